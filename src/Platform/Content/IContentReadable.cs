@@ -1,0 +1,13 @@
+using System.Text.Json;
+using Platform.Serialization;
+
+namespace Platform.Content;
+
+/// <summary>
+/// A component or record that reads its own part of a content file instead of the field-by-name
+/// mapping (state machines and animator controllers use this for their richer formats).
+/// </summary>
+public interface IContentReadable
+{
+    void ReadContent(JsonElement json, ReadContext context);
+}

@@ -1,0 +1,125 @@
+using Platform.Core;
+using Platform.Rendering;
+using Platform.Runtime;
+using Platform.Serialization;
+
+namespace Platform.Content;
+
+/// <summary>
+/// Loads resources by path from the content folder: "Configs/LevelCfg" is
+/// <c>Configs/LevelCfg.json</c>, "GameUI" a template <c>GameUI.template.json</c>, "Img/door" a sprite
+/// <c>Img/door.svg</c> or <c>.png</c>. Loaded assets are cached. A missing resource gives none and a
+/// log line; a path that would leave the content folder is refused.
+/// </summary>
+public sealed class ResourceSystem
+{
+    public const string TemplateExtension = ".template.json";
+    public const string ConfigAssetExtension = ".asset.json";
+
+    private readonly Engine m_engine;
+    private readonly string m_root;
+    private readonly List<IResourceLoader> m_loaders = new();
+    private readonly Dictionary<(Type, string), Asset> m_cache = new();
+    private readonly Dictionary<string, SceneObject> m_templates = new(StringComparer.Ordinal);
+
+    internal ResourceSystem(Engine engine, string root)
+    {
+        m_engine = engine;
+        m_root = Path.GetFullPath(root);
+        AddLoader(new TextAssetLoader());
+        AddLoader(new ConfigAssetLoader(engine));
+        AddLoader(new SpriteLoader());
+    }
+
+    public string Root => m_root;
+
+    /// <summary>Adds a loader for another kind of asset (sounds, animator controllers...).</summary>
+    public void AddLoader(IResourceLoader loader) => m_loaders.Insert(0, loader);
+
+    public T? Load<T>(string path) where T : class
+    {
+        if (typeof(T) == typeof(SceneObject)) return LoadTemplate(path) as T;
+        return Load(typeof(T), path) as T;
+    }
+
+    /// <summary>
+    /// The full file path for a resource path and ending, or none when the path is not a plain
+    /// relative path inside the content folder.
+    /// </summary>
+    public string? Resolve(string path, string extension)
+    {
+        if (!IsSafe(path)) return null;
+        var full = Path.GetFullPath(Path.Combine(m_root, path + extension));
+        var rootWithSep = m_root.EndsWith(Path.DirectorySeparatorChar) ? m_root : m_root + Path.DirectorySeparatorChar;
+        return full.StartsWith(rootWithSep, StringComparison.Ordinal) ? full : null;
+    }
+
+    private static bool IsSafe(string path)
+    {
+        if (string.IsNullOrWhiteSpace(path) || Path.IsPathRooted(path) || path.Contains('\\') || path.Contains(':') || path.Contains('\0')) return false;
+        foreach (var part in path.Split('/'))
+            if (part is ".." or "." || part.Length == 0) return false;
+        return true;
+    }
+
+    public object? Load(Type type, string path, bool quiet = false)
+    {
+        if (!IsSafe(path))
+        {
+            Log.Error($"refused the resource path \"{path}\": it must be a relative path inside the content folder");
+            return null;
+        }
+        if (type == typeof(SceneObject)) return LoadTemplate(path);
+        if (m_cache.TryGetValue((type, path), out var cached)) return cached;
+        foreach (var loader in m_loaders)
+        {
+            if (!type.IsAssignableFrom(loader.AssetType) && !loader.AssetType.IsAssignableFrom(type)) continue;
+            foreach (var ext in loader.Extensions)
+            {
+                var full = Resolve(path, ext);
+                if (full is null || !File.Exists(full)) continue;
+                Asset? asset;
+                try { asset = loader.Load(full, path, type); }
+                catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ContentException or System.Text.Json.JsonException)
+                {
+                    Log.Error($"resource \"{path}\" ({Path.GetFileName(full)}) cannot be read: {ex.Message}");
+                    return null;
+                }
+                if (asset is null || !type.IsInstanceOfType(asset)) continue;
+                asset.resourcePath = path;
+                if (string.IsNullOrEmpty(asset.name)) asset.name = Path.GetFileName(path);
+                m_cache[(type, path)] = asset;
+                return asset;
+            }
+        }
+        if (!quiet) Log.Warning($"no {type.Name} resource at \"{path}\"");
+        return null;
+    }
+
+    /// <summary>The template object at <paramref name="path"/>: built once, outside every scene; instantiate it to use it.</summary>
+    public SceneObject? LoadTemplate(string path)
+    {
+        if (m_templates.TryGetValue(path, out var t)) return t;
+        var full = Resolve(path, TemplateExtension);
+        if (full is null) { Log.Error($"refused the resource path \"{path}\": it must be a relative path inside the content folder"); return null; }
+        if (!File.Exists(full)) { Log.Warning($"no template resource at \"{path}\""); return null; }
+        try
+        {
+            var root = ObjectReader.ReadTemplateFile(full, m_engine);
+            m_templates[path] = root;
+            return root;
+        }
+        catch (Exception ex) when (ex is IOException or ContentException or System.Text.Json.JsonException)
+        {
+            Log.Error($"template \"{path}\" cannot be read: {ex.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>Forgets cached assets so the next load reads the files again.</summary>
+    public void UnloadUnused()
+    {
+        m_cache.Clear();
+        m_templates.Clear();
+    }
+}

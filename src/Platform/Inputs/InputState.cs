@@ -1,0 +1,65 @@
+using System.Numerics;
+using Platform.Runtime;
+
+namespace Platform.Inputs;
+
+/// <summary>The input of the current frame, with presses and releases derived from the previous one.</summary>
+public sealed class InputState
+{
+    private readonly RawInput m_now = new();
+    private readonly bool[] m_prevMouse = new bool[3];
+    private readonly bool[] m_prevKeys = new bool[(int)KeyCode.Count];
+
+    public InputState(IInputSource source) => Source = source;
+
+    public IInputSource Source { get; set; }
+    public bool multiTouchEnabled { get; set; } = true;
+
+    /// <summary>Screen pixels, origin bottom-left; z is 0.</summary>
+    public Vector3 mousePosition => new(m_now.mousePosition, 0);
+    public Vector2 mouseScrollDelta => m_now.scrollDelta;
+    public bool touchSupported => m_now.touchSupported;
+    public bool mousePresent => m_now.mousePresent;
+    public int touchCount => multiTouchEnabled ? m_now.touches.Count : Math.Min(1, m_now.touches.Count);
+    public Touch GetTouch(int index) => m_now.touches[index];
+
+    public bool GetMouseButton(int b) => Valid(b) && m_now.mouseHeld[b];
+    public bool GetMouseButtonDown(int b) => Valid(b) && m_now.mouseHeld[b] && !m_prevMouse[b];
+    public bool GetMouseButtonUp(int b) => Valid(b) && !m_now.mouseHeld[b] && m_prevMouse[b];
+
+    public bool GetKey(KeyCode k) => m_now.keysHeld[(int)k];
+    public bool GetKeyDown(KeyCode k) => m_now.keysHeld[(int)k] && !m_prevKeys[(int)k];
+    public bool GetKeyUp(KeyCode k) => !m_now.keysHeld[(int)k] && m_prevKeys[(int)k];
+    public bool anyKeyDown
+    {
+        get
+        {
+            for (var i = 0; i < m_prevKeys.Length; i++) if (m_now.keysHeld[i] && !m_prevKeys[i]) return true;
+            for (var i = 0; i < 3; i++) if (GetMouseButtonDown(i)) return true;
+            return false;
+        }
+    }
+
+    /// <summary>"Horizontal" or "Vertical": -1, 0 or 1 from the arrow keys and WASD.</summary>
+    public float GetAxisRaw(string axis)
+    {
+        return axis switch
+        {
+            "Horizontal" => Axis(KeyCode.RightArrow, KeyCode.D) - Axis(KeyCode.LeftArrow, KeyCode.A),
+            "Vertical" => Axis(KeyCode.UpArrow, KeyCode.W) - Axis(KeyCode.DownArrow, KeyCode.S),
+            _ => 0,
+        };
+    }
+
+    private float Axis(KeyCode a, KeyCode b) => GetKey(a) || GetKey(b) ? 1 : 0;
+
+    private static bool Valid(int b) => b is >= 0 and < 3;
+
+    internal void Sample(ScreenInfo screen)
+    {
+        Array.Copy(m_now.mouseHeld, m_prevMouse, 3);
+        Array.Copy(m_now.keysHeld, m_prevKeys, m_prevKeys.Length);
+        m_now.Clear();
+        Source.Sample(m_now);
+    }
+}

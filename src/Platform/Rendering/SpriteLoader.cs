@@ -1,0 +1,72 @@
+using System.Buffers.Binary;
+using System.Globalization;
+using System.Xml;
+using Platform.Content;
+
+namespace Platform.Rendering;
+
+/// <summary>Sprites from SVG or PNG files; the size is read from the file (SVG width/height or viewBox, PNG header).</summary>
+internal sealed class SpriteLoader : IResourceLoader
+{
+    public Type AssetType => typeof(Sprite);
+    public IReadOnlyList<string> Extensions { get; } = [".svg", ".png"];
+
+    public Asset? Load(string fullPath, string resourcePath, Type requested)
+    {
+        if (fullPath.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+        {
+            var (w, h) = PngSize(fullPath);
+            return new Sprite(fullPath, ImageKind.Png, w, h);
+        }
+        var (sw, sh) = SvgSize(fullPath);
+        return new Sprite(fullPath, ImageKind.Svg, sw, sh);
+    }
+
+    private static (int, int) PngSize(string path)
+    {
+        Span<byte> head = stackalloc byte[24];
+        using var f = File.OpenRead(path);
+        if (f.Read(head) != 24 || head[1] != (byte)'P' || head[2] != (byte)'N' || head[3] != (byte)'G')
+            throw new ContentException("not a PNG file");
+        return (BinaryPrimitives.ReadInt32BigEndian(head[16..20]), BinaryPrimitives.ReadInt32BigEndian(head[20..24]));
+    }
+
+    /// <summary>The SVG's pixel size: width and height when given in px (or unitless), else the viewBox.</summary>
+    public static (float, float) SvgSize(string path)
+    {
+        try
+        {
+            using var reader = XmlReader.Create(path, new XmlReaderSettings { DtdProcessing = DtdProcessing.Ignore, XmlResolver = null });
+            while (reader.Read())
+            {
+                if (reader.NodeType != XmlNodeType.Element) continue;
+                if (reader.LocalName != "svg") throw new ContentException("not an SVG file");
+                var w = Length(reader.GetAttribute("width"));
+                var h = Length(reader.GetAttribute("height"));
+                var vb = reader.GetAttribute("viewBox")?.Split([' ', ','], StringSplitOptions.RemoveEmptyEntries);
+                float vw = 0, vh = 0;
+                if (vb is { Length: 4 })
+                {
+                    float.TryParse(vb[2], NumberStyles.Float, CultureInfo.InvariantCulture, out vw);
+                    float.TryParse(vb[3], NumberStyles.Float, CultureInfo.InvariantCulture, out vh);
+                }
+                if (w is null && h is null && vw > 0) return (vw, vh);
+                if (w is > 0 && h is > 0) return (w.Value, h.Value);
+                if (w is > 0 && vw > 0) return (w.Value, w.Value * vh / vw);
+                if (h is > 0 && vh > 0) return (h.Value * vw / vh, h.Value);
+                throw new ContentException("the SVG has neither width and height nor a viewBox");
+            }
+        }
+        catch (XmlException ex) { throw new ContentException($"not a readable SVG file ({ex.Message})", ex); }
+        throw new ContentException("not an SVG file");
+    }
+
+    private static float? Length(string? v)
+    {
+        if (string.IsNullOrWhiteSpace(v)) return null;
+        v = v.Trim();
+        if (v.EndsWith("px", StringComparison.Ordinal)) v = v[..^2];
+        if (v.EndsWith('%')) return null;
+        return float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) ? f : null;
+    }
+}

@@ -1,0 +1,75 @@
+using System.Numerics;
+using Platform.Runtime;
+
+namespace Platform.Rendering;
+
+/// <summary>One sprite to draw: its screen corners (pixels, origin top-left) in the order lower-left, lower-right, upper-right, upper-left.</summary>
+public struct SpriteDraw
+{
+    public Sprite sprite;
+    public Color color;
+    public Vector2 c0, c1, c2, c3;
+    public bool flipX, flipY;
+    public int layer, order;
+    public float depth;
+    public long seq;
+}
+
+/// <summary>
+/// The world sprites a camera sees, in drawing order: sorting layer, order in layer, then farther
+/// (larger z) first, then creation order. The buffer is reused from frame to frame.
+/// </summary>
+public sealed class WorldDrawList
+{
+    private SpriteDraw[] m_items = new SpriteDraw[64];
+    private static readonly IComparer<SpriteDraw> s_comparer = Comparer<SpriteDraw>.Create(Compare);
+
+    public int Count { get; private set; }
+    public ReadOnlySpan<SpriteDraw> Items => m_items.AsSpan(0, Count);
+
+    public void Build(Engine engine, Camera camera)
+    {
+        Count = 0;
+        Span<Vector3> corners = stackalloc Vector3[4];
+        var settings = engine.Settings;
+        var height = engine.Screen.height;
+        foreach (var r in engine.SpriteRenderers)
+        {
+            if (!r.isActiveAndEnabled || r.sprite is null || r.color.a <= 0) continue;
+            var z = r.transform.position.Z;
+            if (!camera.InDepthRange(z)) continue;
+            if (!r.GetWorldCorners(corners)) continue;
+            if (Count == m_items.Length) Array.Resize(ref m_items, Count * 2);
+            ref var d = ref m_items[Count++];
+            d.sprite = r.sprite;
+            d.color = r.color;
+            d.c0 = ToScreen(camera, corners[0], height);
+            d.c1 = ToScreen(camera, corners[1], height);
+            d.c2 = ToScreen(camera, corners[2], height);
+            d.c3 = ToScreen(camera, corners[3], height);
+            d.flipX = r.flipX;
+            d.flipY = r.flipY;
+            d.layer = settings.SortingLayerIndex(r.sortingLayerName);
+            d.order = r.sortingOrder;
+            d.depth = z;
+            d.seq = r.m_seq;
+        }
+        Array.Sort(m_items, 0, Count, s_comparer);
+    }
+
+    private static Vector2 ToScreen(Camera cam, Vector3 world, int height)
+    {
+        var s = cam.WorldToScreenPoint(world);
+        return new Vector2(s.X, height - s.Y);
+    }
+
+    private static int Compare(SpriteDraw a, SpriteDraw b)
+    {
+        var c = a.layer.CompareTo(b.layer);
+        if (c != 0) return c;
+        c = a.order.CompareTo(b.order);
+        if (c != 0) return c;
+        c = b.depth.CompareTo(a.depth);
+        return c != 0 ? c : a.seq.CompareTo(b.seq);
+    }
+}

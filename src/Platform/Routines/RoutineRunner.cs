@@ -1,0 +1,174 @@
+using System.Collections;
+using Platform.Core;
+using Platform.Runtime;
+
+namespace Platform.Routines;
+
+/// <summary>
+/// Runs the resumable routines of components. A routine runs at once up to its first wait; after
+/// that it resumes after <c>Update</c> (next frame, time and condition waits) or after drawing
+/// (end-of-frame waits). Routines end with their owner's destruction or deactivation.
+/// </summary>
+public sealed class RoutineRunner
+{
+    private readonly Engine m_engine;
+    private readonly List<Routine> m_running = new();
+    private readonly List<Routine> m_endOfFrame = new();
+
+    internal RoutineRunner(Engine engine) => m_engine = engine;
+
+    public int Count => m_running.Count + m_endOfFrame.Count;
+
+    internal Routine Start(Component owner, IEnumerator body, string? name)
+    {
+        name ??= NameOf(body);
+        var r = new Routine(owner, body, name);
+        if (!owner.isActiveAndEnabled && owner.m_owner?.scene is not null)
+        {
+            // Starting on an inactive object is refused, as the owner could never resume it.
+            Log.Warning($"routine {name} not started: {owner} is inactive");
+            r.IsRunning = false;
+            return r;
+        }
+        m_running.Add(r);
+        Advance(r);
+        return r;
+    }
+
+    /// <summary>Compiler-generated iterators are named after their method: "&lt;Name&gt;d__3".</summary>
+    private static string NameOf(IEnumerator body)
+    {
+        var n = body.GetType().Name;
+        if (n.StartsWith('<'))
+        {
+            var end = n.IndexOf('>');
+            if (end > 1) return n[1..end];
+        }
+        return n;
+    }
+
+    internal void Stop(Routine r)
+    {
+        r.IsRunning = false;
+    }
+
+    internal void StopByName(Component owner, string name)
+    {
+        foreach (var r in m_running) if (ReferenceEquals(r.Owner, owner) && r.Name == name) r.IsRunning = false;
+        foreach (var r in m_endOfFrame) if (ReferenceEquals(r.Owner, owner) && r.Name == name) r.IsRunning = false;
+    }
+
+    internal void StopAll(Component owner)
+    {
+        foreach (var r in m_running) if (ReferenceEquals(r.Owner, owner)) r.IsRunning = false;
+        foreach (var r in m_endOfFrame) if (ReferenceEquals(r.Owner, owner)) r.IsRunning = false;
+    }
+
+    internal void StopAllOfObject(SceneObject obj)
+    {
+        foreach (var r in m_running) if (ReferenceEquals(r.Owner.m_owner, obj)) r.IsRunning = false;
+        foreach (var r in m_endOfFrame) if (ReferenceEquals(r.Owner.m_owner, obj)) r.IsRunning = false;
+    }
+
+    internal void TickFrame()
+    {
+        var frame = m_engine.Time.frameCount;
+        var count = m_running.Count;
+        for (var i = 0; i < count && i < m_running.Count; i++)
+        {
+            var r = m_running[i];
+            if (!r.IsRunning || r.m_resumedFrame == frame) continue;
+            if (Ready(r)) Advance(r);
+        }
+        m_running.RemoveAll(static r => !r.IsRunning || r.m_wait == Routine.WaitKind.EndOfFrame);
+    }
+
+    internal void TickEndOfFrame()
+    {
+        if (m_endOfFrame.Count == 0) return;
+        var batch = m_endOfFrame.ToArray();
+        m_endOfFrame.Clear();
+        foreach (var r in batch)
+        {
+            if (!r.IsRunning) continue;
+            m_running.Add(r);
+            Advance(r);
+        }
+        m_running.RemoveAll(static r => !r.IsRunning || r.m_wait == Routine.WaitKind.EndOfFrame);
+    }
+
+    private bool Ready(Routine r)
+    {
+        var t = m_engine.Time;
+        switch (r.m_wait)
+        {
+            case Routine.WaitKind.NextFrame: return true;
+            case Routine.WaitKind.GameTime: return t.time >= r.m_until;
+            case Routine.WaitKind.RealTime: return t.realtimeSinceStartup >= r.m_until;
+            case Routine.WaitKind.Condition: return r.m_condition!() == r.m_conditionValue;
+            case Routine.WaitKind.Routine: return !r.m_awaited!.IsRunning;
+            default: return false;
+        }
+    }
+
+    private void Advance(Routine r)
+    {
+        r.m_resumedFrame = m_engine.Time.frameCount;
+        while (r.IsRunning)
+        {
+            bool moved;
+            object? current;
+            try
+            {
+                var top = r.m_stack.Peek();
+                moved = top.MoveNext();
+                current = moved ? top.Current : null;
+            }
+            catch (Exception ex)
+            {
+                Log.Exception(ex, $"routine {r.Name} of {r.Owner}");
+                r.IsRunning = false;
+                return;
+            }
+            if (!moved)
+            {
+                r.m_stack.Pop();
+                if (r.m_stack.Count == 0) { r.IsRunning = false; return; }
+                continue; // the caller of a nested routine resumes at once
+            }
+            if (!Apply(r, current)) continue;
+            if (r.m_wait == Routine.WaitKind.EndOfFrame && !m_endOfFrame.Contains(r)) m_endOfFrame.Add(r);
+            return;
+        }
+    }
+
+    /// <summary>Sets the routine's wait from a yielded value; false when it should keep running now.</summary>
+    private bool Apply(Routine r, object? value)
+    {
+        var t = m_engine.Time;
+        switch (value)
+        {
+            case null:
+                r.m_wait = Routine.WaitKind.NextFrame; return true;
+            case WaitForSeconds w:
+                r.m_wait = Routine.WaitKind.GameTime; r.m_until = t.time + w.Seconds; return true;
+            case WaitForSecondsRealtime w:
+                r.m_wait = Routine.WaitKind.RealTime; r.m_until = t.realtimeSinceStartup + w.Seconds; return true;
+            case WaitForEndOfFrame:
+                r.m_wait = Routine.WaitKind.EndOfFrame; return true;
+            case WaitUntil w:
+                if (w.Condition()) return false;
+                r.m_wait = Routine.WaitKind.Condition; r.m_condition = w.Condition; r.m_conditionValue = true; return true;
+            case WaitWhile w:
+                if (!w.Condition()) return false;
+                r.m_wait = Routine.WaitKind.Condition; r.m_condition = w.Condition; r.m_conditionValue = false; return true;
+            case IEnumerator nested:
+                r.m_stack.Push(nested); return false;
+            case Routine other:
+                if (!other.IsRunning) return false;
+                r.m_wait = Routine.WaitKind.Routine; r.m_awaited = other; return true;
+            default:
+                r.m_wait = Routine.WaitKind.NextFrame; return true;
+        }
+    }
+}

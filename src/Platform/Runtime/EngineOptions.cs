@@ -1,0 +1,43 @@
+using System.Reflection;
+using Platform.Inputs;
+
+namespace Platform.Runtime;
+
+/// <summary>How a host starts the engine.</summary>
+public sealed class EngineOptions
+{
+    /// <summary>The resources root: scenes, templates, tables, sprites and sounds.</summary>
+    public required string ContentRoot { get; init; }
+
+    /// <summary>The persistent data folder; none means the OS's user data folder for the game.</summary>
+    public string? DataPath { get; init; }
+
+    /// <summary>Overrides the OS locale.</summary>
+    public SystemLanguage? Language { get; init; }
+
+    public int? ScreenWidth { get; init; }
+    public int? ScreenHeight { get; init; }
+
+    /// <summary>Overrides the first scene named in ProjectSettings.json.</summary>
+    public string? FirstScene { get; init; }
+
+    public RuntimePlatform Platform { get; init; } = RuntimePlatform.Headless;
+    public IInputSource? InputSource { get; init; }
+
+    /// <summary>Where component types, launch classes and start-up hooks are looked up.</summary>
+    public IReadOnlyList<Assembly> Assemblies { get; init; } = DefaultAssemblies();
+
+    public bool RunStartupHooks { get; init; } = true;
+
+    /// <summary>Write the engine log to a file in the data folder.</summary>
+    public bool LogToFile { get; init; }
+
+    public static IReadOnlyList<Assembly> DefaultAssemblies()
+    {
+        var platform = typeof(EngineOptions).Assembly;
+        var name = platform.GetName().Name;
+        return AppDomain.CurrentDomain.GetAssemblies()
+            .Where(a => !a.IsDynamic && (a == platform || a.GetReferencedAssemblies().Any(r => r.Name == name)))
+            .ToArray();
+    }
+}

@@ -1,0 +1,101 @@
+namespace Platform.Runtime;
+
+public enum LogLevel { Info, Warning, Error }
+
+public readonly record struct LogEntry(LogLevel Level, string Message, DateTime Time);
+
+/// <summary>
+/// The engine log. Lines go to the console and, once a host opened it, to a file in the data
+/// folder; tests can capture them. Safe to call from any thread.
+/// </summary>
+public static class Log
+{
+    private static readonly object s_lock = new();
+    private static readonly List<List<LogEntry>> s_captures = new();
+    private static StreamWriter? s_file;
+
+    /// <summary>Lines shown on the console: warnings and errors by default, everything when verbose.</summary>
+    public static LogLevel ConsoleLevel { get; set; } = LogLevel.Info;
+    public static bool ConsoleEnabled { get; set; } = true;
+    public static string? FilePath { get; private set; }
+
+    public static event Action<LogEntry>? Logged;
+
+    public static void Info(string message) => Write(LogLevel.Info, message);
+    public static void Warning(string message) => Write(LogLevel.Warning, message);
+    public static void Error(string message) => Write(LogLevel.Error, message);
+
+    public static void Exception(Exception ex, string? context = null) =>
+        Write(LogLevel.Error, context is null ? ex.ToString() : $"{context}: {ex}");
+
+    public static void Write(LogLevel level, string message)
+    {
+        var entry = new LogEntry(level, message, DateTime.Now);
+        lock (s_lock)
+        {
+            foreach (var c in s_captures) c.Add(entry);
+            if (ConsoleEnabled && level >= ConsoleLevel)
+            {
+                var w = level == LogLevel.Info ? Console.Out : Console.Error;
+                w.WriteLine(Format(entry));
+            }
+            s_file?.WriteLine(Format(entry));
+        }
+        Logged?.Invoke(entry);
+    }
+
+    private static string Format(LogEntry e) => $"{e.Time:HH:mm:ss.fff} [{e.Level}] {e.Message}";
+
+    /// <summary>Starts writing to <paramref name="path"/> (the previous run's file is kept as .prev).</summary>
+    public static void OpenFile(string path)
+    {
+        lock (s_lock)
+        {
+            s_file?.Dispose();
+            s_file = null;
+            try
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+                if (File.Exists(path)) File.Copy(path, path + ".prev", true);
+                s_file = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+                FilePath = path;
+            }
+            catch (Exception ex)
+            {
+                FilePath = null;
+                Console.Error.WriteLine($"[Warning] cannot write the log file {path}: {ex.Message}");
+            }
+        }
+    }
+
+    public static void CloseFile()
+    {
+        lock (s_lock) { s_file?.Dispose(); s_file = null; FilePath = null; }
+    }
+
+    public static void Flush()
+    {
+        lock (s_lock) s_file?.Flush();
+    }
+
+    /// <summary>Collects every line written until the returned capture is disposed.</summary>
+    public static LogCapture Capture()
+    {
+        var list = new List<LogEntry>();
+        lock (s_lock) s_captures.Add(list);
+        return new LogCapture(list, () => { lock (s_lock) s_captures.Remove(list); });
+    }
+
+    public sealed class LogCapture : IDisposable
+    {
+        private readonly List<LogEntry> m_entries;
+        private readonly Action m_dispose;
+
+        internal LogCapture(List<LogEntry> entries, Action dispose) { m_entries = entries; m_dispose = dispose; }
+
+        public IReadOnlyList<LogEntry> Entries { get { lock (s_lock) return m_entries.ToArray(); } }
+        public IEnumerable<string> Messages(LogLevel level) => Entries.Where(e => e.Level == level).Select(e => e.Message);
+        public bool Contains(string text) => Entries.Any(e => e.Message.Contains(text, StringComparison.Ordinal));
+        public void Dispose() => m_dispose();
+    }
+}

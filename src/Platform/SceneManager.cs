@@ -1,0 +1,31 @@
+using Platform.Runtime;
+using Platform.Scenes;
+
+namespace Platform;
+
+/// <summary>Scene loading for game code; loads take effect at the start of the next frame.</summary>
+public static class SceneManager
+{
+    private static SceneSystem S => Engine.Current.Scenes;
+
+    public static void LoadScene(string name) => S.LoadScene(name);
+    public static Scene GetActiveScene() => S.activeScene;
+
+    public static event Action<Scene, Scene> activeSceneChanged
+    {
+        add => S.activeSceneChanged += value;
+        remove => S.activeSceneChanged -= value;
+    }
+
+    public static event Action<Scene> sceneLoaded
+    {
+        add => S.sceneLoaded += value;
+        remove => S.sceneLoaded -= value;
+    }
+
+    public static event Action<Scene> sceneUnloaded
+    {
+        add => S.sceneUnloaded += value;
+        remove => S.sceneUnloaded -= value;
+    }
+}

@@ -1,0 +1,166 @@
+using Platform.Content;
+using Platform.Core;
+using Platform.Runtime;
+using Platform.Serialization;
+
+namespace Platform.Scenes;
+
+/// <summary>
+/// The loaded scenes: the active one and the persistent one that holds objects kept across loads.
+/// Loading is single mode and takes effect at the start of the next frame.
+/// </summary>
+public sealed class SceneSystem
+{
+    private readonly Engine m_engine;
+    private string? m_pending;
+
+    internal SceneSystem(Engine engine)
+    {
+        m_engine = engine;
+        activeScene = new Scene("Untitled", null);
+        persistentScene = new Scene("DontDestroyOnLoad", null);
+    }
+
+    public Scene activeScene { get; private set; }
+    public Scene persistentScene { get; }
+
+    /// <summary>The name of a load requested this frame, if any.</summary>
+    public string? PendingLoad => m_pending;
+
+    /// <summary>Raised with the old and the new active scene, after the new scene's objects woke.</summary>
+    public event Action<Scene, Scene>? activeSceneChanged;
+    public event Action<Scene>? sceneLoaded;
+    public event Action<Scene>? sceneUnloaded;
+
+    public static string ScenePath(string contentRoot, string name) => Path.Combine(contentRoot, "Scenes", name + ".json");
+
+    public bool Exists(string name) =>
+        IsSafeName(name) && File.Exists(ScenePath(m_engine.Options.ContentRoot, name));
+
+    private static bool IsSafeName(string name) =>
+        !string.IsNullOrWhiteSpace(name) && name.IndexOfAny(['/', '\\', ':']) < 0 && name != "." && name != ".." && !name.Contains("..");
+
+    /// <summary>Requests <paramref name="name"/>; an unknown scene logs an error and keeps the current one.</summary>
+    public bool LoadScene(string name)
+    {
+        if (!Exists(name))
+        {
+            Log.Error($"Scene '{name}' couldn't be loaded: there is no file Scenes/{name}.json in the content folder");
+            return false;
+        }
+        m_pending = name;
+        return true;
+    }
+
+    internal void ApplyPendingLoad()
+    {
+        if (m_pending is null) return;
+        var name = m_pending;
+        m_pending = null;
+        var path = ScenePath(m_engine.Options.ContentRoot, name);
+        List<SceneObject> roots;
+        try
+        {
+            roots = ObjectReader.ReadSceneFile(path, m_engine);
+        }
+        catch (Exception ex) when (ex is IOException or ContentException or System.Text.Json.JsonException)
+        {
+            Log.Error($"Scene '{name}' couldn't be loaded: {ex.Message}");
+            return;
+        }
+
+        var old = activeScene;
+        foreach (var o in old.GetRootGameObjects()) m_engine.DestroyNow(o);
+        old.isLoaded = false;
+        sceneUnloaded?.Invoke(old);
+
+        var scene = new Scene(name, path);
+        activeScene = scene;
+        foreach (var root in roots) scene.AddRoot(root);
+        activeSceneChanged?.Invoke(old, scene);
+        sceneLoaded?.Invoke(scene);
+    }
+
+    internal void MakePersistent(SceneObject root)
+    {
+        if (ReferenceEquals(root.scene, persistentScene)) return;
+        root.scene?.m_roots.Remove(root);
+        root.MoveToScene(persistentScene);
+        persistentScene.m_roots.Add(root);
+        root.RefreshActive();
+    }
+
+    private IEnumerable<Scene> Loaded()
+    {
+        yield return activeScene;
+        yield return persistentScene;
+    }
+
+    public SceneObject? FindObject(string name)
+    {
+        if (name.Contains('/'))
+        {
+            var parts = name.TrimStart('/').Split('/', 2);
+            foreach (var s in Loaded())
+                foreach (var r in s.m_roots)
+                    if (r.name == parts[0] && r.activeInHierarchy)
+                    {
+                        var t = r.transform.Find(parts[1]);
+                        if (t is not null && t.gameObject.activeInHierarchy) return t.gameObject;
+                    }
+            return null;
+        }
+        foreach (var s in Loaded())
+            foreach (var r in s.m_roots)
+            {
+                var f = FindIn(r, o => o.name == name);
+                if (f is not null) return f;
+            }
+        return null;
+    }
+
+    public SceneObject? FindWithTag(string tag)
+    {
+        foreach (var s in Loaded())
+            foreach (var r in s.m_roots)
+            {
+                var f = FindIn(r, o => o.tag == tag);
+                if (f is not null) return f;
+            }
+        return null;
+    }
+
+    public List<SceneObject> FindAllWithTag(string tag)
+    {
+        var list = new List<SceneObject>();
+        foreach (var s in Loaded())
+            foreach (var r in s.m_roots) Walk(r, o => { if (o.tag == tag && o.activeInHierarchy) list.Add(o); });
+        return list;
+    }
+
+    public List<T> FindObjectsOfType<T>(bool includeInactive) where T : class
+    {
+        var list = new List<T>();
+        foreach (var s in Loaded())
+            foreach (var r in s.m_roots) list.AddRange(r.GetComponentsInChildren<T>(includeInactive));
+        return list;
+    }
+
+    private static SceneObject? FindIn(SceneObject o, Func<SceneObject, bool> match)
+    {
+        if (!o.activeInHierarchy) return null;
+        if (match(o)) return o;
+        foreach (var c in o.transform.m_children)
+        {
+            var f = FindIn(c.gameObject, match);
+            if (f is not null) return f;
+        }
+        return null;
+    }
+
+    private static void Walk(SceneObject o, Action<SceneObject> visit)
+    {
+        visit(o);
+        foreach (var c in o.transform.m_children) Walk(c.gameObject, visit);
+    }
+}

@@ -1,0 +1,150 @@
+using System.Numerics;
+using System.Text.Json;
+using Platform.Content;
+using Platform.Core;
+using Platform.Runtime;
+
+namespace Platform.Serialization;
+
+/// <summary>
+/// Builds objects from scene and template files. An object is written
+/// <code>
+/// { "name": "Door", "id": "door", "tag": "Untagged", "layer": 0, "active": true,
+///   "position": [x, y, z], "rotation": degrees, "scale": [x, y, z] or a number,
+///   "template": "Path/Of/Template",
+///   "components": [ { "type": "SpriteRenderer", "sprite": "Img/door", "sortingOrder": 2 } ],
+///   "children": [ ... ] }
+/// </code>
+/// A scene file is <c>{ "objects": [ ... ] }</c>; a template file is one object. Objects are
+/// built outside any scene, references resolved, and only then handed to a scene, so every
+/// <c>Awake</c> sees a complete tree.
+/// </summary>
+public static class ObjectReader
+{
+    public static readonly JsonDocumentOptions DocumentOptions = new()
+    {
+        CommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+    };
+
+    public static List<SceneObject> ReadSceneFile(string path, Engine engine)
+    {
+        using var doc = Parse(path);
+        var ctx = new ReadContext(Relative(path, engine), engine);
+        if (doc.RootElement.ValueKind != JsonValueKind.Object || !doc.RootElement.TryGetProperty("objects", out var objects) || objects.ValueKind != JsonValueKind.Array)
+            throw new ContentException($"{ctx.File}: a scene file is {{\"objects\": [...]}}");
+        foreach (var node in objects.EnumerateArray())
+        {
+            var o = BuildObject(node, null, ctx);
+            if (o is not null) ctx.Roots.Add(o);
+        }
+        ctx.ResolveReferences();
+        return ctx.Roots;
+    }
+
+    public static SceneObject ReadTemplateFile(string path, Engine engine)
+    {
+        using var doc = Parse(path);
+        var ctx = new ReadContext(Relative(path, engine), engine);
+        var o = BuildObject(doc.RootElement, null, ctx) ?? throw new ContentException($"{ctx.File}: a template file is one object");
+        ctx.Roots.Add(o);
+        ctx.ResolveReferences();
+        return o;
+    }
+
+    private static JsonDocument Parse(string path)
+    {
+        try { return JsonDocument.Parse(File.ReadAllBytes(path), DocumentOptions); }
+        catch (JsonException ex) { throw new ContentException($"{path}: not valid JSON ({ex.Message})", ex); }
+    }
+
+    private static string Relative(string path, Engine engine) => Path.GetRelativePath(engine.Options.ContentRoot, path);
+
+    public static SceneObject? BuildObject(JsonElement node, SceneObject? parent, ReadContext ctx)
+    {
+        if (node.ValueKind != JsonValueKind.Object) { ctx.Error("an object must be a JSON object"); return null; }
+        var name = node.TryGetProperty("name", out var n) && n.ValueKind == JsonValueKind.String ? n.GetString()! : "Object";
+        using var _ = ctx.Enter($"object \"{name}\"");
+
+        SceneObject obj;
+        if (node.TryGetProperty("template", out var tpl) && tpl.ValueKind == JsonValueKind.String)
+        {
+            var template = ctx.Engine?.Resources.LoadTemplate(tpl.GetString()!);
+            if (template is null) { ctx.Error($"no template at \"{tpl.GetString()}\""); return null; }
+            obj = ObjectCloner.CloneDetached(template);
+            obj.name = n.ValueKind == JsonValueKind.String ? name : template.name;
+            foreach (var c in obj.transform.m_children) ctx.RegisterTree(c.gameObject);
+        }
+        else obj = SceneObject.CreateDetached(name);
+
+        if (node.TryGetProperty("tag", out var tag) && tag.ValueKind == JsonValueKind.String) obj.tag = tag.GetString()!;
+        if (node.TryGetProperty("layer", out var layer) && layer.ValueKind == JsonValueKind.Number) obj.layer = layer.GetInt32();
+        if (node.TryGetProperty("hidden", out var hidden) && hidden.ValueKind == JsonValueKind.True) obj.hidden = true;
+        ctx.Register(obj, node.TryGetProperty("id", out var id) && id.ValueKind == JsonValueKind.String ? id.GetString() : null);
+
+        if (parent is not null)
+        {
+            obj.transform.m_parent = parent.transform;
+            parent.transform.m_children.Add(obj.transform);
+        }
+
+        if (node.TryGetProperty("components", out var comps))
+        {
+            if (comps.ValueKind != JsonValueKind.Array) ctx.Error("\"components\" must be an array");
+            else foreach (var c in comps.EnumerateArray()) AddComponent(obj, c, ctx);
+        }
+        ApplyPose(obj, node, ctx);
+        if (node.TryGetProperty("active", out var active) && active.ValueKind == JsonValueKind.False) obj.SetActive(false);
+
+        if (node.TryGetProperty("children", out var children))
+        {
+            if (children.ValueKind != JsonValueKind.Array) ctx.Error("\"children\" must be an array");
+            else foreach (var c in children.EnumerateArray()) BuildObject(c, obj, ctx);
+        }
+        return obj;
+    }
+
+    private static void ApplyPose(SceneObject obj, JsonElement node, ReadContext ctx)
+    {
+        var t = obj.transform;
+        if (node.TryGetProperty("position", out var p) && ValueReader.TryRead(p, typeof(Vector3), ctx, out var pos)) t.localPosition = (Vector3)pos!;
+        if (node.TryGetProperty("rotation", out var r) && r.ValueKind == JsonValueKind.Number) t.localRotation = r.GetSingle();
+        if (node.TryGetProperty("scale", out var s))
+        {
+            if (s.ValueKind == JsonValueKind.Number) { var f = s.GetSingle(); t.localScale = new Vector3(f, f, 1); }
+            else if (ValueReader.TryRead(s, typeof(Vector3), ctx, out var sc))
+            {
+                var v = (Vector3)sc!;
+                if (s.ValueKind == JsonValueKind.Array && s.GetArrayLength() == 2) v.Z = 1;
+                t.localScale = v;
+            }
+        }
+    }
+
+    private static void AddComponent(SceneObject obj, JsonElement json, ReadContext ctx)
+    {
+        if (json.ValueKind != JsonValueKind.Object || !json.TryGetProperty("type", out var tn) || tn.ValueKind != JsonValueKind.String)
+        {
+            ctx.Error("a component needs a \"type\"");
+            return;
+        }
+        var typeName = tn.GetString()!;
+        using var _ = ctx.Enter($"component {typeName}");
+        var type = ctx.Engine?.Types.Find(typeName, typeof(Component));
+        if (type is null) { ctx.Error($"unknown component type \"{typeName}\""); return; }
+        Component comp;
+        if (typeof(Transform).IsAssignableFrom(type))
+        {
+            if (obj.transform.GetType() != type) obj.AddComponent(type);
+            comp = obj.transform;
+        }
+        else
+        {
+            // When a template instance already carries this component, the entry overrides its fields.
+            comp = obj.GetComponent(type) is { } existing && existing.GetType() == type && json.TryGetProperty("override", out var ov) && ov.ValueKind == JsonValueKind.True
+                ? existing
+                : obj.AddComponent(type);
+        }
+        ValueReader.ReadFields(comp, json, ctx, "type", "override");
+    }
+}

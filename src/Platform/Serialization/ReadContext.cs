@@ -1,0 +1,113 @@
+using System.Text.Json;
+using Platform.Core;
+using Platform.Runtime;
+
+namespace Platform.Serialization;
+
+/// <summary>
+/// The state of reading one content file: where in the file the reader is (for messages), the
+/// objects it has built by id and name, and the references still to resolve.
+/// </summary>
+public sealed class ReadContext
+{
+    private readonly Dictionary<string, SceneObject> m_ids = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, List<SceneObject>> m_names = new(StringComparer.Ordinal);
+    private readonly List<(string reference, Type type, Action<object?> set, string where)> m_fixups = new();
+    private readonly Stack<string> m_where = new();
+
+    public ReadContext(string file, Engine? engine)
+    {
+        File = file;
+        Engine = engine;
+    }
+
+    public string File { get; }
+    public Engine? Engine { get; }
+    public List<SceneObject> Roots { get; } = new();
+    public int ErrorCount { get; private set; }
+
+    /// <summary>"file, object X, component Y, field z" for messages.</summary>
+    public string Where => m_where.Count == 0 ? File : File + ", " + string.Join(", ", m_where.Reverse());
+
+    public IDisposable Enter(string place)
+    {
+        m_where.Push(place);
+        return new Leave(m_where);
+    }
+
+    private sealed class Leave(Stack<string> stack) : IDisposable
+    {
+        public void Dispose() => stack.Pop();
+    }
+
+    public void Error(string message)
+    {
+        ErrorCount++;
+        Log.Error($"{Where}: {message}");
+    }
+
+    public void Warning(string message) => Log.Warning($"{Where}: {message}");
+
+    internal void Register(SceneObject obj, string? id)
+    {
+        if (!string.IsNullOrEmpty(id))
+        {
+            if (!m_ids.TryAdd(id, obj)) Error($"the id \"{id}\" is used twice");
+        }
+        if (!m_names.TryGetValue(obj.name, out var list)) m_names[obj.name] = list = new List<SceneObject>();
+        list.Add(obj);
+    }
+
+    internal void RegisterTree(SceneObject obj)
+    {
+        Register(obj, null);
+        foreach (var c in obj.transform.m_children) RegisterTree(c.gameObject);
+    }
+
+    /// <summary>Resolves <paramref name="reference"/> to an object of this file once every object is built.</summary>
+    public void AddReference(string reference, Type type, Action<object?> set) => m_fixups.Add((reference, type, set, Where));
+
+    /// <summary>An object of the file by id, by unique name or by a path of names from a root.</summary>
+    public SceneObject? FindObject(string reference, out string? problem)
+    {
+        problem = null;
+        if (m_ids.TryGetValue(reference, out var byId)) return byId;
+        if (reference.Contains('/'))
+        {
+            var parts = reference.Split('/', 2);
+            foreach (var r in Roots)
+                if (r.name == parts[0] && r.transform.Find(parts[1]) is { } t) return t.gameObject;
+            problem = $"no object at the path \"{reference}\"";
+            return null;
+        }
+        if (m_names.TryGetValue(reference, out var list))
+        {
+            if (list.Count == 1) return list[0];
+            problem = $"the name \"{reference}\" is used by {list.Count} objects; give the target an id";
+            return null;
+        }
+        problem = $"no object with the id or name \"{reference}\"";
+        return null;
+    }
+
+    internal void ResolveReferences()
+    {
+        foreach (var (reference, type, set, where) in m_fixups)
+        {
+            var obj = FindObject(reference, out var problem);
+            if (obj is null) { ErrorCount++; Log.Error($"{where}: {problem}"); continue; }
+            if (type == typeof(SceneObject) || type == typeof(object)) { set(obj); continue; }
+            var comp = obj.GetComponent(type);
+            if (comp is null) { ErrorCount++; Log.Error($"{where}: the object \"{reference}\" has no {type.Name}"); continue; }
+            set(comp);
+        }
+        m_fixups.Clear();
+    }
+
+    public static string Describe(JsonElement e) => e.ValueKind switch
+    {
+        JsonValueKind.String => $"\"{e.GetString()}\"",
+        JsonValueKind.Object or JsonValueKind.Array => e.ValueKind.ToString().ToLowerInvariant(),
+        _ => e.GetRawText(),
+    };
+}
