@@ -1,0 +1,6 @@
+namespace Framework.data;
+
+/// <summary>Marks a record of a configuration table.</summary>
+public interface ITabItem
+{
+}
