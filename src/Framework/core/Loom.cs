@@ -2,7 +2,7 @@ using Platform;
 using Platform.Core;
 using Platform.Runtime;
 
-namespace Framework.core;
+namespace Framework.Core;
 
 /// <summary>
 /// Carries work from other threads onto the main thread, and runs background jobs on the thread

@@ -1,4 +1,4 @@
-namespace Framework.core;
+namespace Framework.Core;
 
 /// <summary>A display label for a configuration field in the editor; no effect at run time.</summary>
 [AttributeUsage(AttributeTargets.Field)]

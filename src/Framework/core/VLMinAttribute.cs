@@ -1,4 +1,4 @@
-namespace Framework.core;
+namespace Framework.Core;
 
 /// <summary>A lower bound for a numeric configuration field in the editor; no effect at run time.</summary>
 [AttributeUsage(AttributeTargets.Field)]

@@ -1,4 +1,4 @@
-namespace Framework.core;
+namespace Framework.Core;
 
 /// <summary>
 /// One process-wide instance of <typeparamref name="T"/>, made with its no-argument constructor the

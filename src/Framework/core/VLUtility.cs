@@ -7,7 +7,7 @@ using Platform.Core;
 using Platform.Rendering;
 using Platform.Runtime;
 
-namespace Framework.core;
+namespace Framework.Core;
 
 /// <summary>Stateless helpers shared by the framework and the game: colours, times, random picks, geometry. Main thread only.</summary>
 public static class VLUtility

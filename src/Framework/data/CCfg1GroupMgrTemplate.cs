@@ -1,8 +1,8 @@
-using Framework.core;
+using Framework.Core;
 using Platform.Content;
 using Platform.Runtime;
 
-namespace Framework.data;
+namespace Framework.Data;
 
 /// <summary>A table that groups records by one key; each group keeps file order.</summary>
 public class CCfg1GroupMgrTemplate<TManager, TKey1, TItem> : VLSingleton<TManager>, IConfigManager

@@ -1,8 +1,8 @@
-using Framework.core;
+using Framework.Core;
 using Platform.Content;
 using Platform.Runtime;
 
-namespace Framework.data;
+namespace Framework.Data;
 
 /// <summary>A table with one unique key; the first record of the file with a key wins.</summary>
 public class CCfg1KeyMgrTemplate<TManager, TKey, TItem> : VLSingleton<TManager>, IConfigManager

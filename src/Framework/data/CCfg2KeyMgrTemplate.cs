@@ -1,8 +1,8 @@
-using Framework.core;
+using Framework.Core;
 using Platform.Content;
 using Platform.Runtime;
 
-namespace Framework.data;
+namespace Framework.Data;
 
 /// <summary>
 /// A table with two keys. A repeated key pair stops loading: the records before it stay, the ones

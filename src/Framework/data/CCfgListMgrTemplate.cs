@@ -1,8 +1,8 @@
-using Framework.core;
+using Framework.Core;
 using Platform.Content;
 using Platform.Runtime;
 
-namespace Framework.data;
+namespace Framework.Data;
 
 /// <summary>A table kept as a plain list of records in file order.</summary>
 public class CCfgListMgrTemplate<TManager, TItem> : VLSingleton<TManager>, IConfigManager

@@ -1,6 +1,6 @@
 using Platform.Content;
 
-namespace Framework.data;
+namespace Framework.Data;
 
 /// <summary>A configuration table filled from one JSON text resource.</summary>
 public interface IConfigManager

@@ -1,4 +1,4 @@
-namespace Framework.data;
+namespace Framework.Data;
 
 /// <summary>Marks a record of a configuration table.</summary>
 public interface ITabItem

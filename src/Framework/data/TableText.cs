@@ -2,7 +2,7 @@ using System.Text.Json;
 using Platform.Json;
 using Platform.Runtime;
 
-namespace Framework.data;
+namespace Framework.Data;
 
 /// <summary>The shared start of every table's Init: the refusal lines and reading the records.</summary>
 internal static class TableText

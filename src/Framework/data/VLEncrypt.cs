@@ -1,7 +1,7 @@
 using System.Text;
 using Platform.Runtime;
 
-namespace Framework.data;
+namespace Framework.Data;
 
 /// <summary>
 /// XXTEA (corrected Block TEA) over whole byte arrays, with a 16-byte key and the plaintext length

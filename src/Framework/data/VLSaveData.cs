@@ -1,7 +1,7 @@
 using Platform;
 using Platform.Runtime;
 
-namespace Framework.data;
+namespace Framework.Data;
 
 /// <summary>
 /// Named texts stored as XXTEA-encrypted files in the persistent data folder, all under one key.

@@ -1,8 +1,8 @@
-using Framework.data;
+using Framework.Data;
 using Platform.Hosting;
 using Platform.Tests;
 
-namespace Framework.Tests.data;
+namespace Framework.Tests.Data;
 
 public sealed class VLSaveDataTests : IDisposable
 {

@@ -1,6 +1,6 @@
-using Framework.data;
+using Framework.Data;
 
-namespace Framework.Tests.data;
+namespace Framework.Tests.Data;
 
 public class NumberedRow : ITabItemWith1Key<int>
 {

@@ -1,7 +1,7 @@
 using System.Text;
-using Framework.data;
+using Framework.Data;
 
-namespace Framework.Tests.data;
+namespace Framework.Tests.Data;
 
 public class VLEncryptTests
 {

@@ -1,8 +1,8 @@
-using Framework.data;
+using Framework.Data;
 using Platform.Content;
 using Platform.Runtime;
 
-namespace Framework.Tests.data;
+namespace Framework.Tests.Data;
 
 public class ConfigTableTests
 {

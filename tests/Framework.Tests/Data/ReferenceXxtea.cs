@@ -1,4 +1,4 @@
-namespace Framework.Tests.data;
+namespace Framework.Tests.Data;
 
 /// <summary>
 /// An independent XXTEA, written after the published "btea" routine (positive n encodes, negative
