@@ -26,10 +26,6 @@ public sealed class VLScheduleTimer : VLBasicSchedule
         Restart();
     }
 
-    public float interval => m_interval;
-    public float delay => m_delay;
-    public int repeat => m_repeat;
-
     /// <summary>Takes new settings and starts the timer over, as a new one would.</summary>
     public void ResetTimer(bool pasued, float interval, float delay, int repeat, int priority)
     {
