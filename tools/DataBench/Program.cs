@@ -1,5 +1,5 @@
 // Measures the data layer's two costs that players feel: loading a large table at start-up and
-// writing the save file after a change. Run: dotnet run -c Release --project benchmarks/DataBench
+// writing the save file after a change. Run: dotnet run -c Release --project tools/DataBench
 using System.Diagnostics;
 using System.Text;
 using Framework.Data;
