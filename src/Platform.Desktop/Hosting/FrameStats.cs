@@ -25,6 +25,7 @@ public sealed class FrameStats
 
     public double MeanSteadyMilliseconds => SteadyFrames == 0 ? 0 : SteadyWorkSeconds * 1000 / SteadyFrames;
 
-    public override string ToString() =>
-        $"{Frames} frames; steady frame work {MeanSteadyMilliseconds:F2} ms on average; slowest frame {MaxWorkSeconds * 1000:F1} ms";
+    public override string ToString() => SteadyFrames == 0
+        ? $"{Frames} frames; slowest frame {MaxWorkSeconds * 1000:F1} ms"
+        : $"{Frames} frames; steady frame work {MeanSteadyMilliseconds:F2} ms on average; slowest frame {MaxWorkSeconds * 1000:F1} ms";
 }
