@@ -42,7 +42,10 @@ public class DesktopSmokeTests
         Assert.False(Near(mirrored, SunColour), $"the sun's colour is also in the lower half at ({SunX}, {960 - SunY + 40}): the image is flipped");
         Assert.True(Near(image.GetPixel(20, 20), WallColour), $"expected the room's wall at the top-left, found {image.GetPixel(20, 20)}");
 
-        Assert.True(File.Exists(Path.Combine(folder.PathOf("data"), "Logs", "game.log")), "the log was not written to the data folder");
+        var log = Path.Combine(folder.PathOf("data"), "Logs", "game.log");
+        Assert.True(File.Exists(log), "the log was not written to the data folder");
+        // The game's launch class ran: the engine was started with the framework and game assemblies.
+        Assert.Contains(Game.Flow.Launch.StartedMessage, File.ReadAllText(log));
         Assert.Contains("frames", run.Output);
     }
 
