@@ -111,3 +111,24 @@ public class SceneLoadTests : IDisposable
         Assert.Contains(log.Messages(LogLevel.Warning), m => m.Contains("nosuch"));
     }
 }
+
+public class SceneListenerTests : IDisposable
+{
+    private readonly TempContent m_content = new();
+    public void Dispose() => m_content.Dispose();
+
+    [Fact]
+    public void A_failing_scene_change_listener_is_logged_and_the_others_still_run()
+    {
+        m_content.Scene("A", """{ "objects": [] }""");
+        using var host = m_content.Host("A");
+        var later = 0;
+        host.Engine.Scenes.activeSceneChanged += (_, _) => throw new InvalidOperationException("boom");
+        host.Engine.Scenes.activeSceneChanged += (_, _) => later++;
+        using var log = Log.Capture();
+        host.Boot();
+        host.Step();
+        Assert.Equal(1, later);
+        Assert.Contains(log.Messages(LogLevel.Error), m => m.Contains("boom"));
+    }
+}
