@@ -3,11 +3,11 @@ using Platform.Desktop.Imaging;
 using Platform.Desktop.Text;
 using Platform.Rendering;
 
-namespace Desktop.Bench;
+namespace DesktopBench;
 
 /// <summary>
 /// How long the desktop backends take for work that must stay out of steady frames: parsing and
-/// rasterising SVG sprites, and rasterising text. Run: dotnet run --project bench/Desktop.Bench -c Release
+/// rasterising SVG sprites, and rasterising text. Run: dotnet run --project tools/DesktopBench -c Release
 /// </summary>
 public static class Program
 {
