@@ -36,7 +36,8 @@ public class Transform : Component
         }
     }
 
-    public Vector3 localPosition
+    /// <summary>Virtual so a UI rectangle can derive it from its anchors.</summary>
+    public virtual Vector3 localPosition
     {
         get => m_localPosition;
         set { m_localPosition = value; MarkDirty(); }
@@ -172,7 +173,7 @@ public class Transform : Component
 
     internal void CopyPose(Transform from)
     {
-        m_localPosition = from.m_localPosition;
+        localPosition = from.localPosition;
         m_localRotation = from.m_localRotation;
         m_localScale = from.m_localScale;
         MarkDirty();

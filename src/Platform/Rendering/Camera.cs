@@ -57,6 +57,13 @@ public class Camera : Component
         return new Vector3(cam.X + rel.X, cam.Y + rel.Y, cam.Z + screen.Z);
     }
 
+    /// <summary>The ray into the scene through a screen point, from the near plane, looking along +z.</summary>
+    public Ray ScreenPointToRay(Vector3 screen)
+    {
+        var origin = ScreenToWorldPoint(new Vector3(screen.X, screen.Y, nearClipPlane));
+        return new Ray(origin, Vector3.UnitZ);
+    }
+
     /// <summary>True when a world z lies inside the drawn depth range.</summary>
     public bool InDepthRange(float worldZ)
     {

@@ -12,7 +12,7 @@ namespace Platform.Runtime;
 /// <para>One frame (<see cref="Step"/>), in this order:</para>
 /// <list type="number">
 /// <item>apply a scene load requested during the previous frame;</item>
-/// <item>sample input;</item>
+/// <item>sample input, then step the engine's services (trigger contacts of the 2D physics);</item>
 /// <item><see cref="IEarlyUpdate.EarlyUpdate"/> of active components (the pointer event system);</item>
 /// <item><c>Start</c> of components not yet started, <c>Update</c> of every active component, then
 /// routines waiting for the next frame, for time or for a condition;</item>
@@ -31,6 +31,8 @@ public sealed class Engine : IDisposable
     private readonly List<Component> m_destroyComponentQueue = new();
     private readonly List<(float at, SceneObject? obj, Component? comp)> m_delayedDestroy = new();
     private long m_seq;
+    private readonly Dictionary<Type, object> m_services = new();
+    private readonly List<IPreUpdateService> m_preUpdate = new();
 
     public Engine(EngineOptions options)
     {
@@ -71,6 +73,19 @@ public sealed class Engine : IDisposable
     internal IReadOnlyList<SpriteRenderer> SpriteRenderers => m_lists.Sprites;
     internal IReadOnlyList<Camera> Cameras => m_lists.Cameras;
 
+    /// <summary>
+    /// The engine's one instance of a subsystem (physics world, canvas registry...), created on
+    /// first use; one that is an <see cref="IPreUpdateService"/> is stepped every frame after input.
+    /// </summary>
+    public T Service<T>() where T : class, new()
+    {
+        if (m_services.TryGetValue(typeof(T), out var s)) return (T)s;
+        var created = new T();
+        m_services[typeof(T)] = created;
+        if (created is IPreUpdateService p) m_preUpdate.Add(p);
+        return created;
+    }
+
     /// <summary>Runs the start-up hooks and loads the first scene, which takes effect in the first frame.</summary>
     public void Boot()
     {
@@ -86,6 +101,7 @@ public sealed class Engine : IDisposable
         Time.Advance(dt);
         Scenes.ApplyPendingLoad();
         Input.Sample(Screen);
+        for (var i = 0; i < m_preUpdate.Count; i++) m_preUpdate[i].PreUpdate();
 
         m_lists.Snapshot();
         foreach (var c in m_lists.EarlySnapshot)

@@ -1,0 +1,138 @@
+using System.Numerics;
+using Platform.Core;
+using Platform.Rendering;
+using Platform.Runtime;
+
+namespace Platform.Physics2D;
+
+/// <summary>
+/// The engine's enabled 2D colliders: point and ray queries, and, once per frame after input, the
+/// moving of bodies and the trigger enter and exit messages. Overlaps are looked for only between
+/// a collider of a simulated body and any other collider, with at least one of the two a trigger.
+/// </summary>
+public sealed class Physics2DWorld : IPreUpdateService
+{
+    private readonly List<Collider2D> m_colliders = new();
+    private HashSet<(Collider2D, Collider2D)> m_contacts = new();
+    private HashSet<(Collider2D, Collider2D)> m_next = new();
+    private readonly List<(Collider2D, Collider2D)> m_changes = new();
+    private readonly List<Rigidbody2D> m_bodies = new();
+
+    /// <summary>Point and ray queries find trigger colliders too.</summary>
+    public bool queriesHitTriggers { get; set; } = true;
+
+    public IReadOnlyList<Collider2D> colliders => m_colliders;
+
+    internal void Add(Collider2D c) { if (!m_colliders.Contains(c)) m_colliders.Add(c); }
+    internal void Remove(Collider2D c) => m_colliders.Remove(c);
+
+    private bool Eligible(Collider2D c, int layerMask) =>
+        c.isActiveAndEnabled && (layerMask & (1 << c.gameObject.layer)) != 0 && (queriesHitTriggers || !c.isTrigger);
+
+    public Collider2D? OverlapPoint(Vector2 point, int layerMask = ~0)
+    {
+        for (var i = 0; i < m_colliders.Count; i++)
+            if (Eligible(m_colliders[i], layerMask) && m_colliders[i].OverlapPoint(point)) return m_colliders[i];
+        return null;
+    }
+
+    /// <summary>Fills <paramref name="results"/> with colliders holding the point; the count found (at most the buffer's length).</summary>
+    public int OverlapPoint(Vector2 point, Collider2D[] results, int layerMask = ~0)
+    {
+        var n = 0;
+        for (var i = 0; i < m_colliders.Count && n < results.Length; i++)
+            if (Eligible(m_colliders[i], layerMask) && m_colliders[i].OverlapPoint(point)) results[n++] = m_colliders[i];
+        return n;
+    }
+
+    /// <summary>
+    /// The colliders a 3D ray passes through (each collider lies in the plane z of its object),
+    /// nearest first, within <paramref name="distance"/>. With more hits than the buffer holds, the
+    /// nearest ones are kept. Returns the number written.
+    /// </summary>
+    public int GetRayIntersection(Ray ray, float distance, RaycastHit2D[] results, int layerMask = ~0)
+    {
+        if (results.Length == 0 || MathF.Abs(ray.direction.Z) < 1e-6f) return 0;
+        var n = 0;
+        for (var i = 0; i < m_colliders.Count; i++)
+        {
+            var c = m_colliders[i];
+            if (!Eligible(c, layerMask)) continue;
+            var t = (c.planeZ - ray.origin.Z) / ray.direction.Z;
+            if (t < 0 || t > distance) continue;
+            var p = ray.GetPoint(t);
+            var point = new Vector2(p.X, p.Y);
+            if (!c.OverlapPoint(point)) continue;
+            if (n == results.Length && t >= results[n - 1].distance) continue;
+            // Insertion into the sorted buffer; the farthest falls off when it is full.
+            var at = n == results.Length ? n - 1 : n++;
+            while (at > 0 && results[at - 1].distance > t)
+            {
+                results[at] = results[at - 1];
+                at--;
+            }
+            results[at] = new RaycastHit2D { collider = c, point = point, distance = t };
+        }
+        return n;
+    }
+
+    void IPreUpdateService.PreUpdate()
+    {
+        var dt = Engine.CurrentOrNull?.Time.deltaTime ?? 0;
+        m_bodies.Clear();
+        foreach (var c in m_colliders)
+            if (c.attachedRigidbody is { simulated: true } b && b.isActiveAndEnabled && !m_bodies.Contains(b)) m_bodies.Add(b);
+        foreach (var b in m_bodies) b.Integrate(dt);
+        UpdateTriggers();
+    }
+
+    private void UpdateTriggers()
+    {
+        m_next.Clear();
+        for (var i = 0; i < m_colliders.Count; i++)
+        {
+            var a = m_colliders[i];
+            if (!a.isActiveAndEnabled || a.attachedRigidbody is not { simulated: true } body || !body.isActiveAndEnabled) continue;
+            for (var j = 0; j < m_colliders.Count; j++)
+            {
+                var b = m_colliders[j];
+                if (i == j || !b.isActiveAndEnabled || (!a.isTrigger && !b.isTrigger)) continue;
+                if (ReferenceEquals(b.attachedRigidbody, body)) continue;
+                var key = Key(a, b);
+                if (m_next.Contains(key)) continue;
+                if (ShapeMath.Overlap(a, b)) m_next.Add(key);
+            }
+        }
+        m_changes.Clear();
+        foreach (var p in m_contacts) if (!m_next.Contains(p)) m_changes.Add(p);
+        foreach (var (a, b) in m_changes) { SendExit(a, b); SendExit(b, a); }
+        m_changes.Clear();
+        foreach (var p in m_next) if (!m_contacts.Contains(p)) m_changes.Add(p);
+        (m_contacts, m_next) = (m_next, m_contacts);
+        foreach (var (a, b) in m_changes) { SendEnter(a, b); SendEnter(b, a); }
+        m_changes.Clear();
+    }
+
+    private static (Collider2D, Collider2D) Key(Collider2D a, Collider2D b) =>
+        a.m_seq <= b.m_seq ? (a, b) : (b, a);
+
+    private static void SendEnter(Collider2D self, Collider2D other)
+    {
+        if (self.IsDestroyed || !self.gameObject.activeInHierarchy) return;
+        foreach (var c in self.gameObject.components.ToArray())
+            if (c is ITriggerEnter2DHandler h && c.isActiveAndEnabled) Safe(c, () => h.OnTriggerEnter2D(other));
+    }
+
+    private static void SendExit(Collider2D self, Collider2D other)
+    {
+        if (self.IsDestroyed || self.gameObject.IsDestroyed || !self.gameObject.activeInHierarchy) return;
+        foreach (var c in self.gameObject.components.ToArray())
+            if (c is ITriggerExit2DHandler h && c.isActiveAndEnabled) Safe(c, () => h.OnTriggerExit2D(other));
+    }
+
+    private static void Safe(Component c, Action a)
+    {
+        try { a(); }
+        catch (Exception ex) { Log.Exception(ex, c.ToString()); }
+    }
+}

@@ -1,0 +1,12 @@
+namespace Platform.UI;
+
+/// <summary>What a scroll view does at the edges of its content.</summary>
+public enum MovementType
+{
+    /// <summary>The content moves freely.</summary>
+    Unrestricted = 0,
+    /// <summary>The content may be pulled past the edges and springs back.</summary>
+    Elastic = 1,
+    /// <summary>The content stops at the edges.</summary>
+    Clamped = 2,
+}
