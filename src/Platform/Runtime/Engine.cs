@@ -15,7 +15,8 @@ namespace Platform.Runtime;
 /// <item>sample input;</item>
 /// <item><see cref="IEarlyUpdate.EarlyUpdate"/> of active components (the pointer event system);</item>
 /// <item><c>Start</c> of components not yet started, <c>Update</c> of every active component, then
-/// routines waiting for the next frame, for time or for a condition;</item>
+/// routines waiting for the next frame, for time or for a condition, then the packages' frame
+/// ticks (<see cref="IFrameTick"/>: tweens);</item>
 /// <item><c>LateUpdate</c> of every active component (the framework's driver last of all);</item>
 /// <item>draw, when a renderer is attached;</item>
 /// <item>routines waiting for the end of the frame;</item>
@@ -30,6 +31,8 @@ public sealed class Engine : IDisposable
     private readonly List<SceneObject> m_destroyQueue = new();
     private readonly List<Component> m_destroyComponentQueue = new();
     private readonly List<(float at, SceneObject? obj, Component? comp)> m_delayedDestroy = new();
+    private readonly List<IFrameTick> m_ticks = new();
+    private readonly Dictionary<Type, object> m_services = new();
     private long m_seq;
 
     public Engine(EngineOptions options)
@@ -95,6 +98,7 @@ public sealed class Engine : IDisposable
         foreach (var c in m_lists.UpdateSnapshot)
             if (c.m_started && c.isActiveAndEnabled) Safe(c, c.CallUpdate);
         Routines.TickFrame();
+        for (var i = 0; i < m_ticks.Count; i++) SafeTick(m_ticks[i]);
 
         foreach (var c in m_lists.LateSnapshot)
             if (c.m_started && c.isActiveAndEnabled) Safe(c, c.CallLateUpdate);
@@ -123,6 +127,30 @@ public sealed class Engine : IDisposable
         }
         m_lists.RestoreDeferredStarts();
         m_lists.Snapshot();
+    }
+
+    /// <summary>
+    /// The engine's single instance of an optional package's service (state-machine globals, the
+    /// tween runner), made on first use so a package costs nothing until something needs it.
+    /// </summary>
+    public T Service<T>(Func<Engine, T> create) where T : class
+    {
+        if (m_services.TryGetValue(typeof(T), out var s)) return (T)s;
+        var made = create(this);
+        m_services[typeof(T)] = made;
+        return made;
+    }
+
+    /// <summary>Ticks <paramref name="tick"/> every frame after <c>Update</c> and the routines, before <c>LateUpdate</c>.</summary>
+    public void AddFrameTick(IFrameTick tick)
+    {
+        if (!m_ticks.Contains(tick)) m_ticks.Add(tick);
+    }
+
+    private static void SafeTick(IFrameTick t)
+    {
+        try { t.Tick(); }
+        catch (Exception ex) { Log.Exception(ex, t.GetType().Name); }
     }
 
     private static void Safe(Component c, Action a)
