@@ -92,16 +92,16 @@ public sealed class Engine : IDisposable
 
         m_lists.Snapshot();
         foreach (var c in m_lists.EarlySnapshot)
-            if (c is IEarlyUpdate e && c.isActiveAndEnabled && c.m_started) Safe(c, e.EarlyUpdate);
+            if (c is IEarlyUpdate e && c.isActiveAndEnabled && c.m_started) SafeFrame(c, 0);
 
         RunStarts();
         foreach (var c in m_lists.UpdateSnapshot)
-            if (c.m_started && c.isActiveAndEnabled) Safe(c, c.CallUpdate);
+            if (c.m_started && c.isActiveAndEnabled) SafeFrame(c, 1);
         Routines.TickFrame();
         for (var i = 0; i < m_ticks.Count; i++) SafeTick(m_ticks[i]);
 
         foreach (var c in m_lists.LateSnapshot)
-            if (c.m_started && c.isActiveAndEnabled) Safe(c, c.CallLateUpdate);
+            if (c.m_started && c.isActiveAndEnabled) SafeFrame(c, 2);
 
         Renderer?.Render(this);
         Routines.TickEndOfFrame();
@@ -151,6 +151,18 @@ public sealed class Engine : IDisposable
     {
         try { t.Tick(); }
         catch (Exception ex) { Log.Exception(ex, t.GetType().Name); }
+    }
+
+    // The per-frame calls go through here rather than Safe so that a steady frame makes no delegates.
+    private static void SafeFrame(Component c, int phase)
+    {
+        try
+        {
+            if (phase == 0) ((IEarlyUpdate)c).EarlyUpdate();
+            else if (phase == 1) c.CallUpdate();
+            else c.CallLateUpdate();
+        }
+        catch (Exception ex) { Log.Exception(ex, c.ToString()); }
     }
 
     private static void Safe(Component c, Action a)
