@@ -19,6 +19,7 @@ public abstract class FsmAction
     [NonSerialized] internal StateMachine? m_machine;
     [NonSerialized] internal FsmState? m_state;
     [NonSerialized] internal bool m_finished;
+    [NonSerialized] internal bool m_initialised;
 
     public StateMachine Fsm => m_machine ?? throw new InvalidOperationException($"{GetType().Name} belongs to no state machine");
     public FsmState? State => m_state;

@@ -177,7 +177,7 @@ public sealed class StateMachine : Component, IContentReadable
         ExitActive();
         m_active = to;
         to.m_finishRaised = false;
-        foreach (var a in to.m_actions) a.m_finished = false;
+        foreach (var a in to.m_actions) { InitAction(a, to); a.m_finished = false; }
         m_running = to;
         try
         {
@@ -248,11 +248,18 @@ public sealed class StateMachine : Component, IContentReadable
             foreach (var a in s.m_actions) { a.m_machine = this; a.m_state = s; }
         }
         foreach (var s in m_states)
-            foreach (var a in s.m_actions)
-            {
-                try { a.OnInit(); }
-                catch (Exception ex) { Runtime.Log.Exception(ex, $"{Describe()}, state \"{s.Name}\", action {a.GetType().Name}"); }
-            }
+            foreach (var a in s.m_actions) InitAction(a, s);
+    }
+
+    /// <summary>Sets an action up once; actions added in code after the machine woke are set up when their state is first entered.</summary>
+    private void InitAction(FsmAction a, FsmState s)
+    {
+        if (a.m_initialised) return;
+        a.m_initialised = true;
+        a.m_machine = this;
+        a.m_state = s;
+        try { a.OnInit(); }
+        catch (Exception ex) { Runtime.Log.Exception(ex, $"{Describe()}, state \"{s.Name}\", action {a.GetType().Name}"); }
     }
 
     private FsmState? Link(FsmTransition t, FsmState? from)
