@@ -92,16 +92,16 @@ public sealed class Engine : IDisposable
 
         m_lists.Snapshot();
         foreach (var c in m_lists.EarlySnapshot)
-            if (c is IEarlyUpdate e && c.isActiveAndEnabled && c.m_started) SafeFrame(c, 0);
+            if (c is IEarlyUpdate && c.isActiveAndEnabled && c.m_started) Call(c, Phase.Early);
 
         RunStarts();
         foreach (var c in m_lists.UpdateSnapshot)
-            if (c.m_started && c.isActiveAndEnabled) SafeFrame(c, 1);
+            if (c.m_started && c.isActiveAndEnabled) Call(c, Phase.Update);
         Routines.TickFrame();
         for (var i = 0; i < m_ticks.Count; i++) SafeTick(m_ticks[i]);
 
         foreach (var c in m_lists.LateSnapshot)
-            if (c.m_started && c.isActiveAndEnabled) SafeFrame(c, 2);
+            if (c.m_started && c.isActiveAndEnabled) Call(c, Phase.Late);
 
         Renderer?.Render(this);
         Routines.TickEndOfFrame();
@@ -153,14 +153,19 @@ public sealed class Engine : IDisposable
         catch (Exception ex) { Log.Exception(ex, t.GetType().Name); }
     }
 
-    // The per-frame calls go through here rather than Safe so that a steady frame makes no delegates.
-    private static void SafeFrame(Component c, int phase)
+    private enum Phase { Early, Update, Late }
+
+    // The per-frame calls go through a switch rather than delegates so a steady frame allocates nothing.
+    private static void Call(Component c, Phase phase)
     {
         try
         {
-            if (phase == 0) ((IEarlyUpdate)c).EarlyUpdate();
-            else if (phase == 1) c.CallUpdate();
-            else c.CallLateUpdate();
+            switch (phase)
+            {
+                case Phase.Early: ((IEarlyUpdate)c).EarlyUpdate(); break;
+                case Phase.Update: c.CallUpdate(); break;
+                default: c.CallLateUpdate(); break;
+            }
         }
         catch (Exception ex) { Log.Exception(ex, c.ToString()); }
     }
