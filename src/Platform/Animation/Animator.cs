@@ -58,7 +58,7 @@ public sealed class Animator : Component
     {
         if (!Prepare() || layer < 0 || layer >= m_layers.Length || m_layers[layer].State is not { } s) return default;
         var len = s.Clip.Length;
-        return new AnimatorStateInfo(s.Name, len, s.Clip.Loop, len > 0 ? m_layers[layer].Time / len : 1);
+        return new AnimatorStateInfo(s.Name, s.Clip.Name, len, s.Clip.Loop, len > 0 ? m_layers[layer].Time / len : 1);
     }
 
     public bool HasState(int layer, string stateName) => controller is { } c && layer >= 0 && layer < c.Layers.Count && c.Layers[layer].Find(stateName) is not null;

@@ -68,8 +68,8 @@ public class AnimatorTests : IDisposable
         m_animator.Update(2f);
         Assert.Equal(["tick", "tick", "tick", "tick", "tick"], m_receiver.Heard);
         var info = m_animator.GetCurrentAnimatorStateInfo(0);
-        Assert.True(info.IsName("Idle") && info.loop);
-        Assert.Equal(5f, info.normalizedTime, 3);
+        Assert.True(info.IsName("Idle") && info.Loop && info.ClipName == "Idle");
+        Assert.Equal(5f, info.NormalizedTime, 3);
     }
 
     [Fact]
@@ -101,8 +101,8 @@ public class AnimatorTests : IDisposable
 
         m_host.Run(30, 0.1f);
         var info = m_animator.GetCurrentAnimatorStateInfo(0);
-        Assert.False(info.loop);
-        Assert.True(info.normalizedTime >= 1);
+        Assert.False(info.Loop);
+        Assert.True(info.NormalizedTime >= 1);
         Assert.Equal(new Vector3(4, 2, 0), m_animator.transform.localPosition);
         Assert.Equal(["complete"], m_receiver.Heard);
     }
