@@ -100,4 +100,27 @@ public class AudioSourceTimingTests : IDisposable
         source.volume = set;
         Assert.Equal(expected, source.volume);
     }
+
+    [Fact]
+    public void A_source_in_a_scene_file_gets_its_clip_by_path_and_plays_on_load()
+    {
+        var path = Path.Combine(m_content.Content, "Sounds/hum.wav");
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        WavWriter.Write(path, new float[200], 1, 100);
+        m_content.Scene("Room", """
+            { "objects": [ { "name": "Radio", "components": [
+                { "type": "AudioSource", "audioClip": "Sounds/hum", "loop": true, "volume": 0.5 } ] } ] }
+            """);
+        using var host = m_content.Host("Room");
+        host.Boot();
+
+        var source = SceneObject.Find("Radio")!.GetComponent<AudioSource>()!;
+
+        Assert.Equal("hum", source.clip!.name);
+        Assert.True(source.loop);
+        Assert.Equal(0.5f, source.volume);
+        Assert.True(source.isPlaying);
+        host.RunSeconds(3f, 0.1f);
+        Assert.True(source.isPlaying);
+    }
 }
