@@ -72,13 +72,24 @@ public sealed class SceneSystem
         var old = activeScene;
         foreach (var o in old.GetRootGameObjects()) m_engine.DestroyNow(o);
         old.isLoaded = false;
-        sceneUnloaded?.Invoke(old);
+        Raise(sceneUnloaded, h => h(old));
 
         var scene = new Scene(name, path);
         activeScene = scene;
         foreach (var root in roots) scene.AddRoot(root);
-        activeSceneChanged?.Invoke(old, scene);
-        sceneLoaded?.Invoke(scene);
+        Raise(activeSceneChanged, h => h(old, scene));
+        Raise(sceneLoaded, h => h(scene));
+    }
+
+    // A failing listener must not stop the others or the frame loop.
+    private static void Raise<T>(T? handlers, Action<T> call) where T : Delegate
+    {
+        if (handlers is null) return;
+        foreach (var d in handlers.GetInvocationList())
+        {
+            try { call((T)d); }
+            catch (Exception ex) { Log.Exception(ex, "scene change listener"); }
+        }
     }
 
     internal void MakePersistent(SceneObject root)

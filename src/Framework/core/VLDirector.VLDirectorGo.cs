@@ -1,0 +1,46 @@
+using Platform;
+using Platform.Core;
+using Platform.Inputs;
+
+namespace Framework.Core;
+
+public sealed partial class VLDirector
+{
+    /// <summary>
+    /// The frame driver on the director's persistent object. Its late update runs after every
+    /// other component's, and does the framework's end-of-frame work in a fixed order: the event
+    /// manager's deferred removals, the scheduler's step with the scaled frame time, the audio
+    /// manager's release of finished sounds, the back key. It also turns the application's pause,
+    /// resume and quit into events.
+    /// </summary>
+    [ExecutionOrder(ExecutionOrderAttribute.Last)]
+    public sealed class VLDirectorGo : Component
+    {
+        [NonSerialized] internal VLDirector? m_Director;
+
+        protected override void LateUpdate()
+        {
+            // Before the managers exist (start-up failed) there is nothing to drive.
+            VLEventManager.SPOrNull?.Update();
+            VLSchedule.SPOrNull?.Update(Time.deltaTime);
+            // The audio manager's release of finished sounds lands here.
+            checkEscapeButton();
+        }
+
+        protected override void OnApplicationPause(bool pause)
+        {
+            var focused = Application.isFocused;
+            if (focused && !pause) Raise(Application_EnterForeground);
+            else if (!focused && pause) Raise(Application_EnterBackground);
+        }
+
+        protected override void OnApplicationQuit() => Raise(Application_EnterBackground);
+
+        private static void Raise(string tag) => VLEventManager.SPOrNull?.ExecuteEvent(tag, []);
+
+        private void checkEscapeButton()
+        {
+            if (Input.GetKeyDown(KeyCode.Escape)) EscapeButtonMethod?.Invoke();
+        }
+    }
+}

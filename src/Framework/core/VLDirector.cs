@@ -1,0 +1,185 @@
+using System.Collections;
+using Platform;
+using Platform.Core;
+using Platform.Rendering;
+using Platform.Routines;
+using Platform.Runtime;
+using Platform.Scenes;
+
+namespace Framework.Core;
+
+/// <summary>
+/// The root of the framework. <see cref="Initialize"/> runs once before the first scene loads
+/// and builds what lives for the whole process: the hidden persistent object with the frame
+/// driver, the event manager, the scheduler, the screen-adaptation numbers and finally the game's
+/// launch class. From then on the director sets up every new scene's main camera, drives the
+/// end-of-frame work, turns pause and quit into events, and runs scene loads and routines that
+/// must outlive a scene.
+/// </summary>
+public sealed partial class VLDirector
+{
+    public const string Application_EnterBackground = "Application_EnterBackground";
+    public const string Application_EnterForeground = "Application_EnterForeground";
+
+    /// <summary>Offered to listeners; the director itself never raises it.</summary>
+    public const string Application_Exite = "Application_Exite";
+
+    public const string MainCameraTag = "MainCamera";
+    public const string RootObjectName = "VLDirectorGo";
+    public const string MissingConfigMessage = "Resources文件夹下没有引擎配置文件!";
+    public const string MissingLaunchClassMessage = "你没有设置游戏启动类!";
+
+    private static VLDirector? s_SP;
+
+    private readonly SceneObject m_RootObject;
+    private readonly VLDirectorGo m_Root;
+    private Camera? m_MainCamera;
+    private VLEngineConfig? m_EngineConfig;
+    private float m_MatchWidthOrHeight;
+    private float m_CameraSize;
+    private float m_UIScale;
+    private Scene? m_curScene;
+
+    /// <summary>Called, in order of subscription, after each newly active scene was set up.</summary>
+    public static event SceneIsReadyHandle? SceneIsReadyMethod;
+
+    /// <summary>Called when the back key goes down; the native SDK's exit prompt listens here.</summary>
+    public static event EscapeButtonHandle? EscapeButtonMethod;
+
+    /// <summary>The one director.</summary>
+    public static VLDirector SP => s_SP ?? throw new InvalidOperationException("VLDirector does not exist yet: VLDirector.Initialize has not run");
+
+    internal static VLDirector? SPOrNull => s_SP;
+
+    private VLDirector()
+    {
+        m_RootObject = new SceneObject(RootObjectName);
+        m_Root = m_RootObject.AddComponent<VLDirectorGo>();
+        m_Root.m_Director = this;
+        _addInputModule();
+        m_RootObject.hidden = true;
+        SceneObject.DontDestroyOnLoad(m_RootObject);
+    }
+
+    /// <summary>Start-up of the framework; the engine calls it once, before the first scene loads.</summary>
+    /// <exception cref="NullReferenceException">The configuration asset or the launch class is missing.</exception>
+    [BeforeSceneLoad]
+    public static void Initialize()
+    {
+        // A new engine starts from nothing: nothing of a previous run may leak into this one.
+        s_SP = null;
+        VLEventManager.Forget();
+        VLSchedule.Forget();
+        SceneIsReadyMethod = null;
+        EscapeButtonMethod = null;
+
+        s_SP = new VLDirector();
+        s_SP._init();
+    }
+
+    public VLEngineConfig EngineConfig => m_EngineConfig ?? throw new InvalidOperationException("the engine configuration was not loaded");
+
+    /// <summary>0: the UI fits the reference width; 1: the reference height.</summary>
+    public float MatchWidthOrHeight => m_MatchWidthOrHeight;
+
+    /// <summary>Reference pixels per screen pixel along the fitted axis.</summary>
+    public float UIScale => m_UIScale;
+
+    /// <summary>The active scene's main camera; none when the scene has no object tagged "MainCamera".</summary>
+    public Camera? MainCamera => m_MainCamera;
+
+    /// <summary>The scene that most recently became active; none before the first scene loaded.</summary>
+    public Scene? CurScene => m_curScene;
+
+    /// <summary>The hidden object that survives scene loads and carries the frame driver.</summary>
+    internal SceneObject RootObject => m_RootObject;
+
+    /// <summary>Replaces the current scene (every object not kept across loads is destroyed); takes effect next frame.</summary>
+    public void LoadScene(string sceneName) => SceneManager.LoadScene(sceneName);
+
+    /// <summary>Starts a routine on the persistent object, so scene loads do not stop it.</summary>
+    public Routine StartRoutine(IEnumerator routine) => m_Root.StartCoroutine(routine);
+
+    public void StopRoutine(Routine? routine) => m_Root.StopCoroutine(routine);
+
+    /// <summary>Stops the routines started here from the routine method named <paramref name="methodName"/>.</summary>
+    public void StopRoutine(string methodName) => m_Root.StopCoroutine(methodName);
+
+    private void _init()
+    {
+        m_EngineConfig = Platform.Resources.Load<VLEngineConfig>(VLEngineConfig.VLEngineConfigFileName);
+        if (m_EngineConfig is null) throw new NullReferenceException(MissingConfigMessage);
+
+        VLEventManager.SP = new VLEventManager();
+        VLSchedule.SP = new VLSchedule();
+        _createAudioManager();
+        SceneManager.activeSceneChanged += _onActiveSceneChanged;
+        _calculateScreenAdaptation();
+        _createUICanvas();
+
+        var launch = _createLaunchApp(m_EngineConfig);
+        launch.StartUp();
+    }
+
+    /// <summary>
+    /// Only a <see cref="VLLaunchApp"/> from the engine's registered modules may be named: the type
+    /// is checked before anything is constructed, so a configuration cannot make the director build
+    /// an arbitrary class.
+    /// </summary>
+    private static VLLaunchApp _createLaunchApp(VLEngineConfig config)
+    {
+        var className = config.LaunchClassName;
+        if (string.IsNullOrWhiteSpace(className)) throw new NullReferenceException(MissingLaunchClassMessage);
+        var type = Engine.Current.Types.Find(config.AssemblyName, className, typeof(VLLaunchApp));
+        if (type is null || type.IsAbstract || !typeof(VLLaunchApp).IsAssignableFrom(type))
+            throw new NullReferenceException(MissingLaunchClassMessage);
+        try
+        {
+            return Activator.CreateInstance(type) as VLLaunchApp ?? throw new NullReferenceException(MissingLaunchClassMessage);
+        }
+        catch (Exception ex) when (ex is MissingMethodException or MemberAccessException or System.Reflection.TargetInvocationException)
+        {
+            throw new NullReferenceException(MissingLaunchClassMessage, ex);
+        }
+    }
+
+    /// <summary>
+    /// Once, with the screen size at start-up, in 32-bit floats. The two rules are not mirror
+    /// images: FixWidth compares Rx / R (not Rx * R) with Ry.
+    /// </summary>
+    private void _calculateScreenAdaptation()
+    {
+        float w = Screen.width;
+        float h = Screen.height;
+        var r = h / w;
+        var reference = EngineConfig.ReferenceResolution;
+        var rx = reference.X;
+        var ry = reference.Y;
+        var fitHeight = EngineConfig.ScreenAdaptationEnum == ScreenAdaptationEnum.FixWidth
+            ? !(rx / r <= ry)
+            : ry / r >= rx;
+        if (fitHeight)
+        {
+            m_MatchWidthOrHeight = 1;
+            m_UIScale = ry / h;
+            m_CameraSize = ry / 200f;
+        }
+        else
+        {
+            m_MatchWidthOrHeight = 0;
+            m_UIScale = rx / w;
+            m_CameraSize = r * rx / 200f;
+        }
+    }
+
+    // The audio manager lands here: created with m_RootObject as its root and stored in VLAudioManager.SP.
+    private void _createAudioManager() { }
+
+    // The persistent UI canvas lands here: instantiate the template "VLUICanvas", keep it across
+    // scene loads, store its VLUICanvas component and call its init().
+    private void _createUICanvas() { }
+
+    // The input module lands here: a VLInputModule component on m_RootObject, stored in
+    // m_VLInputModule and read through the VLInputModule accessor.
+    private void _addInputModule() { }
+}

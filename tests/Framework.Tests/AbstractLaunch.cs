@@ -1,0 +1,5 @@
+using Framework.Core;
+
+namespace Framework.Tests;
+
+public abstract class AbstractLaunch : VLLaunchApp { }
