@@ -1,7 +1,7 @@
 using Platform.Audio;
 using Platform.Core;
 
-namespace Framework.audio;
+namespace Framework.Audio;
 
 /// <summary>
 /// The game's music and sound effects. One music player, reused when the track changes; a fresh

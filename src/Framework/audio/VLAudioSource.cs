@@ -1,7 +1,7 @@
 using Platform.Audio;
 using Platform.Core;
 
-namespace Framework.audio;
+namespace Framework.Audio;
 
 /// <summary>A clip set on a scene object, played through the audio manager (bind Play/Stop to UI or animation events).</summary>
 public class VLAudioSource : Component

@@ -3,7 +3,7 @@ using Platform.Audio;
 using Platform.Core;
 using Platform.Runtime;
 
-namespace Framework.audio;
+namespace Framework.Audio;
 
 /// <summary>
 /// One playing sound: an audio source on the audio manager's root object, linked into the

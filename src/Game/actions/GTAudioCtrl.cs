@@ -1,10 +1,10 @@
 using System.Collections;
-using Framework.audio;
+using Framework.Audio;
 using Platform.Audio;
 using Platform.Core;
 using Platform.Routines;
 
-namespace Game.actions;
+namespace Game.Actions;
 
 /// <summary>
 /// Sounds of a level object, for the state machines' sound actions: at once or after a delay of

@@ -1,7 +1,7 @@
-using Framework.audio;
+using Framework.Audio;
 using Platform.Core;
 
-namespace Framework.Tests.audio;
+namespace Framework.Tests.Audio;
 
 public class VLAudioSourceTests : IDisposable
 {

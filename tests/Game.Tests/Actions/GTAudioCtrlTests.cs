@@ -1,9 +1,9 @@
-using Framework.Tests.audio;
-using Game.actions;
+using Framework.Tests.Audio;
+using Game.Actions;
 using Platform;
 using Platform.Core;
 
-namespace Game.Tests.actions;
+namespace Game.Tests.Actions;
 
 public class GTAudioCtrlTests : IDisposable
 {

@@ -1,10 +1,10 @@
-using Framework.audio;
+using Framework.Audio;
 using Platform.Audio;
 using Platform.Core;
 using Platform.Hosting;
 using Platform.Runtime;
 
-namespace Framework.Tests.audio;
+namespace Framework.Tests.Audio;
 
 /// <summary>
 /// A headless engine with a few short clips in its content folder, a persistent audio root and an

@@ -1,7 +1,7 @@
-using Framework.audio;
+using Framework.Audio;
 using Platform.Core;
 
-namespace Framework.Tests.audio;
+namespace Framework.Tests.Audio;
 
 /// <summary>Runs the audio manager's frame step last in the frame, where the director runs it.</summary>
 [ExecutionOrder(ExecutionOrderAttribute.Last)]
