@@ -13,6 +13,7 @@ namespace Platform.Desktop.Audio;
 public sealed class RaylibAudioBackend : IAudioBackend
 {
     private readonly List<RaylibVoice> m_loaded = new();
+    private readonly SoundBank m_sounds = new();
     private bool m_deviceOpen;
 
     /// <summary>Opens the default audio device.</summary>
@@ -43,6 +44,8 @@ public sealed class RaylibAudioBackend : IAudioBackend
         for (var i = 0; i < m_loaded.Count; i++) m_loaded[i].Update();
     }
 
+    internal SoundBank Sounds => m_sounds;
+
     internal void Track(RaylibVoice voice)
     {
         if (!m_loaded.Contains(voice)) m_loaded.Add(voice);
@@ -54,6 +57,7 @@ public sealed class RaylibAudioBackend : IAudioBackend
     {
         foreach (var voice in m_loaded.ToArray()) voice.Dispose();
         m_loaded.Clear();
+        m_sounds.Dispose();
         if (!m_deviceOpen) return;
         m_deviceOpen = false;
         Raylib.CloseAudioDevice();

@@ -47,6 +47,7 @@ internal sealed class RaylibVoice(RaylibAudioBackend backend, AudioClip clip) : 
     {
         Release();
         IRaylibPlayback? loaded = null;
+        var unreadable = false;
         try
         {
             if (stream)
@@ -56,15 +57,19 @@ internal sealed class RaylibVoice(RaylibAudioBackend backend, AudioClip clip) : 
             }
             else
             {
-                var sound = new RaylibSound(clip);
-                if (sound.IsValid) loaded = sound; else sound.Dispose();
+                if (backend.Sounds.TryGet(clip, out var shared))
+                {
+                    var sound = new RaylibSound(shared);
+                    if (sound.IsValid) loaded = sound; else sound.Dispose();
+                }
             }
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or Content.ContentException)
         {
+            unreadable = true;
             Runtime.Log.Warning($"audio: {clip.name} cannot be read for the sound device ({ex.Message}); it plays silently");
         }
-        if (loaded is null) Runtime.Log.Warning($"audio: the sound device refused {clip.name}; it plays silently");
+        if (loaded is null && !unreadable) Runtime.Log.Warning($"audio: the sound device refused {clip.name}; it plays silently");
         m_playback = loaded;
         m_playbackLoops = Loop;
         if (loaded is not null) backend.Track(this);
