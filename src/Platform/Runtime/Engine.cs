@@ -95,15 +95,15 @@ public sealed class Engine : IDisposable
 
         m_lists.Snapshot();
         foreach (var c in m_lists.EarlySnapshot)
-            if (c is IEarlyUpdate e && c.isActiveAndEnabled && c.m_started) Safe(c, e.EarlyUpdate);
+            if (c is IEarlyUpdate && c.isActiveAndEnabled && c.m_started) Call(c, Phase.Early);
 
         RunStarts();
         foreach (var c in m_lists.UpdateSnapshot)
-            if (c.m_started && c.isActiveAndEnabled) Safe(c, c.CallUpdate);
+            if (c.m_started && c.isActiveAndEnabled) Call(c, Phase.Update);
         Routines.TickFrame();
 
         foreach (var c in m_lists.LateSnapshot)
-            if (c.m_started && c.isActiveAndEnabled) Safe(c, c.CallLateUpdate);
+            if (c.m_started && c.isActiveAndEnabled) Call(c, Phase.Late);
         UpdateAudio();
 
         Renderer?.Render(this);
@@ -136,6 +136,23 @@ public sealed class Engine : IDisposable
         }
         m_lists.RestoreDeferredStarts();
         m_lists.Snapshot();
+    }
+
+    private enum Phase { Early, Update, Late }
+
+    // The per-frame calls go through a switch rather than delegates so a steady frame allocates nothing.
+    private static void Call(Component c, Phase phase)
+    {
+        try
+        {
+            switch (phase)
+            {
+                case Phase.Early: ((IEarlyUpdate)c).EarlyUpdate(); break;
+                case Phase.Update: c.CallUpdate(); break;
+                default: c.CallLateUpdate(); break;
+            }
+        }
+        catch (Exception ex) { Log.Exception(ex, c.ToString()); }
     }
 
     private static void Safe(Component c, Action a)

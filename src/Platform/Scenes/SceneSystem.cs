@@ -54,9 +54,15 @@ public sealed class SceneSystem
 
     internal void ApplyPendingLoad()
     {
+        // Kept apart from the load itself: its listener closures would otherwise be allocated every frame.
         if (m_pending is null) return;
         var name = m_pending;
         m_pending = null;
+        Load(name);
+    }
+
+    private void Load(string name)
+    {
         var path = ScenePath(m_engine.Options.ContentRoot, name);
         List<SceneObject> roots;
         try

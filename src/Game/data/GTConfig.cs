@@ -1,0 +1,35 @@
+using Platform;
+using Platform.Content;
+using Platform.Runtime;
+
+namespace Game.Data;
+
+/// <summary>The game's configuration asset "GTConfig": unlock rule, levels open at first, stage transition interval.</summary>
+public class GTConfig : ConfigAsset
+{
+    public const string ResourceName = "GTConfig";
+
+    internal static GTConfig? m_instance;
+
+    public GTLevelAddType m_Type = GTLevelAddType.NextLevel;
+    public int m_OpenLevelNum = 3;
+    public float m_GTStageTransitionInterval = 8.55f;
+
+    /// <summary>The asset, loaded on first use; a new asset's defaults when the resource is missing.</summary>
+    public static GTConfig SP
+    {
+        get
+        {
+            if (m_instance is not null) return m_instance;
+            var loaded = Resources.Load<GTConfig>(ResourceName);
+            if (loaded is null) Log.Warning($"no configuration asset \"{ResourceName}\"; using the defaults");
+            return m_instance = loaded ?? new GTConfig { name = ResourceName };
+        }
+    }
+
+    public GTLevelAddType Type => m_Type;
+    public int OpenLevelNum => m_OpenLevelNum;
+    public float GTStageTransitionInterval => m_GTStageTransitionInterval;
+
+    public void Init() { }
+}

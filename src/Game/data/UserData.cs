@@ -1,0 +1,17 @@
+namespace Game.Data;
+
+/// <summary>The saved record of the player; its public fields, in this order, are the save file's JSON keys.</summary>
+public class UserData
+{
+    public bool IsFirst;
+    public bool IsGuide;
+    /// <summary>Music and sound volume, 0 to 100.</summary>
+    public int SoundVolume;
+    /// <summary>Number of the background music track ("bgm" + number).</summary>
+    public int bgm = 1;
+    /// <summary>True when sound is switched off.</summary>
+    public bool IsSound;
+    public Dictionary<string, UserLevelData>? Levels;
+    /// <summary>Ids of the achievements earned, in the order earned.</summary>
+    public List<int>? Achievements;
+}

@@ -1,0 +1,140 @@
+using Framework.Core;
+using Platform.Hosting;
+using Platform.Tests;
+
+namespace Framework.Tests.Core;
+
+public sealed class LoomTests : IDisposable
+{
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
+    private readonly TempContent m_content = new();
+    private readonly HeadlessHost m_host;
+
+    public LoomTests()
+    {
+        m_host = m_content.Host().Boot();
+        Loom.Initialize();
+    }
+
+    public void Dispose()
+    {
+        Loom.maxThreads = 8;
+        m_host.Dispose();
+        m_content.Dispose();
+    }
+
+    [Fact]
+    public void Initialize_makes_one_hidden_persistent_object()
+    {
+        Loom.Initialize();
+        var loom = Loom.Current!;
+        Assert.Equal("Loom", loom.gameObject.name);
+        Assert.True(loom.gameObject.hidden);
+        Assert.Same(loom, Loom.Current);
+        Assert.Single(m_host.Engine.AllComponents<Loom>());
+    }
+
+    [Fact]
+    public void Actions_queued_from_many_threads_run_once_each_on_the_main_thread_in_queue_order()
+    {
+        var mainThread = Environment.CurrentManagedThreadId;
+        var ran = new List<(int thread, int value)>();
+        var queued = new List<int>();
+        var gate = new object();
+        var workers = Enumerable.Range(0, 8).Select(w => new Thread(() =>
+        {
+            for (var i = 0; i < 50; i++)
+            {
+                var value = w * 1000 + i;
+                // Queue order is the order the lock was taken; record it under the same lock.
+                lock (gate)
+                {
+                    queued.Add(value);
+                    Loom.QueueOnMainThread(p => ran.Add((Environment.CurrentManagedThreadId, (int)p!)), value);
+                }
+            }
+        })).ToList();
+        workers.ForEach(t => t.Start());
+        workers.ForEach(t => Assert.True(t.Join(Patience)));
+
+        Assert.Empty(ran);
+        m_host.Step();
+
+        Assert.Equal(queued, ran.Select(r => r.value));
+        Assert.All(ran, r => Assert.Equal(mainThread, r.thread));
+        m_host.Step();
+        Assert.Equal(400, ran.Count);
+    }
+
+    [Fact]
+    public void An_action_queued_by_an_action_runs_in_the_next_frame()
+    {
+        var calls = new List<int>();
+        Loom.QueueOnMainThread(_ => { calls.Add(1); Loom.QueueOnMainThread(_ => calls.Add(2)); });
+        m_host.Step();
+        Assert.Equal([1], calls);
+        m_host.Step();
+        Assert.Equal([1, 2], calls);
+    }
+
+    [Fact]
+    public void A_delayed_action_runs_in_the_first_frame_at_least_that_much_game_time_later()
+    {
+        var ranAt = -1f;
+        Loom.QueueOnMainThread(_ => ranAt = Platform.Time.time, null, 0.5f);
+        var queuedAt = Platform.Time.time;
+
+        m_host.Step(0.25f);
+        Assert.Equal(-1f, ranAt);
+        m_host.Step(0.25f);
+        Assert.Equal(queuedAt + 0.5f, ranAt);
+    }
+
+    [Fact]
+    public void A_failing_action_does_not_stop_the_rest_of_its_batch()
+    {
+        var calls = new List<int>();
+        Loom.QueueOnMainThread(_ => throw new InvalidOperationException("broken"));
+        Loom.QueueOnMainThread(_ => calls.Add(2));
+        using (Platform.Runtime.Log.Capture()) m_host.Step();
+        Assert.Equal([2], calls);
+    }
+
+    [Fact]
+    public void Background_jobs_never_exceed_the_limit_and_all_of_them_run()
+    {
+        Loom.maxThreads = 2;
+        var running = 0;
+        var peak = 0;
+        var done = new CountdownEvent(5);
+        using var release = new ManualResetEventSlim(false);
+        var submitter = new Thread(() =>
+        {
+            for (var i = 0; i < 5; i++)
+                Loom.RunAsync(() =>
+                {
+                    var now = Interlocked.Increment(ref running);
+                    InterlockedMax(ref peak, now);
+                    release.Wait(Patience);
+                    Interlocked.Decrement(ref running);
+                    done.Signal();
+                });
+        });
+        submitter.Start();
+
+        Assert.True(SpinWait.SpinUntil(() => Volatile.Read(ref running) == 2, Patience));
+        Assert.True(submitter.IsAlive, "the third job must wait for a free slot");
+        release.Set();
+
+        Assert.True(submitter.Join(Patience));
+        Assert.True(done.Wait(Patience));
+        Assert.True(peak <= 2, $"peak {peak}");
+        Assert.True(SpinWait.SpinUntil(() => Loom.RunningJobs == 0, Patience));
+    }
+
+    private static void InterlockedMax(ref int target, int value)
+    {
+        int seen;
+        while ((seen = Volatile.Read(ref target)) < value && Interlocked.CompareExchange(ref target, value, seen) != seen) { }
+    }
+}
