@@ -1,0 +1,94 @@
+using System.Globalization;
+using Platform.Runtime;
+
+namespace Desktop.CommandLine;
+
+/// <summary>
+/// Reads "--name value" and "--name=value" options. Anything it does not know, a missing value or
+/// a value out of range is refused with a message naming the option, never guessed at.
+/// </summary>
+public static class CommandLineParser
+{
+    public const int MinSize = 90;
+    public const int MaxSize = 8192;
+
+    public const string Usage = """
+        Usage: PuzzleGame [options]
+
+          --width <pixels>      window width (default 540); the game keeps this screen size
+          --height <pixels>     window height (default 960)
+          --data <folder>       persistent data folder (default: the user's data folder)
+          --lang <code>         system language override, e.g. en, zh-CN, zh-TW, ja, ko
+          --content <folder>    content root (default: the content folder next to the program or above it)
+          --scene <name>        first scene instead of the one in ProjectSettings.json
+          --frames <count>      run this many frames, then exit
+          --screenshot <file>   with --frames: save the last frame as a PNG file
+          --help                show this text
+        """;
+
+    public static ParseResult Parse(IReadOnlyList<string> args)
+    {
+        var o = new LaunchOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string? inline = null;
+            var eq = arg.IndexOf('=');
+            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2) { inline = arg[(eq + 1)..]; arg = arg[..eq]; }
+            if (arg is "--help" or "-h" or "-?")
+            {
+                if (inline is not null) return Fail($"{arg} takes no value");
+                o.ShowHelp = true;
+                continue;
+            }
+            if (!IsKnown(arg)) return Fail($"unknown option '{args[i]}'");
+            string value;
+            if (inline is not null) value = inline;
+            else if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) value = args[++i];
+            else return Fail($"{arg} needs a value");
+            if (value.Length == 0) return Fail($"{arg} needs a value");
+            var error = Apply(o, arg, value);
+            if (error is not null) return Fail(error);
+        }
+        if (o.ScreenshotPath is not null && o.Frames is null) return Fail("--screenshot needs --frames, which says after how many frames to take it");
+        return new ParseResult(o, null);
+    }
+
+    private static bool IsKnown(string arg) =>
+        arg is "--width" or "--height" or "--data" or "--lang" or "--content" or "--scene" or "--frames" or "--screenshot";
+
+    private static string? Apply(LaunchOptions o, string arg, string value)
+    {
+        switch (arg)
+        {
+            case "--width": return Int(arg, value, MinSize, MaxSize, v => o.Width = v);
+            case "--height": return Int(arg, value, MinSize, MaxSize, v => o.Height = v);
+            case "--frames": return Int(arg, value, 1, 1_000_000, v => o.Frames = v);
+            case "--data": o.DataPath = value; return null;
+            case "--content": o.ContentRoot = value; return null;
+            case "--screenshot":
+                if (!value.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) return "--screenshot needs a file name ending in .png";
+                o.ScreenshotPath = value;
+                return null;
+            case "--scene":
+                if (value.Contains("..") || value.StartsWith('/') || value.IndexOfAny(['\\', ':']) >= 0) return $"--scene '{value}' is not a scene name";
+                o.Scene = value;
+                return null;
+            case "--lang":
+                if (!LanguageParser.TryParse(value, out _)) return $"--lang '{value}' is not a language code (e.g. en, zh-CN, ja)";
+                o.Language = value;
+                return null;
+            default: return $"unknown option '{arg}'";
+        }
+    }
+
+    private static string? Int(string arg, string value, int min, int max, Action<int> set)
+    {
+        if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var v) || v < min || v > max)
+            return $"{arg} must be a whole number from {min} to {max}, not '{value}'";
+        set(v);
+        return null;
+    }
+
+    private static ParseResult Fail(string error) => new(null, error);
+}

@@ -1,0 +1,15 @@
+namespace Desktop.CommandLine;
+
+/// <summary>What the command line asked for; every value is optional.</summary>
+public sealed class LaunchOptions
+{
+    public int? Width { get; set; }
+    public int? Height { get; set; }
+    public string? DataPath { get; set; }
+    public string? Language { get; set; }
+    public string? ContentRoot { get; set; }
+    public string? Scene { get; set; }
+    public int? Frames { get; set; }
+    public string? ScreenshotPath { get; set; }
+    public bool ShowHelp { get; set; }
+}

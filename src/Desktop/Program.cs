@@ -1,0 +1,83 @@
+using Desktop.CommandLine;
+using Desktop.Startup;
+using Platform.Desktop.Hosting;
+using Platform.Runtime;
+
+namespace Desktop;
+
+/// <summary>The desktop game: reads the command line, finds the content and runs the engine in a window.</summary>
+public static class Program
+{
+    public const int ExitOk = 0;
+    public const int ExitFailed = 1;
+    public const int ExitBadOption = 2;
+
+    public static int Main(string[] args)
+    {
+        var parsed = CommandLineParser.Parse(args);
+        if (!parsed.Ok)
+        {
+            Console.Error.WriteLine($"PuzzleGame: {parsed.Error}");
+            Console.Error.WriteLine();
+            Console.Error.WriteLine(CommandLineParser.Usage);
+            return ExitBadOption;
+        }
+        var options = parsed.Options!;
+        if (options.ShowHelp)
+        {
+            Console.WriteLine(CommandLineParser.Usage);
+            return ExitOk;
+        }
+        var content = ContentLocator.Find(options.ContentRoot, AppContext.BaseDirectory);
+        if (content is null)
+        {
+            Console.Error.WriteLine(options.ContentRoot is null
+                ? $"PuzzleGame: no content folder (with {ContentLocator.MarkerFile}) next to the program or above it; give one with --content <folder>"
+                : $"PuzzleGame: the content folder '{options.ContentRoot}' does not exist");
+            return ExitFailed;
+        }
+        if (DisplayCheck.Problem() is { } problem)
+        {
+            Console.Error.WriteLine($"PuzzleGame: {problem}");
+            return ExitFailed;
+        }
+        return Run(options, content);
+    }
+
+    private static int Run(LaunchOptions options, string content)
+    {
+        SystemLanguage? language = options.Language is { } lang && LanguageParser.TryParse(lang, out var l) ? l : null;
+        var engineOptions = new EngineOptions
+        {
+            ContentRoot = content,
+            DataPath = options.DataPath is null ? null : Path.GetFullPath(options.DataPath),
+            Language = language,
+            ScreenWidth = options.Width,
+            ScreenHeight = options.Height,
+            FirstScene = options.Scene,
+            Platform = CurrentPlatform(),
+            Assemblies = GameAssemblies.Load(),
+            LogToFile = true,
+        };
+        var window = new DesktopWindowOptions { Frames = options.Frames, ScreenshotPath = options.ScreenshotPath };
+        try
+        {
+            using var host = new DesktopHost(engineOptions, window);
+            Log.Info($"content {content}; data {host.Engine.App.persistentDataPath}; screen {host.Engine.Screen.width}x{host.Engine.Screen.height}");
+            var code = host.Run();
+            if (options.Frames is not null) Console.WriteLine($"PuzzleGame: {host.Stats}");
+            return code;
+        }
+        catch (Exception ex)
+        {
+            Log.Exception(ex, "the game stopped");
+            return ExitFailed;
+        }
+        finally { Log.CloseFile(); }
+    }
+
+    private static RuntimePlatform CurrentPlatform() =>
+        OperatingSystem.IsWindows() ? RuntimePlatform.WindowsPlayer
+        : OperatingSystem.IsMacOS() ? RuntimePlatform.OSXPlayer
+        : RuntimePlatform.LinuxPlayer;
+}

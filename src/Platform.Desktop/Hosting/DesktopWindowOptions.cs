@@ -1,0 +1,15 @@
+namespace Platform.Desktop.Hosting;
+
+/// <summary>How the desktop host opens its window and, for unattended runs, when it stops.</summary>
+public sealed class DesktopWindowOptions
+{
+    /// <summary>The window title; none uses the product name from the project settings.</summary>
+    public string? Title { get; init; }
+    public int TargetFps { get; init; } = 60;
+
+    /// <summary>Stop after this many frames; none runs until the window closes or the game quits.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>With <see cref="Frames"/>: save the last frame as a PNG here before stopping.</summary>
+    public string? ScreenshotPath { get; init; }
+}

@@ -1,0 +1,64 @@
+using System.Numerics;
+using Platform.Desktop.Hosting;
+using Platform.Runtime;
+using Raylib_cs;
+
+namespace Platform.Desktop.Rendering;
+
+/// <summary>
+/// The game's image at the screen size it started with, drawn into the window scaled to fit with
+/// bars. The GPU keeps render textures bottom-up, so presenting flips them with a negative source height.
+/// </summary>
+public sealed class GameSurface : IDisposable
+{
+    public GameSurface(int width, int height)
+    {
+        Width = width;
+        Height = height;
+        Target = Raylib.LoadRenderTexture(width, height);
+        if (!Raylib.IsRenderTextureValid(Target))
+            throw new InvalidOperationException($"cannot create a {width}x{height} render target");
+        Raylib.SetTextureFilter(Target.Texture, TextureFilter.Bilinear);
+    }
+
+    public int Width { get; }
+    public int Height { get; }
+    public RenderTexture2D Target { get; }
+
+    public Letterbox Layout(int windowWidth, int windowHeight) => Letterbox.Fit(Width, Height, windowWidth, windowHeight);
+
+    /// <summary>The source rectangle that shows the render texture upright.</summary>
+    public static Rectangle UprightSource(int width, int height) => new(0, 0, width, -height);
+
+    /// <summary>Draws the game image into the window's back buffer; call between BeginDrawing and EndDrawing.</summary>
+    public void Present(Letterbox box)
+    {
+        Raylib.ClearBackground(Color.Black);
+        var dest = new Rectangle(box.X, box.Y, box.Width, box.Height);
+        Raylib.DrawTexturePro(Target.Texture, UprightSource(Width, Height), dest, Vector2.Zero, 0f, Color.White);
+    }
+
+    /// <summary>
+    /// Saves what the window shows of the game, read back from the back buffer, so the file shows
+    /// exactly what a player sees; call after <see cref="Present"/> and before EndDrawing.
+    /// </summary>
+    public bool SaveScreenshot(string path, Letterbox box)
+    {
+        // Drawing is batched until EndDrawing; the batch must reach the back buffer before reading it.
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            var crop = new Rectangle(MathF.Max(0, box.X), MathF.Max(0, box.Y), MathF.Min(image.Width, box.Width), MathF.Min(image.Height, box.Height));
+            Raylib.ImageCrop(ref image, crop);
+            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            if (Raylib.ExportImage(image, path)) return true;
+            Log.Error($"cannot write the screenshot {path}");
+            return false;
+        }
+        finally { Raylib.UnloadImage(image); }
+    }
+
+    public void Dispose() => Raylib.UnloadRenderTexture(Target);
+}

@@ -1,0 +1,77 @@
+using Platform.Rendering;
+using Platform.Runtime;
+using Raylib_cs;
+using PColor = Platform.Rendering.Color;
+using RColor = Raylib_cs.Color;
+
+namespace Platform.Desktop.Rendering;
+
+/// <summary>
+/// Draws a frame into the game surface: cleared with the main camera's background, then the world
+/// sprites that camera sees in drawing order, blended as premultiplied alpha (the textures are
+/// premultiplied, and so is each sprite's tint).
+/// </summary>
+public sealed class RaylibRenderer : IRenderer
+{
+    private readonly GameSurface m_surface;
+    private readonly TextureCache m_textures;
+    private readonly WorldDrawList m_world = new();
+
+    public RaylibRenderer(GameSurface surface, TextureCache textures)
+    {
+        m_surface = surface;
+        m_textures = textures;
+    }
+
+    /// <summary>Sprites drawn in the last frame.</summary>
+    public int LastDrawCount { get; private set; }
+
+    public void Render(Engine engine)
+    {
+        var camera = Camera.main;
+        Raylib.BeginTextureMode(m_surface.Target);
+        var background = camera?.backgroundColor ?? PColor.black;
+        Raylib.ClearBackground(Straight(background with { a = 1f }));
+        LastDrawCount = 0;
+        if (camera is not null)
+        {
+            m_world.Build(engine, camera);
+            DrawWorld();
+        }
+        Raylib.EndTextureMode();
+    }
+
+    private void DrawWorld()
+    {
+        // A sprite mirrored by a negative scale winds its corners the other way round; it must still show.
+        Rlgl.DisableBackfaceCulling();
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        foreach (ref readonly var d in m_world.Items)
+        {
+            var tex = m_textures.Get(d.sprite, SpriteQuad.WantedScale(d));
+            if (!tex.IsValid) continue;
+            var (u0, v0, u1, v1) = SpriteQuad.TexCoords(d, tex.SourceWidth, tex.SourceHeight);
+            var tint = Premultiplied(d.color);
+            Rlgl.SetTexture(tex.Texture.Id);
+            Rlgl.Begin(DrawMode.Quads);
+            Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+            Rlgl.Normal3f(0, 0, 1);
+            // Counter-clockwise on screen: top-left, bottom-left, bottom-right, top-right.
+            Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex2f(d.c3.X, d.c3.Y);
+            Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex2f(d.c0.X, d.c0.Y);
+            Rlgl.TexCoord2f(u1, v1); Rlgl.Vertex2f(d.c1.X, d.c1.Y);
+            Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex2f(d.c2.X, d.c2.Y);
+            Rlgl.End();
+            Rlgl.SetTexture(0);
+            LastDrawCount++;
+        }
+        Raylib.EndBlendMode();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private static byte B(float f) => (byte)MathF.Round(Math.Clamp(f, 0f, 1f) * 255f);
+
+    public static RColor Straight(PColor c) => new(B(c.r), B(c.g), B(c.b), B(c.a));
+
+    public static RColor Premultiplied(PColor c) => new(B(c.r * c.a), B(c.g * c.a), B(c.b * c.a), B(c.a));
+}

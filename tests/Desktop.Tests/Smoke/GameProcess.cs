@@ -1,0 +1,48 @@
+using System.Diagnostics;
+
+namespace Desktop.Tests.Smoke;
+
+/// <summary>Runs the built game, under a virtual display when one can be made, and collects what it printed.</summary>
+public static class GameProcess
+{
+    public static readonly TimeSpan Watchdog = TimeSpan.FromSeconds(120);
+
+    public sealed record Result(int ExitCode, string Output, string Errors)
+    {
+        public override string ToString() => $"exit {ExitCode}\n--- stdout\n{Output}\n--- stderr\n{Errors}";
+    }
+
+    public static Result Run(params string[] gameArgs)
+    {
+        var game = Path.Combine(AppContext.BaseDirectory, "PuzzleGame.dll");
+        Assert.True(File.Exists(game), $"the game was not built next to the tests: {game}");
+        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
+
+        var psi = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        // A virtual display is preferred even on a desktop, so the test neither flashes a window
+        // nor depends on the desktop's size and window manager.
+        if (DisplayEnvironment.XvfbRun is { } xvfb)
+        {
+            psi.FileName = xvfb;
+            foreach (var a in new[] { "-a", "-s", DisplayEnvironment.XvfbArguments, dotnet }) psi.ArgumentList.Add(a);
+        }
+        else
+        {
+            Assert.True(DisplayEnvironment.HasDisplay, "CI must run the window test, but there is neither xvfb-run nor a display; tools/test.sh installs xvfb");
+            psi.FileName = dotnet;
+        }
+        psi.ArgumentList.Add(game);
+        foreach (var a in gameArgs) psi.ArgumentList.Add(a);
+
+        using var process = Process.Start(psi)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(Watchdog))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail($"the game did not finish within {Watchdog.TotalSeconds} s");
+        }
+        process.WaitForExit();
+        return new Result(process.ExitCode, stdout.Result, stderr.Result);
+    }
+}
