@@ -1,3 +1,4 @@
+using Platform.Audio;
 using Platform.Content;
 using Platform.Core;
 using Platform.Inputs;
@@ -18,6 +19,7 @@ namespace Platform.Runtime;
 /// routines waiting for the next frame, for time or for a condition, then the packages' frame
 /// ticks (<see cref="IFrameTick"/>: tweens);</item>
 /// <item><c>LateUpdate</c> of every active component (the framework's driver last of all);</item>
+/// <item>the audio backend's update (streams refill);</item>
 /// <item>draw, when a renderer is attached;</item>
 /// <item>routines waiting for the end of the frame;</item>
 /// <item>destroy what was destroyed during the frame.</item>
@@ -47,6 +49,7 @@ public sealed class Engine : IDisposable
         Routines = new RoutineRunner(this);
         App = new AppInfo(options, Settings);
         Screen = new ScreenInfo(options.ScreenWidth ?? Settings.screenWidth, options.ScreenHeight ?? Settings.screenHeight);
+        Audio = options.AudioBackend ?? new SilentAudioBackend();
         s_current = this;
     }
 
@@ -64,6 +67,9 @@ public sealed class Engine : IDisposable
     public RoutineRunner Routines { get; }
     public AppInfo App { get; }
     public ScreenInfo Screen { get; }
+
+    /// <summary>Where audio sources are heard; silent unless the host supplied a device backend.</summary>
+    public IAudioBackend Audio { get; }
 
     /// <summary>Draws the world and the UI after the late update; none when headless.</summary>
     public IRenderer? Renderer { get; set; }
@@ -102,11 +108,18 @@ public sealed class Engine : IDisposable
 
         foreach (var c in m_lists.LateSnapshot)
             if (c.m_started && c.isActiveAndEnabled) Call(c, Phase.Late);
+        UpdateAudio();
 
         Renderer?.Render(this);
         Routines.TickEndOfFrame();
         ProcessDelayedDestroys();
         FlushDestroys();
+    }
+
+    private void UpdateAudio()
+    {
+        try { Audio.Update(Time.unscaledDeltaTime); }
+        catch (Exception ex) { Log.Exception(ex, "audio backend"); }
     }
 
     private void RunStarts()
@@ -339,6 +352,7 @@ public sealed class Engine : IDisposable
     public void Dispose()
     {
         if (ReferenceEquals(s_current, this)) s_current = null;
+        Audio.Dispose();
         Log.Flush();
     }
 }
