@@ -36,7 +36,6 @@ public sealed class Engine : IDisposable
     private readonly List<IFrameTick> m_ticks = new();
     private readonly Dictionary<Type, object> m_services = new();
     private long m_seq;
-    private readonly Dictionary<Type, object> m_services = new();
     private readonly List<IPreUpdateService> m_preUpdate = new();
 
     public Engine(EngineOptions options)
