@@ -1,3 +1,4 @@
+using Framework.Input;
 using Platform.Core;
 using Platform.Rendering;
 using Platform.Runtime;
@@ -26,7 +27,7 @@ public sealed partial class VLDirector
         m_MainCamera = camera;
         camera.orthographic = true;
         camera.orthographicSize = m_CameraSize;
-        // The UI canvas takes this camera here (VLUICanvas.Camera), which also picks its sorting layer and order.
+        if (m_VLUICanvas is not null) m_VLUICanvas.Camera = camera;
         camera.farClipPlane = config.CameraFar - config.CameraPosZ;
         var p = camera.transform.position;
         camera.transform.position = new System.Numerics.Vector3(p.X, p.Y, config.CameraPosZ);
@@ -34,7 +35,10 @@ public sealed partial class VLDirector
         SceneIsReadyMethod?.Invoke();
     }
 
-    // The 2D ray caster lands here: when cameraObject has no VL2DRaycaster, add one with a limit of
-    // 32 ray intersections; one already there keeps its settings.
-    private static void _addRaycaster(SceneObject cameraObject) { }
+    /// <summary>Scene objects with 2D colliders get pointer events through this; one already there keeps its settings.</summary>
+    private static void _addRaycaster(SceneObject cameraObject)
+    {
+        if (cameraObject.GetComponent<VL2DRaycaster>() is not null) return;
+        cameraObject.AddComponent<VL2DRaycaster>().maxRayIntersections = RaycasterMaxIntersections;
+    }
 }

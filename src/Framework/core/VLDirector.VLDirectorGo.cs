@@ -41,7 +41,7 @@ public sealed partial class VLDirector
 
         private void checkEscapeButton()
         {
-            if (Input.GetKeyDown(KeyCode.Escape)) EscapeButtonMethod?.Invoke();
+            if (Platform.Input.GetKeyDown(KeyCode.Escape)) EscapeButtonMethod?.Invoke();
         }
     }
 }

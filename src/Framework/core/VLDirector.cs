@@ -1,7 +1,10 @@
 using System.Collections;
 using Framework.Audio;
 using Platform;
+using Framework.Input;
+using Framework.UI;
 using Platform.Core;
+using Platform.EventSystems;
 using Platform.Rendering;
 using Platform.Routines;
 using Platform.Runtime;
@@ -27,6 +30,8 @@ public sealed partial class VLDirector
 
     public const string MainCameraTag = "MainCamera";
     public const string RootObjectName = "VLDirectorGo";
+    public const string UICanvasTemplate = "VLUICanvas";
+    public const int RaycasterMaxIntersections = 32;
     public const string MissingConfigMessage = "Resources文件夹下没有引擎配置文件!";
     public const string MissingLaunchClassMessage = "你没有设置游戏启动类!";
 
@@ -40,6 +45,8 @@ public sealed partial class VLDirector
     private float m_CameraSize;
     private float m_UIScale;
     private Scene? m_curScene;
+    private VLInputModule m_VLInputModule = null!;
+    private VLUICanvas? m_VLUICanvas;
 
     /// <summary>Called, in order of subscription, after each newly active scene was set up.</summary>
     public static event SceneIsReadyHandle? SceneIsReadyMethod;
@@ -88,6 +95,12 @@ public sealed partial class VLDirector
 
     /// <summary>The active scene's main camera; none when the scene has no object tagged "MainCamera".</summary>
     public Camera? MainCamera => m_MainCamera;
+
+    /// <summary>The input module on the persistent object.</summary>
+    public VLInputModule VLInputModule => m_VLInputModule;
+
+    /// <summary>The persistent UI canvas; none when its template was missing.</summary>
+    internal VLUICanvas? UICanvas => m_VLUICanvas;
 
     /// <summary>The scene that most recently became active; none before the first scene loaded.</summary>
     public Scene? CurScene => m_curScene;
@@ -176,11 +189,29 @@ public sealed partial class VLDirector
     // Every sound source sits on the persistent object, so music and loops outlive scene loads.
     private void _createAudioManager() => VLAudioManager.SP = new VLAudioManager(m_RootObject);
 
-    // The persistent UI canvas lands here: instantiate the template "VLUICanvas", keep it across
-    // scene loads, store its VLUICanvas component and call its init().
-    private void _createUICanvas() { }
+    /// <summary>
+    /// The canvas that loaded panels live under, for the whole run. A missing or broken template is
+    /// logged and start-up goes on without it: panels then stay where they were instantiated.
+    /// </summary>
+    private void _createUICanvas()
+    {
+        var template = Platform.Resources.LoadTemplate(UICanvasTemplate);
+        var canvas = template?.GetComponent<VLUICanvas>();
+        if (template is null || canvas is null)
+        {
+            Log.Error($"no object template \"{UICanvasTemplate}\" with a VLUICanvas on its root; the game runs without the UI canvas");
+            return;
+        }
+        var copy = SceneObject.Instantiate(template);
+        SceneObject.DontDestroyOnLoad(copy);
+        m_VLUICanvas = copy.GetComponent<VLUICanvas>()!;
+        m_VLUICanvas.init();
+    }
 
-    // The input module lands here: a VLInputModule component on m_RootObject, stored in
-    // m_VLInputModule and read through the VLInputModule accessor.
-    private void _addInputModule() { }
+    // The event system comes first: the module registers with the one on its own object.
+    private void _addInputModule()
+    {
+        m_RootObject.AddComponent<EventSystem>();
+        m_VLInputModule = m_RootObject.AddComponent<VLInputModule>();
+    }
 }

@@ -62,8 +62,8 @@ public static class VLUtility
     /// <summary>The finger id of the first touch when it has just begun; otherwise -1.</summary>
     public static int InputDown()
     {
-        if (Input.touchCount <= 0) return -1;
-        var touch = Input.GetTouch(0);
+        if (Platform.Input.touchCount <= 0) return -1;
+        var touch = Platform.Input.GetTouch(0);
         return touch.phase == Platform.Inputs.TouchPhase.Began ? touch.fingerId : -1;
     }
 
