@@ -9,7 +9,8 @@ namespace Framework.Tests.UI;
 
 /// <summary>
 /// The framework started on a 640 x 1136 screen (the reference size, so one canvas unit is one
-/// pixel and the canvas centre is the screen centre) with the shipped canvas template and a panel
+/// pixel and the canvas centre is the screen centre), a main camera looking at the world origin
+/// from the screen centre at 100 pixels per unit, the shipped canvas template and a panel
 /// template "UI/TestPanel": a 400 x 400 view with a 200 x 100 image button "Button" at its centre.
 /// </summary>
 public sealed class UIWorld : IDisposable
@@ -31,6 +32,7 @@ public sealed class UIWorld : IDisposable
         Content = new FrameworkContent();
         Content.Write("VLUICanvas.template.json", File.ReadAllText(ShippedContent("VLUICanvas.template.json")));
         Content.Write("UI/TestPanel.template.json", PanelTemplate);
+        Content.Scene("Main", """{ "objects": [ { "name": "Main Camera", "tag": "MainCamera", "components": [ { "type": "Camera" } ] } ] }""");
         prepare?.Invoke(Content);
         VLUIMananger.ResetInstanceForTests();
         Host = Content.Boot();
