@@ -21,14 +21,23 @@ public static class CommandLineParser
           --lang <code>         system language override, e.g. en, zh-CN, zh-TW, ja, ko
           --content <folder>    content root (default: the content folder next to the program or above it)
           --scene <name>        first scene instead of the one in ProjectSettings.json
+          --sample <name>       open a sample scene instead of the game: ui (panels and buttons), fsm
           --frames <count>      run this many frames, then exit
           --screenshot <file>   with --frames: save the last frame as a PNG file
           --help                show this text
         """;
 
+    /// <summary>The samples <c>--sample</c> opens, by name, with their scenes; nothing else can be named.</summary>
+    public static readonly IReadOnlyDictionary<string, string> Samples = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase)
+    {
+        ["ui"] = "UISample",
+        ["fsm"] = "FsmSample",
+    };
+
     public static ParseResult Parse(IReadOnlyList<string> args)
     {
         var o = new LaunchOptions();
+        string? sample = null;
         for (var i = 0; i < args.Count; i++)
         {
             var arg = args[i];
@@ -47,15 +56,25 @@ public static class CommandLineParser
             else if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) value = args[++i];
             else return Fail($"{arg} needs a value");
             if (value.Length == 0) return Fail($"{arg} needs a value");
+            if (arg == "--sample")
+            {
+                if (!Samples.TryGetValue(value, out sample)) return Fail($"--sample '{value}' is not a sample ({string.Join(", ", Samples.Keys)})");
+                continue;
+            }
             var error = Apply(o, arg, value);
             if (error is not null) return Fail(error);
+        }
+        if (sample is not null)
+        {
+            if (o.Scene is not null) return Fail("--sample and --scene both choose the first scene; give one of them");
+            o.Scene = sample;
         }
         if (o.ScreenshotPath is not null && o.Frames is null) return Fail("--screenshot needs --frames, which says after how many frames to take it");
         return new ParseResult(o, null);
     }
 
     private static bool IsKnown(string arg) =>
-        arg is "--width" or "--height" or "--data" or "--lang" or "--content" or "--scene" or "--frames" or "--screenshot";
+        arg is "--width" or "--height" or "--data" or "--lang" or "--content" or "--scene" or "--sample" or "--frames" or "--screenshot";
 
     private static string? Apply(LaunchOptions o, string arg, string value)
     {

@@ -17,6 +17,17 @@ public class CommandLineParserTests
         Assert.False(o.ShowHelp);
     }
 
+    [Theory]
+    [InlineData("ui", "UISample")]
+    [InlineData("UI", "UISample")]
+    [InlineData("fsm", "FsmSample")]
+    public void A_sample_opens_its_scene_first(string sample, string scene)
+    {
+        var r = CommandLineParser.Parse(["--sample", sample]);
+        Assert.True(r.Ok, r.Error);
+        Assert.Equal(scene, r.Options!.Scene);
+    }
+
     [Fact]
     public void No_options_means_every_default()
     {
@@ -39,6 +50,8 @@ public class CommandLineParserTests
     [InlineData("--screenshot needs a file name ending in .png", "--frames", "2", "--screenshot", "out.bmp")]
     [InlineData("--screenshot needs --frames", "--screenshot", "out.png")]
     [InlineData("--help takes no value", "--help=yes")]
+    [InlineData("--sample 'Launch' is not a sample (ui, fsm)", "--sample", "Launch")]
+    [InlineData("--sample and --scene both choose the first scene", "--sample", "ui", "--scene", "Launch")]
     public void A_wrong_command_line_is_refused_with_a_message_naming_the_option(string message, params string[] args)
     {
         var r = CommandLineParser.Parse(args);
