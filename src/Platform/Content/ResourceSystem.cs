@@ -29,6 +29,7 @@ public sealed class ResourceSystem
         AddLoader(new TextAssetLoader());
         AddLoader(new ConfigAssetLoader(engine));
         AddLoader(new SpriteLoader());
+        AddLoader(new MaterialLoader());
     }
 
     public string Root => m_root;
