@@ -58,6 +58,7 @@ public static class Program
             Platform = CurrentPlatform(),
             Assemblies = GameAssemblies.Load(),
             LogToFile = true,
+            AudioBackend = new Platform.Desktop.Audio.RaylibAudioBackend(),
         };
         var window = new DesktopWindowOptions { Frames = options.Frames, ScreenshotPath = options.ScreenshotPath };
         try

@@ -1,3 +1,4 @@
+using Framework.Audio;
 using Platform;
 using Platform.Core;
 using Platform.Inputs;
@@ -23,7 +24,7 @@ public sealed partial class VLDirector
             // Before the managers exist (start-up failed) there is nothing to drive.
             VLEventManager.SPOrNull?.Update();
             VLSchedule.SPOrNull?.Update(Time.deltaTime);
-            // The audio manager's release of finished sounds lands here.
+            VLAudioManager.SP?.Update();
             checkEscapeButton();
         }
 

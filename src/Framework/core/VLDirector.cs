@@ -1,4 +1,5 @@
 using System.Collections;
+using Framework.Audio;
 using Platform;
 using Platform.Core;
 using Platform.Rendering;
@@ -172,8 +173,8 @@ public sealed partial class VLDirector
         }
     }
 
-    // The audio manager lands here: created with m_RootObject as its root and stored in VLAudioManager.SP.
-    private void _createAudioManager() { }
+    // Every sound source sits on the persistent object, so music and loops outlive scene loads.
+    private void _createAudioManager() => VLAudioManager.SP = new VLAudioManager(m_RootObject);
 
     // The persistent UI canvas lands here: instantiate the template "VLUICanvas", keep it across
     // scene loads, store its VLUICanvas component and call its init().

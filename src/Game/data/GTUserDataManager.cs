@@ -22,8 +22,8 @@ public partial class GTUserDataManager : VLSingleton<GTUserDataManager>
     private List<string> m_LevelLockAnimates = new(30);
     private string? m_CurLevelWinAnimate;
 
-    /// <summary>The audio manager's side of the volumes and music; none until it is wired.</summary>
-    public IUserDataAudio? Audio { get; set; }
+    /// <summary>The audio manager's side of the volumes and music.</summary>
+    public IUserDataAudio? Audio { get; set; } = new GTUserDataAudio();
 
     /// <summary>The record in memory, for the writer and for tests.</summary>
     internal UserData Data => m_UserData;

@@ -2,8 +2,7 @@ namespace Game.Data;
 
 /// <summary>
 /// What the user data needs from the audio manager: the saved volumes applied at start-up and the
-/// chosen background music played. <see cref="GTUserDataManager.Audio"/> stays none until the audio
-/// manager is wired to it.
+/// chosen background music played. <see cref="GTUserDataAudio"/> carries them to the audio manager.
 /// </summary>
 public interface IUserDataAudio
 {

@@ -1,3 +1,4 @@
+using Framework.Audio;
 using Framework.Core;
 using Platform.Runtime;
 
@@ -11,10 +12,17 @@ public sealed class Launch : VLLaunchApp
 {
     public const string StartedMessage = "Launch: the game starts";
 
+    /// <summary>Background tracks are "bgm" followed by their number.</summary>
+    public const string MusicPrefix = "bgm";
+
+    /// <summary>The track of a new save; the saved choice takes its place once the user data loads here.</summary>
+    public const int FirstTrack = 1;
+
     public override void StartUp()
     {
         // The UI registry, the panel controllers, the SDK bridge, the level, drag and achievement
-        // managers, the tables, the user data and the music are wired in here as each of them lands.
+        // managers, the tables and the user data are wired in here as each of them lands.
         Log.Info(StartedMessage);
+        VLAudioManager.SP?.PlayMusic(MusicPrefix + FirstTrack);
     }
 }

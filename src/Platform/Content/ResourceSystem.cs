@@ -1,3 +1,4 @@
+using Platform.Audio;
 using Platform.Core;
 using Platform.Rendering;
 using Platform.Runtime;
@@ -29,6 +30,8 @@ public sealed class ResourceSystem
         AddLoader(new TextAssetLoader());
         AddLoader(new ConfigAssetLoader(engine));
         AddLoader(new SpriteLoader());
+        AddLoader(new Animation.AnimatorControllerLoader(engine));
+        AddLoader(new AudioClipLoader());
         AddLoader(new MaterialLoader());
     }
 

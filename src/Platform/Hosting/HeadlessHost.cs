@@ -24,6 +24,7 @@ public sealed class HeadlessHost : IDisposable
             FirstScene = options.FirstScene,
             Platform = options.Platform,
             InputSource = Input,
+            AudioBackend = options.AudioBackend,
             Assemblies = options.Assemblies,
             RunStartupHooks = options.RunStartupHooks,
             LogToFile = options.LogToFile,

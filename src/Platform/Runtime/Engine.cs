@@ -1,3 +1,4 @@
+using Platform.Audio;
 using Platform.Content;
 using Platform.Core;
 using Platform.Inputs;
@@ -15,8 +16,10 @@ namespace Platform.Runtime;
 /// <item>sample input, then step the engine's services (trigger contacts of the 2D physics);</item>
 /// <item><see cref="IEarlyUpdate.EarlyUpdate"/> of active components (the pointer event system);</item>
 /// <item><c>Start</c> of components not yet started, <c>Update</c> of every active component, then
-/// routines waiting for the next frame, for time or for a condition;</item>
+/// routines waiting for the next frame, for time or for a condition, then the packages' frame
+/// ticks (<see cref="IFrameTick"/>: tweens);</item>
 /// <item><c>LateUpdate</c> of every active component (the framework's driver last of all);</item>
+/// <item>the audio backend's update (streams refill);</item>
 /// <item>draw, when a renderer is attached;</item>
 /// <item>routines waiting for the end of the frame;</item>
 /// <item>destroy what was destroyed during the frame.</item>
@@ -30,8 +33,9 @@ public sealed class Engine : IDisposable
     private readonly List<SceneObject> m_destroyQueue = new();
     private readonly List<Component> m_destroyComponentQueue = new();
     private readonly List<(float at, SceneObject? obj, Component? comp)> m_delayedDestroy = new();
-    private long m_seq;
+    private readonly List<IFrameTick> m_ticks = new();
     private readonly Dictionary<Type, object> m_services = new();
+    private long m_seq;
     private readonly List<IPreUpdateService> m_preUpdate = new();
 
     public Engine(EngineOptions options)
@@ -46,6 +50,7 @@ public sealed class Engine : IDisposable
         Routines = new RoutineRunner(this);
         App = new AppInfo(options, Settings);
         Screen = new ScreenInfo(options.ScreenWidth ?? Settings.screenWidth, options.ScreenHeight ?? Settings.screenHeight);
+        Audio = options.AudioBackend ?? new SilentAudioBackend();
         s_current = this;
     }
 
@@ -64,6 +69,9 @@ public sealed class Engine : IDisposable
     public AppInfo App { get; }
     public ScreenInfo Screen { get; }
 
+    /// <summary>Where audio sources are heard; silent unless the host supplied a device backend.</summary>
+    public IAudioBackend Audio { get; }
+
     /// <summary>Draws the world and the UI after the late update; none when headless.</summary>
     public IRenderer? Renderer { get; set; }
 
@@ -77,14 +85,7 @@ public sealed class Engine : IDisposable
     /// The engine's one instance of a subsystem (physics world, canvas registry...), created on
     /// first use; one that is an <see cref="IPreUpdateService"/> is stepped every frame after input.
     /// </summary>
-    public T Service<T>() where T : class, new()
-    {
-        if (m_services.TryGetValue(typeof(T), out var s)) return (T)s;
-        var created = new T();
-        m_services[typeof(T)] = created;
-        if (created is IPreUpdateService p) m_preUpdate.Add(p);
-        return created;
-    }
+    public T Service<T>() where T : class, new() => Service(static _ => new T());
 
     /// <summary>Runs the start-up hooks and loads the first scene, which takes effect in the first frame.</summary>
     public void Boot()
@@ -111,14 +112,22 @@ public sealed class Engine : IDisposable
         foreach (var c in m_lists.UpdateSnapshot)
             if (c.m_started && c.isActiveAndEnabled) Call(c, Phase.Update);
         Routines.TickFrame();
+        for (var i = 0; i < m_ticks.Count; i++) SafeTick(m_ticks[i]);
 
         foreach (var c in m_lists.LateSnapshot)
             if (c.m_started && c.isActiveAndEnabled) Call(c, Phase.Late);
+        UpdateAudio();
 
         Renderer?.Render(this);
         Routines.TickEndOfFrame();
         ProcessDelayedDestroys();
         FlushDestroys();
+    }
+
+    private void UpdateAudio()
+    {
+        try { Audio.Update(Time.unscaledDeltaTime); }
+        catch (Exception ex) { Log.Exception(ex, "audio backend"); }
     }
 
     private void RunStarts()
@@ -139,6 +148,31 @@ public sealed class Engine : IDisposable
         }
         m_lists.RestoreDeferredStarts();
         m_lists.Snapshot();
+    }
+
+    /// <summary>
+    /// The engine's single instance of an optional package's service (state-machine globals, the
+    /// tween runner), made on first use so a package costs nothing until something needs it.
+    /// </summary>
+    public T Service<T>(Func<Engine, T> create) where T : class
+    {
+        if (m_services.TryGetValue(typeof(T), out var s)) return (T)s;
+        var made = create(this);
+        m_services[typeof(T)] = made;
+        if (made is IPreUpdateService p) m_preUpdate.Add(p);
+        return made;
+    }
+
+    /// <summary>Ticks <paramref name="tick"/> every frame after <c>Update</c> and the routines, before <c>LateUpdate</c>.</summary>
+    public void AddFrameTick(IFrameTick tick)
+    {
+        if (!m_ticks.Contains(tick)) m_ticks.Add(tick);
+    }
+
+    private static void SafeTick(IFrameTick t)
+    {
+        try { t.Tick(); }
+        catch (Exception ex) { Log.Exception(ex, t.GetType().Name); }
     }
 
     private enum Phase { Early, Update, Late }
@@ -327,6 +361,7 @@ public sealed class Engine : IDisposable
     public void Dispose()
     {
         if (ReferenceEquals(s_current, this)) s_current = null;
+        Audio.Dispose();
         Log.Flush();
     }
 }

@@ -1,4 +1,5 @@
 using System.Reflection;
+using Platform.Audio;
 using Platform.Inputs;
 
 namespace Platform.Runtime;
@@ -23,6 +24,9 @@ public sealed class EngineOptions
 
     public RuntimePlatform Platform { get; init; } = RuntimePlatform.Headless;
     public IInputSource? InputSource { get; init; }
+
+    /// <summary>Where sound goes; none means the silent backend (same timing, no device). The engine disposes it.</summary>
+    public IAudioBackend? AudioBackend { get; init; }
 
     /// <summary>Where component types, launch classes and start-up hooks are looked up.</summary>
     public IReadOnlyList<Assembly> Assemblies { get; init; } = DefaultAssemblies();

@@ -14,6 +14,7 @@ public sealed class ReadContext
     private readonly Dictionary<string, List<SceneObject>> m_names = new(StringComparer.Ordinal);
     private readonly List<(string reference, Type type, Action<object?> set, string where)> m_fixups = new();
     private readonly Stack<string> m_where = new();
+    private readonly List<Action> m_lateFixups = new();
 
     public ReadContext(string file, Engine? engine)
     {
@@ -46,6 +47,13 @@ public sealed class ReadContext
         Log.Error($"{Where}: {message}");
     }
 
+    /// <summary>An error found after reading moved on, reported at the place captured earlier.</summary>
+    public void ErrorAt(string where, string message)
+    {
+        ErrorCount++;
+        Log.Error($"{where}: {message}");
+    }
+
     public void Warning(string message) => Log.Warning($"{Where}: {message}");
 
     internal void Register(SceneObject obj, string? id)
@@ -66,6 +74,12 @@ public sealed class ReadContext
 
     /// <summary>Resolves <paramref name="reference"/> to an object of this file once every object is built.</summary>
     public void AddReference(string reference, Type type, Action<object?> set) => m_fixups.Add((reference, type, set, Where));
+
+    /// <summary>
+    /// Runs <paramref name="resolve"/> after the file's references are resolved: for links that need
+    /// the whole file read, such as one component naming another of its own object by a name.
+    /// </summary>
+    public void AddFixup(Action resolve) => m_lateFixups.Add(resolve);
 
     /// <summary>An object of the file by id, by unique name or by a path of names from a root.</summary>
     public SceneObject? FindObject(string reference, out string? problem)
@@ -102,6 +116,8 @@ public sealed class ReadContext
             set(comp);
         }
         m_fixups.Clear();
+        foreach (var fix in m_lateFixups) fix();
+        m_lateFixups.Clear();
     }
 
     public static string Describe(JsonElement e) => e.ValueKind switch

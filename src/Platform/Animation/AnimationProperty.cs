@@ -1,0 +1,4 @@
+namespace Platform.Animation;
+
+/// <summary>What a clip's track animates on its object.</summary>
+public enum AnimationProperty { Position, Scale, Rotation, Color, Alpha, Sprite, Active }

@@ -1,0 +1,22 @@
+using System.Text.Json;
+using Platform.Content;
+using Platform.Runtime;
+using Platform.Serialization;
+
+namespace Platform.Animation;
+
+/// <summary>Loads animator controllers from "&lt;path&gt;.controller.json".</summary>
+internal sealed class AnimatorControllerLoader(Engine engine) : IResourceLoader
+{
+    public const string Extension = ".controller.json";
+
+    public Type AssetType => typeof(AnimatorController);
+    public IReadOnlyList<string> Extensions { get; } = [Extension];
+
+    public Asset? Load(string fullPath, string resourcePath, Type requested)
+    {
+        using var doc = JsonDocument.Parse(File.ReadAllBytes(fullPath), ObjectReader.DocumentOptions);
+        var ctx = new ReadContext(Path.GetRelativePath(engine.Options.ContentRoot, fullPath), engine);
+        return AnimatorControllerReader.Read(doc.RootElement, ctx);
+    }
+}

@@ -1,0 +1,3 @@
+namespace Platform.Animation;
+
+public enum AnimatorParameterType { Int, Float, Bool, Trigger }

@@ -1,0 +1,130 @@
+using System.Text.Json;
+using Platform.Serialization;
+
+namespace Platform.StateMachines.Loading;
+
+/// <summary>
+/// Reads a <see cref="StateMachine"/> component from a scene or template file:
+/// <code>
+/// { "type": "StateMachine", "name": "Door", "restartOnEnable": true, "startState": "Closed",
+///   "variables": { "taps": { "type": "int", "value": 0 } },
+///   "states": [
+///     { "name": "Closed",
+///       "actions": [ { "type": "Wait", "time": 1, "finishEvent": "open" } ],
+///       "transitions": { "open": "Open" } },
+///     { "name": "Open", "actions": [] } ],
+///   "globalTransitions": { "reset": "Closed" } }
+/// </code>
+/// Every problem is logged with its place (file, object, machine, state, action, parameter) and
+/// skipped; the rest of the machine still loads.
+/// </summary>
+public static class StateMachineReader
+{
+    private static readonly string[] s_keys = ["type", "override", "enabled", "name", "restartOnEnable", "startState", "variables", "states", "globalTransitions"];
+
+    public static void Read(StateMachine machine, JsonElement json, ReadContext ctx)
+    {
+        if (json.TryGetProperty("name", out var n) && n.ValueKind == JsonValueKind.String) machine.FsmName = n.GetString()!;
+        using var _ = ctx.Enter($"state machine \"{machine.FsmName}\"");
+        if (json.TryGetProperty("enabled", out var en) && en.ValueKind is JsonValueKind.True or JsonValueKind.False) machine.enabled = en.GetBoolean();
+        if (json.TryGetProperty("restartOnEnable", out var r))
+        {
+            if (r.ValueKind is JsonValueKind.True or JsonValueKind.False) machine.RestartOnEnable = r.GetBoolean();
+            else ctx.Error("\"restartOnEnable\" must be true or false");
+        }
+        foreach (var p in json.EnumerateObject())
+            if (Array.IndexOf(s_keys, p.Name) < 0) ctx.Error($"unknown key \"{p.Name}\" (expected one of {string.Join(", ", s_keys[3..])})");
+
+        if (json.TryGetProperty("variables", out var vars)) FsmValueReader.ReadDeclarations(vars, machine.Variables, ctx, global: false);
+        if (json.TryGetProperty("states", out var states))
+        {
+            if (states.ValueKind != JsonValueKind.Array) ctx.Error("\"states\" must be an array");
+            else foreach (var s in states.EnumerateArray()) ReadState(machine, s, ctx);
+        }
+        if (machine.States.Count == 0) ctx.Error("the machine has no states");
+        if (json.TryGetProperty("startState", out var start) && start.ValueKind == JsonValueKind.String) machine.StartState = start.GetString()!;
+        if (machine.States.Count > 0 && machine.GetState(machine.StartState) is null) ctx.Error($"the start state \"{machine.StartState}\" is not a state of this machine");
+        if (json.TryGetProperty("globalTransitions", out var globals))
+        {
+            using (ctx.Enter("globalTransitions"))
+                foreach (var (e, to) in ReadTransitions(globals, ctx)) machine.AddGlobalTransition(e, to);
+        }
+        CheckTargets(machine, ctx);
+    }
+
+    private static void ReadState(StateMachine machine, JsonElement json, ReadContext ctx)
+    {
+        if (json.ValueKind != JsonValueKind.Object || !json.TryGetProperty("name", out var n) || n.ValueKind != JsonValueKind.String || n.GetString()!.Length == 0)
+        {
+            ctx.Error("a state needs a \"name\"");
+            return;
+        }
+        var name = n.GetString()!;
+        using var _ = ctx.Enter($"state \"{name}\"");
+        if (machine.GetState(name) is not null) { ctx.Error("two states have this name"); return; }
+        var state = machine.AddState(name);
+        foreach (var p in json.EnumerateObject())
+            if (p.Name is not ("name" or "actions" or "transitions")) ctx.Error($"unknown key \"{p.Name}\" (expected name, actions, transitions)");
+        if (json.TryGetProperty("actions", out var actions))
+        {
+            if (actions.ValueKind != JsonValueKind.Array) ctx.Error("\"actions\" must be an array");
+            else
+            {
+                var i = 0;
+                foreach (var a in actions.EnumerateArray())
+                {
+                    var action = ReadAction(machine, a, i++, ctx);
+                    if (action is not null) state.AddAction(action);
+                }
+            }
+        }
+        if (json.TryGetProperty("transitions", out var transitions))
+        {
+            using (ctx.Enter("transitions"))
+                foreach (var (e, to) in ReadTransitions(transitions, ctx)) state.AddTransition(e, to);
+        }
+    }
+
+    private static FsmAction? ReadAction(StateMachine machine, JsonElement json, int index, ReadContext ctx)
+    {
+        if (json.ValueKind != JsonValueKind.Object || !json.TryGetProperty("type", out var tn) || tn.ValueKind != JsonValueKind.String)
+        {
+            using (ctx.Enter($"action {index + 1}")) ctx.Error("an action needs a \"type\"");
+            return null;
+        }
+        var typeName = tn.GetString()!;
+        using var _ = ctx.Enter($"action {index + 1} ({typeName})");
+        var type = ctx.Engine?.Types.Find(typeName, typeof(FsmAction));
+        if (type is null) { ctx.Error($"unknown action type \"{typeName}\""); return null; }
+        var action = (FsmAction)Activator.CreateInstance(type)!;
+        foreach (var p in json.EnumerateObject())
+        {
+            if (p.Name == "type") continue;
+            using var __ = ctx.Enter($"parameter \"{p.Name}\"");
+            var field = SerializableMembers.Find(type, p.Name);
+            if (field is null) { ctx.Error($"{typeName} has no parameter of this name (it has {string.Join(", ", SerializableMembers.For(type).Select(f => f.Name))})"); continue; }
+            FsmValueReader.ReadParameter(p.Value, field.FieldType, field, machine, ctx, v => field.SetValue(action, v));
+        }
+        return action;
+    }
+
+    private static IEnumerable<(string evt, string to)> ReadTransitions(JsonElement json, ReadContext ctx)
+    {
+        if (json.ValueKind != JsonValueKind.Object) { ctx.Error("transitions are written { \"event\": \"target state\" }"); yield break; }
+        foreach (var p in json.EnumerateObject())
+        {
+            if (p.Value.ValueKind != JsonValueKind.String) { ctx.Error($"the transition on \"{p.Name}\" must name a target state"); continue; }
+            yield return (p.Name, p.Value.GetString()!);
+        }
+    }
+
+    private static void CheckTargets(StateMachine machine, ReadContext ctx)
+    {
+        foreach (var t in machine.GlobalTransitions)
+            if (machine.GetState(t.ToState) is null) ctx.Error($"the global transition on \"{t.EventName}\" goes to \"{t.ToState}\", which is not a state of this machine");
+        foreach (var s in machine.States)
+            foreach (var t in s.Transitions)
+                if (machine.GetState(t.ToState) is null)
+                    using (ctx.Enter($"state \"{s.Name}\"")) ctx.Error($"the transition on \"{t.EventName}\" goes to \"{t.ToState}\", which is not a state of this machine");
+    }
+}

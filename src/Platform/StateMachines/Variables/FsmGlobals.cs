@@ -1,0 +1,45 @@
+using System.Text.Json;
+using Platform.Runtime;
+using Platform.Serialization;
+using Platform.StateMachines.Loading;
+
+namespace Platform.StateMachines.Variables;
+
+/// <summary>
+/// The project's global state-machine variables, shared by every machine and kept across scene
+/// loads. They are declared in "Fsm/Globals.json" in the content folder:
+/// <code>{ "variables": { "GTGlobalCurStage": { "type": "int", "value": 1 } } }</code>
+/// A missing file means no globals; a broken entry is logged and skipped.
+/// </summary>
+public sealed class FsmGlobals
+{
+    public const string FilePath = "Fsm/Globals.json";
+
+    public FsmVariables Variables { get; } = new();
+
+    /// <summary>The globals of the running engine, read on first use.</summary>
+    public static FsmGlobals Current => For(Engine.Current);
+
+    public static FsmGlobals For(Engine engine) => engine.Service(Load);
+
+    private static FsmGlobals Load(Engine engine)
+    {
+        var globals = new FsmGlobals();
+        var path = Path.Combine(engine.Options.ContentRoot, FilePath);
+        if (!File.Exists(path)) return globals;
+        var ctx = new ReadContext(FilePath, engine);
+        try
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllBytes(path), ObjectReader.DocumentOptions);
+            if (doc.RootElement.ValueKind == JsonValueKind.Object && doc.RootElement.TryGetProperty("variables", out var vars))
+                FsmValueReader.ReadDeclarations(vars, globals.Variables, ctx, global: true);
+            else ctx.Error("expected { \"variables\": { ... } }");
+            ctx.ResolveReferences();
+        }
+        catch (Exception ex) when (ex is JsonException or IOException)
+        {
+            Log.Error($"{FilePath}: cannot be read ({ex.Message}); no global variables");
+        }
+        return globals;
+    }
+}

@@ -1,0 +1,43 @@
+using Framework.Tests.Audio;
+using Game.Data;
+
+namespace Game.Tests.Data;
+
+public class GTUserDataAudioTests : IDisposable
+{
+    private readonly AudioWorld m_world = new();
+
+    public void Dispose()
+    {
+        GTUserDataManager.ResetInstanceForTests();
+        m_world.Dispose();
+    }
+
+    [Fact]
+    public void The_user_data_sets_the_audio_managers_volumes_and_music_unless_told_otherwise()
+    {
+        GTUserDataManager.ResetInstanceForTests();
+        var audio = GTUserDataManager.SP.Audio;
+        Assert.IsType<GTUserDataAudio>(audio);
+
+        audio!.SetMusicVolume(35);
+        audio.SetSoundVolume(0);
+        audio.PlayMusic("bgm2");
+
+        Assert.Equal(35, m_world.Manager.MusicVolume);
+        Assert.Equal(0, m_world.Manager.SoundVolume);
+        Assert.Equal("bgm2", m_world.Manager.MusicFile);
+        Assert.Equal(0.35f, m_world.Playing[0].volume, 4);
+    }
+
+    [Fact]
+    public void Changing_the_chosen_track_switches_the_music()
+    {
+        GTUserDataManager.ResetInstanceForTests();
+        m_world.Manager.PlayMusic("bgm1");
+
+        GTUserDataManager.SP.CurBgm = 2;
+
+        Assert.Equal("bgm2", m_world.Manager.MusicFile);
+    }
+}

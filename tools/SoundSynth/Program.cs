@@ -1,0 +1,31 @@
+using Platform.Audio;
+using SoundSynth;
+
+// Writes the game's music and effects into the content folder (first argument, else the
+// repository's content/). Deterministic: the same program writes the same files.
+var content = args.Length > 0 ? args[0] : FindContent();
+var clips = new (string path, Func<Track> make)[]
+{
+    ("bgm1", Compositions.Bgm1),
+    ("bgm2", Compositions.Bgm2),
+    ("Sounds/pick", Effects.Pick),
+    ("Sounds/pop", Effects.Pop),
+    ("Sounds/button", Effects.Button),
+    ("Sounds/win", Effects.Win),
+    ("Sounds/lose", Effects.Lose),
+};
+foreach (var (path, make) in clips)
+{
+    var track = make();
+    var file = Path.Combine(content, path + ".wav");
+    Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+    WavWriter.Write(file, track.Samples, 1, Track.Rate);
+    Console.WriteLine($"{path}.wav  {track.Seconds:0.00} s  {new FileInfo(file).Length / 1024} KiB");
+}
+
+static string FindContent()
+{
+    for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        if (File.Exists(Path.Combine(dir.FullName, "PuzzleGame.sln"))) return Path.Combine(dir.FullName, "content");
+    throw new DirectoryNotFoundException("run from inside the repository or name the content folder");
+}
