@@ -1,5 +1,6 @@
 using Platform.Audio;
 using Platform.Core;
+using Platform.Runtime;
 
 namespace Framework.Audio;
 
@@ -72,6 +73,7 @@ public class VLAudioManager
         }
         m_music.Volume = m_musicVolume * VolumeScale;
         m_music.Play();
+        Log.Info($"music: {file}");
     }
 
     /// <summary>Stops the music when <paramref name="file"/> names the current track.</summary>

@@ -15,6 +15,7 @@ public sealed class RaylibAudioBackend : IAudioBackend
     private readonly List<RaylibVoice> m_loaded = new();
     private readonly SoundBank m_sounds = new();
     private bool m_deviceOpen;
+    private bool m_reported;
 
     /// <summary>Opens the default audio device.</summary>
     public RaylibAudioBackend() : this(openDevice: true) { }
@@ -27,6 +28,14 @@ public sealed class RaylibAudioBackend : IAudioBackend
             Raylib.InitAudioDevice();
             m_deviceOpen = Raylib.IsAudioDeviceReady();
         }
+        // The backend is made before the engine opens its log file; the state is reported on
+        // first use so it reaches the file too.
+    }
+
+    private void Report()
+    {
+        if (m_reported) return;
+        m_reported = true;
         Log.Info(m_deviceOpen
             ? "audio: playing through the sound device"
             : "audio: no sound device; sound is silent and keeps its timing");
@@ -37,10 +46,15 @@ public sealed class RaylibAudioBackend : IAudioBackend
     /// <summary>Voices with a sound or stream loaded on the device now.</summary>
     public int LoadedCount => m_loaded.Count;
 
-    public IAudioVoice CreateVoice(AudioClip clip) => m_deviceOpen ? new RaylibVoice(this, clip) : new SilentVoice();
+    public IAudioVoice CreateVoice(AudioClip clip)
+    {
+        Report();
+        return m_deviceOpen ? new RaylibVoice(this, clip) : new SilentVoice();
+    }
 
     public void Update(float unscaledDeltaTime)
     {
+        Report();
         for (var i = 0; i < m_loaded.Count; i++) m_loaded[i].Update();
     }
 

@@ -1,6 +1,7 @@
 using Platform.Desktop.Imaging;
 using Platform.Desktop.Input;
 using Platform.Desktop.Rendering;
+using Platform.Desktop.UI;
 using Platform.Runtime;
 using Raylib_cs;
 
@@ -56,8 +57,10 @@ public sealed class DesktopHost : IDisposable
     {
         using var surface = new GameSurface(width, height);
         using var rasterizer = new SpriteRasterizer();
-        using var textures = new TextureCache(rasterizer, new RaylibTextureUploader());
-        Engine.Renderer = new RaylibRenderer(surface, textures);
+        var uploader = new RaylibTextureUploader();
+        using var textures = new TextureCache(rasterizer, uploader);
+        using var ui = new UiDrawer(textures, uploader);
+        Engine.Renderer = new RaylibRenderer(surface, textures) { Ui = ui };
         var clock = new FrameClock(1f / Math.Max(1, m_window.TargetFps));
         var pacer = new FramePacer(m_window.TargetFps);
         var focus = new FocusTracker(Engine);

@@ -1,3 +1,4 @@
+using Platform.Desktop.UI;
 using Platform.Rendering;
 using Platform.Runtime;
 using Raylib_cs;
@@ -9,7 +10,7 @@ namespace Platform.Desktop.Rendering;
 /// <summary>
 /// Draws a frame into the game surface: cleared with the main camera's background, then the world
 /// sprites that camera sees in drawing order, blended as premultiplied alpha (the textures are
-/// premultiplied, and so is each sprite's tint).
+/// premultiplied, and so is each sprite's tint), then the canvases through <see cref="Ui"/>.
 /// </summary>
 public sealed class RaylibRenderer : IRenderer
 {
@@ -22,6 +23,9 @@ public sealed class RaylibRenderer : IRenderer
         m_surface = surface;
         m_textures = textures;
     }
+
+    /// <summary>Draws the canvases over the world; none draws no UI.</summary>
+    public UiDrawer? Ui { get; set; }
 
     /// <summary>Sprites drawn in the last frame.</summary>
     public int LastDrawCount { get; private set; }
@@ -38,6 +42,7 @@ public sealed class RaylibRenderer : IRenderer
             m_world.Build(engine, camera);
             DrawWorld();
         }
+        Ui?.Draw(engine);
         Raylib.EndTextureMode();
     }
 

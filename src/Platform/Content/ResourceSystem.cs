@@ -32,6 +32,7 @@ public sealed class ResourceSystem
         AddLoader(new SpriteLoader());
         AddLoader(new Animation.AnimatorControllerLoader(engine));
         AddLoader(new AudioClipLoader());
+        AddLoader(new MaterialLoader());
     }
 
     public string Root => m_root;

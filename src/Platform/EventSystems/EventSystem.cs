@@ -79,7 +79,7 @@ public class EventSystem : Component, IEarlyUpdate
             try { r.Raycast(eventData, results); }
             catch (Exception ex) { Log.Exception(ex, r.ToString()); }
         }
-        results.Sort(RaycastResultComparer.Instance);
+        results.Sort(RaycastResultComparer.Comparison);
     }
 
     public bool IsPointerOverGameObject(int pointerId = PointerInputModule.kMouseLeftId) =>

@@ -9,6 +9,9 @@ public sealed class RaycastResultComparer : IComparer<RaycastResult>
 {
     public static readonly RaycastResultComparer Instance = new();
 
+    /// <summary>The comparison as a delegate made once: sorting with an IComparer wraps it in a new delegate on every call.</summary>
+    public static readonly Comparison<RaycastResult> Comparison = Instance.Compare;
+
     public int Compare(RaycastResult lhs, RaycastResult rhs)
     {
         if (!ReferenceEquals(lhs.module, rhs.module) && lhs.module is not null && rhs.module is not null)

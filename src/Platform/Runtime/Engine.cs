@@ -85,14 +85,7 @@ public sealed class Engine : IDisposable
     /// The engine's one instance of a subsystem (physics world, canvas registry...), created on
     /// first use; one that is an <see cref="IPreUpdateService"/> is stepped every frame after input.
     /// </summary>
-    public T Service<T>() where T : class, new()
-    {
-        if (m_services.TryGetValue(typeof(T), out var s)) return (T)s;
-        var created = new T();
-        m_services[typeof(T)] = created;
-        if (created is IPreUpdateService p) m_preUpdate.Add(p);
-        return created;
-    }
+    public T Service<T>() where T : class, new() => Service(static _ => new T());
 
     /// <summary>Runs the start-up hooks and loads the first scene, which takes effect in the first frame.</summary>
     public void Boot()
@@ -166,6 +159,7 @@ public sealed class Engine : IDisposable
         if (m_services.TryGetValue(typeof(T), out var s)) return (T)s;
         var made = create(this);
         m_services[typeof(T)] = made;
+        if (made is IPreUpdateService p) m_preUpdate.Add(p);
         return made;
     }
 

@@ -12,12 +12,17 @@ public class Image : Graphic
 {
     public Sprite? sprite;
     [NonSerialized] private Sprite? m_OverrideSprite;
-    public ImageType type = ImageType.Simple;
+    [SerializeField] private ImageType m_Type = ImageType.Simple;
     public FillMethod fillMethod = FillMethod.Horizontal;
     public int fillOrigin;
     [SerializeField] private float m_FillAmount = 1f;
     public bool fillClockwise = true;
     public bool preserveAspect;
+
+    public ImageType type { get => m_Type; set => m_Type = value; }
+
+    /// <summary>The same as <see cref="type"/>: content files write "imageType", since "type" names the component there.</summary>
+    public ImageType imageType { get => m_Type; set => m_Type = value; }
 
     /// <summary>Reads as the sprite shown; set none to show the image's own sprite again.</summary>
     public Sprite? overrideSprite
@@ -77,7 +82,7 @@ public class Image : Graphic
             }
         }
         var uv = new Rect(0, 0, 1, 1);
-        if (type != ImageType.Filled || fillMethod == FillMethod.Radial360) return (r, uv);
+        if (m_Type != ImageType.Filled || fillMethod == FillMethod.Radial360) return (r, uv);
         var f = m_FillAmount;
         if (fillMethod == FillMethod.Horizontal)
         {

@@ -45,7 +45,11 @@ public class DesktopSmokeTests
         var log = Path.Combine(folder.PathOf("data"), "Logs", "game.log");
         Assert.True(File.Exists(log), "the log was not written to the data folder");
         // The game's launch class ran: the engine was started with the framework and game assemblies.
-        Assert.Contains(Game.Flow.Launch.StartedMessage, File.ReadAllText(log));
+        var logText = File.ReadAllText(log);
+        Assert.Contains(Game.Flow.Launch.StartedMessage, logText);
+        // The background music started, through the device where there is one, silently otherwise.
+        Assert.Contains("music: bgm1", logText);
+        Assert.Contains("audio: ", logText);
         Assert.Contains("frames", run.Output);
     }
 

@@ -7,13 +7,6 @@ using Platform.UI;
 
 namespace Platform.Tests.UI;
 
-/// <summary>Refuses or allows hits on its object and everything under it.</summary>
-public sealed class TestFilter : Component, ICanvasRaycastFilter
-{
-    public bool allow;
-    public bool IsRaycastLocationValid(Vector2 screenPoint, Camera? eventCamera) => allow;
-}
-
 public class RaycastOrderTests : IDisposable
 {
     private readonly UiFixture m_ui = new();

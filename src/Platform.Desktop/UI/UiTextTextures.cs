@@ -1,0 +1,84 @@
+using Platform.Desktop.Rendering;
+using Platform.Desktop.Text;
+using Platform.Rendering;
+using Platform.UI;
+
+namespace Platform.Desktop.UI;
+
+/// <summary>
+/// Texts rasterised once, in white, and kept as textures while they are drawn; the tint comes from
+/// the vertex colour. A text not drawn for <see cref="KeepFrames"/> frames is freed, so changing
+/// texts (a countdown) do not pile up.
+/// </summary>
+public sealed class UiTextTextures : IDisposable
+{
+    public const int KeepFrames = 120;
+
+    private readonly ITextureUploader m_uploader;
+    private readonly Dictionary<string, TextRasterizer> m_rasterizers = new(StringComparer.Ordinal);
+    private readonly Dictionary<Key, Entry> m_entries = new();
+    private readonly List<Key> m_stale = new();
+    private int m_frame;
+
+    private readonly record struct Key(string Text, int PixelSize, string Font, TextAlign Align, int WrapWidth);
+
+    private sealed class Entry
+    {
+        public GpuTexture texture;
+        public int width, height, lastFrame;
+    }
+
+    public UiTextTextures(ITextureUploader uploader) => m_uploader = uploader;
+
+    public int Count => m_entries.Count;
+
+    /// <summary>The texture of an item's text and its size in pixels; an invalid texture when there is nothing to draw.</summary>
+    public (GpuTexture texture, int width, int height) Get(in UiDrawItem item)
+    {
+        var px = (int)MathF.Round(item.fontPixelSize);
+        if (px <= 0 || string.IsNullOrEmpty(item.text)) return default;
+        var align = ((int)item.alignment % 3) switch { 1 => TextAlign.Center, 2 => TextAlign.Right, _ => TextAlign.Left };
+        var wrapWidth = item.wrap ? Math.Max(1, (int)MathF.Floor(item.bounds.width)) : 0;
+        var key = new Key(item.text, px, item.font ?? "", align, wrapWidth);
+        if (!m_entries.TryGetValue(key, out var e))
+        {
+            var raster = Rasterizer(key.Font);
+            var text = wrapWidth > 0 ? TextWrapper.Wrap(item.text, wrapWidth, s => raster.MeasureLine(s, px)) : item.text;
+            using var bitmap = raster.Rasterize(text, px, Color.white, align);
+            e = new Entry { texture = m_uploader.Upload(bitmap), width = bitmap.Width, height = bitmap.Height };
+            m_entries[key] = e;
+        }
+        e.lastFrame = m_frame;
+        return (e.texture, e.width, e.height);
+    }
+
+    private TextRasterizer Rasterizer(string font)
+    {
+        if (!m_rasterizers.TryGetValue(font, out var r))
+            m_rasterizers[font] = r = new TextRasterizer(font.Length == 0 ? null : font);
+        return r;
+    }
+
+    /// <summary>Ends a frame: frees the texts not drawn for a while.</summary>
+    public void EndFrame()
+    {
+        m_frame++;
+        if (m_frame % KeepFrames != 0) return;
+        m_stale.Clear();
+        foreach (var (k, e) in m_entries)
+            if (m_frame - e.lastFrame > KeepFrames) m_stale.Add(k);
+        foreach (var k in m_stale)
+        {
+            m_uploader.Unload(m_entries[k].texture);
+            m_entries.Remove(k);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var e in m_entries.Values) m_uploader.Unload(e.texture);
+        m_entries.Clear();
+        foreach (var r in m_rasterizers.Values) r.Dispose();
+        m_rasterizers.Clear();
+    }
+}
