@@ -197,7 +197,8 @@ public abstract class PointerInputModule : BaseInputModule
         }
     }
 
-    private void BeginPress(PointerEventData pointerEvent, SceneObject? currentOverGo)
+    /// <summary>Starts a press: the record is eligible for a click and remembers where it began.</summary>
+    protected void BeginPress(PointerEventData pointerEvent, SceneObject? currentOverGo)
     {
         pointerEvent.eligibleForClick = true;
         pointerEvent.delta = Vector2.Zero;
@@ -208,7 +209,8 @@ public abstract class PointerInputModule : BaseInputModule
         DeselectIfSelectionChanged(currentOverGo, pointerEvent);
     }
 
-    private void FinishPress(PointerEventData pointerEvent, SceneObject? currentOverGo)
+    /// <summary>Sends down to the nearest handler, counts clicks within <see cref="DoubleClickTime"/> and prepares a drag.</summary>
+    protected void FinishPress(PointerEventData pointerEvent, SceneObject? currentOverGo)
     {
         var newPressed = ExecuteEvents.ExecuteHierarchy(currentOverGo, pointerEvent, ExecuteEvents.pointerDownHandler)
                          ?? ExecuteEvents.GetEventHandler<IPointerClickHandler>(currentOverGo);
@@ -225,7 +227,8 @@ public abstract class PointerInputModule : BaseInputModule
             ExecuteEvents.Execute(pointerEvent.pointerDrag, pointerEvent, ExecuteEvents.initializePotentialDragHandler);
     }
 
-    private static void Release(PointerEventData pointerEvent, SceneObject? currentOverGo)
+    /// <summary>Up to the pressed object; click when released over the object that took the press, else drop for a drag.</summary>
+    protected static void Release(PointerEventData pointerEvent, SceneObject? currentOverGo)
     {
         ExecuteEvents.Execute(pointerEvent.pointerPress, pointerEvent, ExecuteEvents.pointerUpHandler);
         var clickHandler = ExecuteEvents.GetEventHandler<IPointerClickHandler>(currentOverGo);
