@@ -1,4 +1,3 @@
-using System.Numerics;
 using Platform.Core;
 using Platform.EventSystems;
 
@@ -10,7 +9,7 @@ public sealed partial class VLInputModule
     /// Every direct touch of the frame. A released finger's record is not removed here: it stays
     /// until no finger touches the screen, so end-of-frame work can still read it.
     /// </summary>
-    public void ProcessTouchEvents()
+    protected override bool ProcessTouchEvents()
     {
         // The platform reports direct touches only, so there are no indirect ones to skip.
         for (var i = 0; i < input.touchCount; i++)
@@ -22,6 +21,7 @@ public sealed partial class VLInputModule
             ProcessMove(pointer);
             ProcessDrag(pointer);
         }
+        return input.touchCount > 0;
     }
 
     protected override void ProcessTouchPress(PointerEventData pointerEvent, bool pressed, bool released)
@@ -44,28 +44,6 @@ public sealed partial class VLInputModule
             pointerEvent.pointerEnter = null;
             // Those objects have had their exit; the next press must not send them a second one.
             pointerEvent.hovered.Clear();
-        }
-    }
-
-    public void ProcessMouseEvent() => ProcessMouseEvent(0);
-
-    public void ProcessMouseEvent(int id)
-    {
-        var mouse = GetMousePointerEventData(id);
-        var left = mouse.GetButtonState(InputButton.Left).eventData;
-        ProcessMousePress(left);
-        ProcessMove(left.buttonData);
-        ProcessDrag(left.buttonData);
-        var right = mouse.GetButtonState(InputButton.Right).eventData;
-        ProcessMousePress(right);
-        ProcessDrag(right.buttonData);
-        var middle = mouse.GetButtonState(InputButton.Middle).eventData;
-        ProcessMousePress(middle);
-        ProcessDrag(middle.buttonData);
-        if (left.buttonData.scrollDelta.LengthSquared() > 1e-12f)
-        {
-            var scrollHandler = ExecuteEvents.GetEventHandler<IScrollHandler>(left.buttonData.pointerCurrentRaycast.gameObject);
-            ExecuteEvents.ExecuteHierarchy(scrollHandler, left.buttonData, ExecuteEvents.scrollHandler);
         }
     }
 }

@@ -24,10 +24,10 @@ public class StandaloneInputModule : PointerInputModule
     [NonSerialized] private Vector2 m_MousePosition;
 
     /// <summary>Desktop systems deliver no input to an unfocused window, so events then are stale.</summary>
-    protected virtual bool ShouldIgnoreEventsOnNoFocus() =>
+    public virtual bool ShouldIgnoreEventsOnNoFocus() =>
         Engine.CurrentOrNull?.App.platform is RuntimePlatform.WindowsPlayer or RuntimePlatform.LinuxPlayer or RuntimePlatform.OSXPlayer;
 
-    private bool Unfocused => !eventSystem.isFocused && ShouldIgnoreEventsOnNoFocus();
+    protected bool Unfocused => !eventSystem.isFocused && ShouldIgnoreEventsOnNoFocus();
 
     private Vector2 MouseNow => new(input.mousePosition.X, input.mousePosition.Y);
 
@@ -92,7 +92,7 @@ public class StandaloneInputModule : PointerInputModule
         return input.touchCount > 0;
     }
 
-    protected void ProcessMouseEvent() => ProcessMouseEvent(0);
+    public void ProcessMouseEvent() => ProcessMouseEvent(0);
 
     protected virtual void ProcessMouseEvent(int id)
     {
@@ -112,7 +112,8 @@ public class StandaloneInputModule : PointerInputModule
         }
     }
 
-    protected bool SendUpdateEventToSelectedObject()
+    /// <summary>Update-selected to the selected object; true when it used the event.</summary>
+    public bool SendUpdateEventToSelectedObject()
     {
         var selected = eventSystem.currentSelectedGameObject;
         if (selected is null) return false;
@@ -121,7 +122,8 @@ public class StandaloneInputModule : PointerInputModule
         return data.used;
     }
 
-    protected Vector2 GetRawMoveVector()
+    /// <summary>The raw axes; an axis whose button went down this frame reads as a full step.</summary>
+    public Vector2 GetRawMoveVector()
     {
         var move = new Vector2(input.GetAxisRaw(horizontalAxis), input.GetAxisRaw(verticalAxis));
         if (GetButtonDown(horizontalAxis)) move.X = move.X < 0 ? -1 : move.X > 0 ? 1 : 0;
@@ -130,7 +132,7 @@ public class StandaloneInputModule : PointerInputModule
     }
 
     /// <summary>One move at once when an axis is pressed, again after the repeat delay, then at the repeat rate.</summary>
-    protected bool SendMoveEventToSelectedObject()
+    public bool SendMoveEventToSelectedObject()
     {
         var now = unscaledTime;
         var move = GetRawMoveVector();
@@ -160,7 +162,8 @@ public class StandaloneInputModule : PointerInputModule
         return axis.used;
     }
 
-    protected bool SendSubmitEventToSelectedObject()
+    /// <summary>Submit and cancel to the selected object when their buttons went down; true when used.</summary>
+    public bool SendSubmitEventToSelectedObject()
     {
         var selected = eventSystem.currentSelectedGameObject;
         if (selected is null) return false;
