@@ -16,10 +16,7 @@ public class CCfg1KeyMgrTemplate<TManager, TKey, TItem> : VLSingleton<TManager>,
 
     public virtual bool Init(TextAsset? text)
     {
-        if (text is null) { Log.Info(TableText.TextIsNull); return false; }
-        if (m_ItemTable.Count > 0) { Log.Info(TableText.AlreadyInited); return false; }
-        m_ItemTable.Clear();
-        var items = TableText.Read<TItem>(text.text, GetType());
+        var items = TableText.Begin<TItem>(text, m_ItemTable.Count > 0, GetType());
         if (items is null) return false;
         foreach (var item in items)
         {

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Platform.Content;
 using Platform.Json;
 using Platform.Runtime;
 
@@ -11,6 +12,17 @@ internal static class TableText
     public const string AlreadyInited = "[ERROR] Failed to init TabManager:{0}, already inited";
     public const string MultiKey = "[ERROR] Failed to init TabManager:{0}, multi key:{1}, line:{2}";
     public const string MultiKey2 = "[ERROR] Failed to init TabManager:{0}, multi key1:{1}, key2:{2}, line:{2}";
+
+    /// <summary>
+    /// The shared start of Init: none (with the refusal line) when there is no text or the table is
+    /// already loaded, otherwise the records as <see cref="Read{TItem}"/> gives them.
+    /// </summary>
+    public static List<TItem>? Begin<TItem>(TextAsset? text, bool alreadyLoaded, Type manager)
+    {
+        if (text is null) { Log.Info(TextIsNull); return null; }
+        if (alreadyLoaded) { Log.Info(AlreadyInited); return null; }
+        return Read<TItem>(text.text, manager);
+    }
 
     /// <summary>
     /// The records of a table text, in file order, or none when the text is not a JSON array of
