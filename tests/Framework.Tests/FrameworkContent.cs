@@ -1,6 +1,7 @@
 using Framework.Core;
 using Platform.Hosting;
 using Platform.Runtime;
+using Tests.Shared;
 
 namespace Framework.Tests;
 
@@ -22,6 +23,7 @@ public sealed class FrameworkContent : IDisposable
 
     public FrameworkContent()
     {
+        FreshProcess.Begin();
         Root = Path.Combine(Path.GetTempPath(), "fwtest-" + Guid.NewGuid().ToString("N"));
         Content = Path.Combine(Root, "content");
         Data = Path.Combine(Root, "data");

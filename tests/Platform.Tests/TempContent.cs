@@ -1,5 +1,6 @@
 using Platform.Hosting;
 using Platform.Runtime;
+using Tests.Shared;
 
 namespace Platform.Tests;
 
@@ -8,6 +9,7 @@ public sealed class TempContent : IDisposable
 {
     public TempContent()
     {
+        FreshProcess.Begin();
         Root = Path.Combine(Path.GetTempPath(), "pgtest-" + Guid.NewGuid().ToString("N"));
         Content = Path.Combine(Root, "content");
         Data = Path.Combine(Root, "data");

@@ -11,7 +11,14 @@ namespace Framework.Audio;
 /// </summary>
 public class VLAudioManager
 {
-    public static VLAudioManager? SP;
+    private static readonly ProcessSlot<VLAudioManager> s_SP = new();
+
+    /// <summary>The one audio manager, made by the director at start-up; none before.</summary>
+    public static VLAudioManager? SP
+    {
+        get => s_SP.Value;
+        set => s_SP.Value = value;
+    }
 
     private const float VolumeScale = 0.01f;
 

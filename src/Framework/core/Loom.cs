@@ -20,9 +20,7 @@ public sealed class Loom : Component
     public static int maxThreads = 8;
 
     private static int numThreads;
-    private static volatile Loom? _current;
-    private static volatile bool initialized;
-    private static Engine? s_engine;
+    private static readonly ProcessSlot<Loom> _current = new();
     private static readonly object s_initLock = new();
     private static readonly object s_slotLock = new();
 
@@ -40,7 +38,7 @@ public sealed class Loom : Component
         get
         {
             Initialize();
-            return _current;
+            return _current.Value;
         }
     }
 
@@ -55,16 +53,18 @@ public sealed class Loom : Component
     {
         var engine = Engine.CurrentOrNull;
         if (engine is null) return;
-        if (initialized && _current is { } c && Alive(c) && ReferenceEquals(s_engine, engine)) return;
+        if (IsCurrentIn(_current.Value, engine)) return;
         lock (s_initLock)
         {
-            if (_current is { } again && Alive(again) && ReferenceEquals(s_engine, engine)) return;
-            s_engine = engine;
+            if (IsCurrentIn(_current.Value, engine)) return;
             var go = new SceneObject("Loom") { hidden = true };
-            _current = go.AddComponent<Loom>();
+            _current.Value = go.AddComponent<Loom>();
             SceneObject.DontDestroyOnLoad(go);
         }
     }
+
+    // A component left from an engine that has since been replaced does not count.
+    private static bool IsCurrentIn(Loom? loom, Engine engine) => loom is not null && Alive(loom) && ReferenceEquals(loom.engine, engine);
 
     private static bool Alive(Loom loom) => !loom.IsDestroyed && loom.isActiveAndEnabled;
 
@@ -122,16 +122,11 @@ public sealed class Loom : Component
         }
     }
 
-    protected override void Awake()
-    {
-        _current = this;
-        s_engine = Engine.CurrentOrNull;
-        initialized = true;
-    }
+    protected override void Awake() => _current.Value = this;
 
     protected override void OnDisable()
     {
-        if (ReferenceEquals(_current, this)) _current = null;
+        if (ReferenceEquals(_current.Value, this)) _current.Value = null;
     }
 
     protected override void Update()

@@ -32,7 +32,7 @@ public sealed partial class VLDirector
         var p = camera.transform.position;
         camera.transform.position = new System.Numerics.Vector3(p.X, p.Y, config.CameraPosZ);
 
-        SceneIsReadyMethod?.Invoke();
+        s_sceneIsReady.Value?.Invoke();
     }
 
     /// <summary>Scene objects with 2D colliders get pointer events through this; one already there keeps its settings.</summary>

@@ -21,7 +21,9 @@ public sealed partial class VLDirector
 
         protected override void LateUpdate()
         {
-            // Before the managers exist (start-up failed) there is nothing to drive.
+            // Before the managers exist (start-up failed) there is nothing to drive; a driver left
+            // over from an earlier start never drives the managers of a later one.
+            if (!ReferenceEquals(m_Director, SPOrNull)) return;
             VLEventManager.SPOrNull?.Update();
             VLSchedule.SPOrNull?.Update(Time.deltaTime);
             VLAudioManager.SP?.Update();
@@ -41,7 +43,7 @@ public sealed partial class VLDirector
 
         private void checkEscapeButton()
         {
-            if (Platform.Input.GetKeyDown(KeyCode.Escape)) EscapeButtonMethod?.Invoke();
+            if (Platform.Input.GetKeyDown(KeyCode.Escape)) s_escapeButton.Value?.Invoke();
         }
     }
 }

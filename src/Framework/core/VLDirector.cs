@@ -35,7 +35,9 @@ public sealed partial class VLDirector
     public const string MissingConfigMessage = "Resources文件夹下没有引擎配置文件!";
     public const string MissingLaunchClassMessage = "你没有设置游戏启动类!";
 
-    private static VLDirector? s_SP;
+    private static readonly ProcessSlot<VLDirector> s_SP = new();
+    private static readonly ProcessSlot<SceneIsReadyHandle> s_sceneIsReady = new();
+    private static readonly ProcessSlot<EscapeButtonHandle> s_escapeButton = new();
 
     private readonly SceneObject m_RootObject;
     private readonly VLDirectorGo m_Root;
@@ -49,15 +51,23 @@ public sealed partial class VLDirector
     private VLUICanvas? m_VLUICanvas;
 
     /// <summary>Called, in order of subscription, after each newly active scene was set up.</summary>
-    public static event SceneIsReadyHandle? SceneIsReadyMethod;
+    public static event SceneIsReadyHandle? SceneIsReadyMethod
+    {
+        add => s_sceneIsReady.Value = (SceneIsReadyHandle?)Delegate.Combine(s_sceneIsReady.Value, value);
+        remove => s_sceneIsReady.Value = (SceneIsReadyHandle?)Delegate.Remove(s_sceneIsReady.Value, value);
+    }
 
     /// <summary>Called when the back key goes down; the native SDK's exit prompt listens here.</summary>
-    public static event EscapeButtonHandle? EscapeButtonMethod;
+    public static event EscapeButtonHandle? EscapeButtonMethod
+    {
+        add => s_escapeButton.Value = (EscapeButtonHandle?)Delegate.Combine(s_escapeButton.Value, value);
+        remove => s_escapeButton.Value = (EscapeButtonHandle?)Delegate.Remove(s_escapeButton.Value, value);
+    }
 
     /// <summary>The one director.</summary>
-    public static VLDirector SP => s_SP ?? throw new InvalidOperationException("VLDirector does not exist yet: VLDirector.Initialize has not run");
+    public static VLDirector SP => s_SP.Value ?? throw new InvalidOperationException("VLDirector does not exist yet: VLDirector.Initialize has not run");
 
-    internal static VLDirector? SPOrNull => s_SP;
+    internal static VLDirector? SPOrNull => s_SP.Value;
 
     private VLDirector()
     {
@@ -74,15 +84,15 @@ public sealed partial class VLDirector
     [BeforeSceneLoad]
     public static void Initialize()
     {
-        // A new engine starts from nothing: nothing of a previous run may leak into this one.
-        s_SP = null;
-        VLEventManager.Forget();
-        VLSchedule.Forget();
-        SceneIsReadyMethod = null;
-        EscapeButtonMethod = null;
+        // A new start begins from nothing: nothing of a previous run may leak into this one, and a
+        // director started before in this engine stops driving, or every timer would run twice.
+        var previous = s_SP.Value;
+        ProcessWide.ForgetAll();
+        previous?._retire();
 
-        s_SP = new VLDirector();
-        s_SP._init();
+        var director = new VLDirector();
+        s_SP.Value = director;
+        director._init();
     }
 
     public VLEngineConfig EngineConfig => m_EngineConfig ?? throw new InvalidOperationException("the engine configuration was not loaded");
@@ -118,6 +128,14 @@ public sealed partial class VLDirector
 
     /// <summary>Stops the routines started here from the routine method named <paramref name="methodName"/>.</summary>
     public void StopRoutine(string methodName) => m_Root.StopCoroutine(methodName);
+
+    // Takes the director's persistent objects out of the running engine and stops listening to it.
+    private void _retire()
+    {
+        SceneManager.activeSceneChanged -= _onActiveSceneChanged;
+        if (SceneObject.IsAlive(m_RootObject)) SceneObject.DestroyImmediate(m_RootObject);
+        if (m_VLUICanvas is { } canvas && Component.IsAlive(canvas)) SceneObject.DestroyImmediate(canvas.gameObject);
+    }
 
     private void _init()
     {

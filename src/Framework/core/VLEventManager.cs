@@ -1,3 +1,4 @@
+using Platform.Runtime;
 namespace Framework.Core;
 
 /// <summary>
@@ -10,7 +11,7 @@ namespace Framework.Core;
 /// </summary>
 public sealed class VLEventManager
 {
-    private static VLEventManager? s_SP;
+    private static readonly ProcessSlot<VLEventManager> s_SP = new();
 
     private readonly Dictionary<object, List<VLEventEntry>> m_targetMaps = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<string, List<VLEventEntry>> m_tagMaps = new(StringComparer.Ordinal);
@@ -23,14 +24,13 @@ public sealed class VLEventManager
     /// <summary>The one event manager, created by the director at start-up.</summary>
     public static VLEventManager SP
     {
-        get => s_SP ?? throw new InvalidOperationException("VLEventManager does not exist yet: VLDirector.Initialize has not created it");
-        internal set => s_SP = value;
+        get => s_SP.Value ?? throw new InvalidOperationException("VLEventManager does not exist yet: VLDirector.Initialize has not created it");
+        internal set => s_SP.Value = value;
     }
 
     /// <summary>The event manager, or none before the director created it.</summary>
-    internal static VLEventManager? SPOrNull => s_SP;
+    internal static VLEventManager? SPOrNull => s_SP.Value;
 
-    internal static void Forget() => s_SP = null;
 
     /// <summary>Subscribes <paramref name="handler"/> to <paramref name="tag"/> for <paramref name="target"/>;
     /// a target has one subscription per tag and keeps the first handler it gave.</summary>

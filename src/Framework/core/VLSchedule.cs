@@ -14,7 +14,7 @@ public sealed class VLSchedule
     public const int DefaultEntryPriority = 500;
     public const int DefaultTimerPriority = 1000;
 
-    private static VLSchedule? s_SP;
+    private static readonly ProcessSlot<VLSchedule> s_SP = new();
     private static readonly Comparison<VLBasicSchedule> s_compare = compare;
 
     private readonly Dictionary<object, List<VLBasicSchedule>> m_Alls = new(ReferenceEqualityComparer.Instance);
@@ -29,14 +29,13 @@ public sealed class VLSchedule
     /// <summary>The one scheduler, created by the director at start-up.</summary>
     public static VLSchedule SP
     {
-        get => s_SP ?? throw new InvalidOperationException("VLSchedule does not exist yet: VLDirector.Initialize has not created it");
-        internal set => s_SP = value;
+        get => s_SP.Value ?? throw new InvalidOperationException("VLSchedule does not exist yet: VLDirector.Initialize has not created it");
+        internal set => s_SP.Value = value;
     }
 
     /// <summary>The scheduler, or none before the director created it.</summary>
-    internal static VLSchedule? SPOrNull => s_SP;
+    internal static VLSchedule? SPOrNull => s_SP.Value;
 
-    internal static void Forget() => s_SP = null;
 
     /// <summary>Registered entries, marked ones included until the flush.</summary>
     internal int Count => m_lists.Count;

@@ -15,11 +15,11 @@ public sealed class VLSaveData
     public const string BackupSuffix = ".bak";
     public const string TempSuffix = ".tmp";
 
-    internal static VLSaveData? m_instance;
+    private static readonly ProcessSlot<VLSaveData> m_instance = new();
 
     private byte[] m_bkey = [];
 
-    public static VLSaveData SP => m_instance ??= new VLSaveData();
+    public static VLSaveData SP => m_instance.GetOrCreate(static () => new VLSaveData());
 
     /// <summary>Runs after the temporary file is on the disk and before it replaces the old one; lets a test stop a write there.</summary>
     internal Action<string>? m_beforeReplace;

@@ -9,7 +9,7 @@ public class GTConfig : ConfigAsset
 {
     public const string ResourceName = "GTConfig";
 
-    internal static GTConfig? m_instance;
+    private static readonly ProcessSlot<GTConfig> m_instance = new();
 
     public GTLevelAddType m_Type = GTLevelAddType.NextLevel;
     public int m_OpenLevelNum = 3;
@@ -20,10 +20,10 @@ public class GTConfig : ConfigAsset
     {
         get
         {
-            if (m_instance is not null) return m_instance;
+            if (m_instance.Value is { } loadedBefore) return loadedBefore;
             var loaded = Resources.Load<GTConfig>(ResourceName);
             if (loaded is null) Log.Warning($"no configuration asset \"{ResourceName}\"; using the defaults");
-            return m_instance = loaded ?? new GTConfig { name = ResourceName };
+            return m_instance.Value = loaded ?? new GTConfig { name = ResourceName };
         }
     }
 

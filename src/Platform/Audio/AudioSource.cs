@@ -85,7 +85,7 @@ public sealed class AudioSource : Component
         m_clock.Length = m_audioClip.length;
         m_clock.Loop = m_Loop;
         m_clock.Start();
-        m_playFrame = Engine.CurrentOrNull?.Time.frameCount ?? -1;
+        m_playFrame = engine?.Time.frameCount ?? -1;
         var voice = Voice();
         if (voice is null) return;
         voice.Loop = m_Loop;
@@ -111,15 +111,14 @@ public sealed class AudioSource : Component
 
     protected override void Update()
     {
-        var engine = Engine.CurrentOrNull;
-        if (engine is null || engine.Time.frameCount == m_playFrame) return;
-        if (m_clock.Advance(engine.Time.unscaledDeltaTime)) m_voice?.Stop();
+        if (engine is not { } running || running.Time.frameCount == m_playFrame) return;
+        if (m_clock.Advance(running.Time.unscaledDeltaTime)) m_voice?.Stop();
     }
 
     private IAudioVoice? Voice()
     {
         if (m_voice is not null || m_audioClip is null) return m_voice;
-        var backend = Engine.CurrentOrNull?.Audio;
+        var backend = engine?.Audio;
         m_voice = backend?.CreateVoice(m_audioClip);
         return m_voice;
     }

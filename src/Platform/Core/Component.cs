@@ -26,13 +26,10 @@ namespace Platform.Core;
 public abstract class Component
 {
     [NonSerialized] internal SceneObject? m_owner;
-    [NonSerialized] internal bool m_awoken;
-    [NonSerialized] internal bool m_started;
-    [NonSerialized] internal bool m_enabledCalled;
-    [NonSerialized] internal bool m_destroyed;
-    [NonSerialized] internal bool m_destroyPending;
+    [NonSerialized] internal ComponentState m_state;
+
+    /// <summary>Creation order among the engine's components: ties in execution order go by it.</summary>
     [NonSerialized] internal long m_seq;
-    [NonSerialized] internal bool m_registered;
     [SerializeField] private bool m_Enabled = true;
 
     public SceneObject gameObject => m_owner ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object");
@@ -40,11 +37,18 @@ public abstract class Component
     public string name { get => gameObject.name; set => gameObject.name = value; }
     public string tag => gameObject.tag;
 
+    /// <summary>The engine running the object's scene; none while the object is in no scene.</summary>
+    public Engine? engine => m_owner?.engine;
+
+    /// <summary>Where the component is in its lifecycle.</summary>
+    public ComponentState state => m_state;
+
+    internal bool Has(ComponentState s) => (m_state & s) != 0;
     /// <summary>True once the component or its object has been destroyed.</summary>
-    public bool IsDestroyed => m_destroyed;
+    public bool IsDestroyed => (m_state & ComponentState.Destroyed) != 0;
 
     /// <summary>False after a destroy, so a held reference can be checked the way a caller expects.</summary>
-    public static bool IsAlive(Component? c) => c is not null && !c.m_destroyed;
+    public static bool IsAlive(Component? c) => c is not null && !c.IsDestroyed;
 
     public bool enabled
     {
@@ -53,12 +57,12 @@ public abstract class Component
         {
             if (m_Enabled == value) return;
             m_Enabled = value;
-            Engine.CurrentOrNull?.OnComponentEnabledChanged(this);
+            engine?.Lifecycle.EnabledChanged(this);
         }
     }
 
     /// <summary>Enabled and on an object active in the hierarchy.</summary>
-    public bool isActiveAndEnabled => m_Enabled && m_owner is { activeInHierarchy: true } && !m_destroyed;
+    public bool isActiveAndEnabled => m_Enabled && m_owner is { activeInHierarchy: true } && !IsDestroyed;
 
     protected virtual void Awake() { }
     protected virtual void OnEnable() { }
@@ -93,8 +97,8 @@ public abstract class Component
     /// <summary>Starts a resumable routine owned by this component and runs it up to its first wait.</summary>
     public Routine StartCoroutine(IEnumerator routine, string? name = null)
     {
-        var engine = Engine.Current;
-        return engine.Routines.Start(this, routine, name);
+        var running = engine ?? throw new InvalidOperationException($"{this} cannot start a routine: its object is in no scene");
+        return running.Routines.Start(this, routine, name);
     }
 
     /// <summary>Starts the named parameterless routine method of this component.</summary>
@@ -109,9 +113,9 @@ public abstract class Component
         return StartCoroutine((IEnumerator)m.Invoke(this, null)!, methodName);
     }
 
-    public void StopCoroutine(Routine? routine) { if (routine is not null) Engine.CurrentOrNull?.Routines.Stop(routine); }
-    public void StopCoroutine(string name) => Engine.CurrentOrNull?.Routines.StopByName(this, name);
-    public void StopAllCoroutines() => Engine.CurrentOrNull?.Routines.StopAll(this);
+    public void StopCoroutine(Routine? routine) { if (routine is not null) engine?.Routines.Stop(routine); }
+    public void StopCoroutine(string name) => engine?.Routines.StopByName(this, name);
+    public void StopAllCoroutines() => engine?.Routines.StopAll(this);
 
     public override string ToString() => m_owner is null ? GetType().Name : $"{m_owner.name} ({GetType().Name})";
 }

@@ -10,8 +10,11 @@ namespace Platform.Core;
 public sealed class SceneObject
 {
     internal readonly List<Component> m_components = new();
+
+    // The object's place in the tree; written only by SceneTree.
     internal Transform m_transform;
     internal Scene? m_scene;
+
     private bool m_activeSelf = true;
     internal bool m_activeInHierarchy;
     internal bool m_destroyed;
@@ -28,7 +31,7 @@ public sealed class SceneObject
         this.name = name;
         m_transform = new Transform { m_owner = this };
         m_components.Add(m_transform);
-        scene?.AddRoot(this);
+        if (scene is not null) SceneTree.AddRoot(scene, this);
     }
 
     /// <summary>Creates an object outside every scene, as templates are: no lifecycle calls until it joins one.</summary>
@@ -43,6 +46,9 @@ public sealed class SceneObject
 
     public Transform transform => m_transform;
     public Scene? scene => m_scene;
+
+    /// <summary>The engine running the object's scene; none while the object is in no scene.</summary>
+    public Engine? engine => m_scene?.engine;
     public bool activeSelf => m_activeSelf;
     public bool activeInHierarchy => m_activeInHierarchy;
     public bool IsDestroyed => m_destroyed;
@@ -64,16 +70,16 @@ public sealed class SceneObject
         var now = m_activeSelf && parentActive && m_scene is not null && !m_destroyed;
         if (now == m_activeInHierarchy) return;
         m_activeInHierarchy = now;
-        var engine = Engine.CurrentOrNull;
+        var lifecycle = engine?.Lifecycle;
         if (now)
         {
-            engine?.OnObjectActivated(this);
+            lifecycle?.ObjectActivated(this);
             foreach (var c in m_transform.m_children.ToArray()) c.gameObject.RefreshActive();
         }
         else
         {
             foreach (var c in m_transform.m_children.ToArray()) c.gameObject.RefreshActive();
-            engine?.OnObjectDeactivated(this);
+            lifecycle?.ObjectDeactivated(this);
         }
     }
 
@@ -96,7 +102,7 @@ public sealed class SceneObject
         }
         c.m_owner = this;
         m_components.Add(c);
-        if (m_scene is not null) Engine.CurrentOrNull?.OnComponentAdded(c);
+        engine?.Lifecycle.Register(c);
         return c;
     }
 
@@ -105,33 +111,24 @@ public sealed class SceneObject
         var old = m_transform;
         if (old.GetType() == t.GetType() && !ReferenceEquals(old, t)) return;
         t.m_owner = this;
-        t.m_parent = old.m_parent;
-        t.m_children.AddRange(old.m_children);
-        foreach (var c in t.m_children) c.m_parent = t;
-        if (old.m_parent is not null)
-        {
-            var i = old.m_parent.m_children.IndexOf(old);
-            old.m_parent.m_children[i] = t;
-        }
+        SceneTree.ReplaceTransform(this, t);
         t.CopyPose(old);
         m_components[m_components.IndexOf(old)] = t;
-        m_transform = t;
-        old.m_children.Clear();
         old.m_owner = null;
-        if (m_scene is not null) Engine.CurrentOrNull?.OnComponentAdded(t);
+        engine?.Lifecycle.Register(t);
     }
 
     public T? GetComponent<T>() where T : class
     {
         foreach (var c in m_components)
-            if (c is T t && !c.m_destroyed) return t;
+            if (c is T t && !c.IsDestroyed) return t;
         return null;
     }
 
     public Component? GetComponent(Type type)
     {
         foreach (var c in m_components)
-            if (type.IsInstanceOfType(c) && !c.m_destroyed) return c;
+            if (type.IsInstanceOfType(c) && !c.IsDestroyed) return c;
         return null;
     }
 
@@ -139,7 +136,7 @@ public sealed class SceneObject
     {
         var list = new List<T>();
         foreach (var c in m_components)
-            if (c is T t && !c.m_destroyed) list.Add(t);
+            if (c is T t && !c.IsDestroyed) list.Add(t);
         return list;
     }
 
@@ -173,7 +170,7 @@ public sealed class SceneObject
     {
         if (!includeInactive && !m_activeInHierarchy && m_scene is not null) return;
         foreach (var c in m_components)
-            if (c is T t && !c.m_destroyed) list.Add(t);
+            if (c is T t && !c.IsDestroyed) list.Add(t);
         foreach (var child in m_transform.m_children) child.gameObject.CollectInChildren(list, includeInactive);
     }
 
@@ -185,36 +182,6 @@ public sealed class SceneObject
             if (c is not null) return c;
         }
         return null;
-    }
-
-    internal void Reparent(Transform? newParent)
-    {
-        var t = m_transform;
-        if (t.m_parent is not null) t.m_parent.m_children.Remove(t);
-        else m_scene?.m_roots.Remove(this);
-        t.m_parent = newParent;
-        if (newParent is not null)
-        {
-            newParent.m_children.Add(t);
-            MoveToScene(newParent.gameObject.m_scene);
-        }
-        else
-        {
-            m_scene?.m_roots.Add(this);
-        }
-        RefreshActive();
-    }
-
-    internal void MoveToScene(Scene? scene)
-    {
-        var wasLive = m_scene is not null;
-        m_scene = scene;
-        foreach (var c in m_transform.m_children) c.gameObject.MoveToScene(scene);
-        if (!wasLive && scene is not null)
-        {
-            var engine = Engine.CurrentOrNull;
-            if (engine is not null) foreach (var c in m_components) engine.OnComponentAdded(c);
-        }
     }
 
     /// <summary>Finds an active object by name, or by a path of names from a root ("Root/Child").</summary>
@@ -232,16 +199,26 @@ public sealed class SceneObject
     }
 
     /// <summary>Keeps the object (its root) alive across scene loads.</summary>
-    public static void DontDestroyOnLoad(SceneObject obj) => Engine.Current.Scenes.MakePersistent(obj.transform.root.gameObject);
+    public static void DontDestroyOnLoad(SceneObject obj) => (obj.engine ?? Engine.Current).Scenes.MakePersistent(obj.transform.root.gameObject);
 
     /// <summary>Destroys the object with its children at the end of the frame, or after a delay in game time.</summary>
-    public static void Destroy(SceneObject? obj, float delay = 0) { if (obj is not null) Engine.Current.Destroy(obj, delay); }
+    public static void Destroy(SceneObject? obj, float delay = 0) { if (obj is not null) LifecycleOf(obj)?.Destroy(obj, delay); }
 
-    public static void Destroy(Component? component, float delay = 0) { if (component is not null) Engine.Current.Destroy(component, delay); }
+    public static void Destroy(Component? component, float delay = 0)
+    {
+        if (component?.m_owner is { } owner) LifecycleOf(owner)?.Destroy(component, delay);
+    }
 
-    public static void DestroyImmediate(SceneObject? obj) { if (obj is not null) Engine.Current.DestroyNow(obj); }
+    public static void DestroyImmediate(SceneObject? obj) { if (obj is not null) LifecycleOf(obj)?.DestroyNow(obj); }
 
-    public static void DestroyImmediate(Component? component) { if (component is not null) Engine.Current.DestroyNow(component); }
+    public static void DestroyImmediate(Component? component)
+    {
+        if (component?.m_owner is { } owner) LifecycleOf(owner)?.DestroyNow(component);
+    }
+
+    // An object in a scene is destroyed by that scene's engine; one in no scene (a loaded template,
+    // a copy not placed yet) by the running one, which only has to mark it.
+    private static ComponentLifecycle? LifecycleOf(SceneObject obj) => (obj.engine ?? Engine.CurrentOrNull)?.Lifecycle;
 
     /// <summary>Deep copy of an object and its children; references inside the copy point into the copy.</summary>
     public static SceneObject Instantiate(SceneObject original, Transform? parent = null, bool worldPositionStays = false)

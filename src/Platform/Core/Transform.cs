@@ -8,6 +8,7 @@ namespace Platform.Core;
 /// </summary>
 public class Transform : Component
 {
+    // The tree links, written only by SceneTree.
     [NonSerialized] internal Transform? m_parent;
     [NonSerialized] internal readonly List<Transform> m_children = new();
     [NonSerialized] private Vector3 m_localPosition;
@@ -103,18 +104,7 @@ public class Transform : Component
 
     public void SetSiblingIndex(int index)
     {
-        if (m_parent is not null)
-        {
-            var list = m_parent.m_children;
-            list.Remove(this);
-            list.Insert(Math.Clamp(index, 0, list.Count), this);
-        }
-        else if (m_owner?.scene is { } scene)
-        {
-            var list = scene.m_roots;
-            list.Remove(gameObject);
-            list.Insert(Math.Clamp(index, 0, list.Count), gameObject);
-        }
+        SceneTree.SetSiblingIndex(this, index);
         OnHierarchyOrderChanged();
     }
 
@@ -155,7 +145,7 @@ public class Transform : Component
         var worldPos = position;
         var worldRot = rotation;
         var worldScale = lossyScale;
-        gameObject.Reparent(newParent);
+        SceneTree.SetParent(gameObject, newParent);
         if (worldPositionStays)
         {
             position = worldPos;

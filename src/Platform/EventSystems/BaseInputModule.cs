@@ -18,7 +18,7 @@ public abstract class BaseInputModule : Component
     public EventSystem eventSystem => GetComponent<EventSystem>() ?? throw new InvalidOperationException($"{name} has an input module but no event system");
 
     /// <summary>The frame's input.</summary>
-    protected InputState input => Engine.Current.Input;
+    protected InputState input => (engine ?? throw new InvalidOperationException($"{this} reads input while its object is in no scene")).Input;
 
     public abstract void Process();
 

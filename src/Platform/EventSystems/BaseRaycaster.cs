@@ -23,6 +23,6 @@ public abstract class BaseRaycaster : Component
     /// <summary>The caster whose drawing depths these hits' depths can be compared with.</summary>
     public virtual BaseRaycaster rootRaycaster => this;
 
-    protected override void OnEnable() => Engine.CurrentOrNull?.Service<EventSystemRegistry>().Add(this);
-    protected override void OnDisable() => Engine.CurrentOrNull?.Service<EventSystemRegistry>().Remove(this);
+    protected override void OnEnable() => engine?.Service<EventSystemRegistry>().Add(this);
+    protected override void OnDisable() => engine?.Service<EventSystemRegistry>().Remove(this);
 }

@@ -1,15 +1,14 @@
 using Platform.Core;
 using Platform.Runtime;
-using Platform.UI;
 
 namespace Platform.EventSystems;
 
 /// <summary>
-/// Runs the current input module once per frame in the engine's early phase (after input is
+/// Runs the current input module once per frame in the engine's event phase (after input is
 /// sampled, before any Start or Update), ray casts for it through every enabled ray caster, and
 /// keeps the selected object. The first enabled event system is the current one.
 /// </summary>
-public class EventSystem : Component, IEarlyUpdate
+public class EventSystem : Component
 {
     public SceneObject? firstSelectedGameObject;
     public bool sendNavigationEvents = true;
@@ -26,9 +25,9 @@ public class EventSystem : Component, IEarlyUpdate
     public BaseInputModule? currentInputModule => m_currentInputModule;
     public SceneObject? currentSelectedGameObject => m_selected;
     public bool alreadySelecting => m_selectionGuard;
-    public bool isFocused => Engine.CurrentOrNull?.App.isFocused ?? true;
+    public bool isFocused => engine?.App.isFocused ?? true;
 
-    protected override void OnEnable() => Engine.CurrentOrNull?.Service<EventSystemRegistry>().Add(this);
+    protected override void OnEnable() => engine?.Service<EventSystemRegistry>().Add(this);
 
     protected override void OnDisable()
     {
@@ -37,7 +36,7 @@ public class EventSystem : Component, IEarlyUpdate
             m_currentInputModule.DeactivateModule();
             m_currentInputModule = null;
         }
-        Engine.CurrentOrNull?.Service<EventSystemRegistry>().Remove(this);
+        engine?.Service<EventSystemRegistry>().Remove(this);
     }
 
     internal void AddModule(BaseInputModule m) { if (!m_modules.Contains(m)) m_modules.Add(m); }
@@ -71,7 +70,8 @@ public class EventSystem : Component, IEarlyUpdate
     public void RaycastAll(PointerEventData eventData, List<RaycastResult> results)
     {
         results.Clear();
-        var casters = Engine.Current.Service<EventSystemRegistry>().raycasters;
+        if (engine is not { } running) return;
+        var casters = running.Service<EventSystemRegistry>().raycasters;
         for (var i = 0; i < casters.Count; i++)
         {
             var r = casters[i];
@@ -85,10 +85,9 @@ public class EventSystem : Component, IEarlyUpdate
     public bool IsPointerOverGameObject(int pointerId = PointerInputModule.kMouseLeftId) =>
         m_currentInputModule is not null && m_currentInputModule.IsPointerOverGameObject(pointerId);
 
-    void IEarlyUpdate.EarlyUpdate()
+    /// <summary>One frame of input: updates every module, picks the one to use, and lets it process.</summary>
+    internal void Process()
     {
-        if (!ReferenceEquals(current, this)) return;
-        Engine.Current.Service<CanvasRegistry>().Rebuild();
         for (var i = 0; i < m_modules.Count; i++)
             if (m_modules[i].isActiveAndEnabled) m_modules[i].UpdateModule();
 

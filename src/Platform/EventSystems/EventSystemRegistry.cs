@@ -1,7 +1,13 @@
+using Platform.Core;
+using Platform.Runtime;
+
 namespace Platform.EventSystems;
 
-/// <summary>The engine's enabled event systems (the first is current) and ray casters.</summary>
-public sealed class EventSystemRegistry
+/// <summary>
+/// The engine's enabled event systems (the first is current) and ray casters; in the frame's event
+/// phase it has the current event system process the frame's input, once it has started.
+/// </summary>
+public sealed class EventSystemRegistry : IFrameSystem
 {
     private readonly List<EventSystem> m_systems = new();
     private readonly List<BaseRaycaster> m_raycasters = new();
@@ -13,4 +19,11 @@ public sealed class EventSystemRegistry
     internal void Remove(EventSystem s) => m_systems.Remove(s);
     internal void Add(BaseRaycaster r) { if (!m_raycasters.Contains(r)) m_raycasters.Add(r); }
     internal void Remove(BaseRaycaster r) => m_raycasters.Remove(r);
+
+    public FramePhase Phase => FramePhase.Events;
+
+    public void RunFrame()
+    {
+        if (current is { } system && system.isActiveAndEnabled && system.Has(ComponentState.Started)) system.Process();
+    }
 }

@@ -43,7 +43,8 @@ public class Physics2DRaycaster : BaseRaycaster
         if (pos.X < 0 || pos.Y < 0 || pos.X > cam.pixelWidth || pos.Y > cam.pixelHeight) return;
         var ray = cam.ScreenPointToRay(new Vector3(pos, 0));
         var distance = cam.farClipPlane - cam.nearClipPlane;
-        var world = Platform.Runtime.Engine.Current.Service<Physics2DWorld>();
+        if (engine is not { } running) return;
+        var world = running.Service<Physics2DWorld>();
         int count;
         while (true)
         {
@@ -52,7 +53,7 @@ public class Physics2DRaycaster : BaseRaycaster
             if (m_MaxRayIntersections > 0 || count < m_Hits.Length) break;
             m_Hits = new RaycastHit2D[m_Hits.Length * 2];
         }
-        var settings = Platform.Runtime.Engine.Current.Settings;
+        var settings = running.Settings;
         for (var i = 0; i < count; i++)
         {
             var hit = m_Hits[i];

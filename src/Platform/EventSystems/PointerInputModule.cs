@@ -26,7 +26,7 @@ public abstract class PointerInputModule : BaseInputModule
     /// <summary>Seconds between two presses that still count as a double click.</summary>
     public const float DoubleClickTime = 0.3f;
 
-    protected float unscaledTime => Engine.Current.Time.unscaledTime;
+    protected float unscaledTime => engine?.Time.unscaledTime ?? 0;
 
     /// <summary>The record of a pointer id; true when it was created now.</summary>
     protected bool GetPointerData(int id, out PointerEventData data, bool create)

@@ -55,7 +55,7 @@ public sealed class InputState
 
     private static bool Valid(int b) => b is >= 0 and < 3;
 
-    internal void Sample(ScreenInfo screen)
+    internal void Sample()
     {
         Array.Copy(m_now.mouseHeld, m_prevMouse, 3);
         Array.Copy(m_now.keysHeld, m_prevKeys, m_prevKeys.Length);

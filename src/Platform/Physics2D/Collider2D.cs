@@ -16,8 +16,8 @@ public abstract class Collider2D : Component
 
     public Rigidbody2D? attachedRigidbody => GetComponentInParent<Rigidbody2D>();
 
-    protected override void OnEnable() => Engine.CurrentOrNull?.Service<Physics2DWorld>().Add(this);
-    protected override void OnDisable() => Engine.CurrentOrNull?.Service<Physics2DWorld>().Remove(this);
+    protected override void OnEnable() => engine?.Service<Physics2DWorld>().Add(this);
+    protected override void OnDisable() => engine?.Service<Physics2DWorld>().Remove(this);
 
     /// <summary>True when the world point lies inside the shape (edges included).</summary>
     public bool OverlapPoint(Vector2 worldPoint)

@@ -10,7 +10,7 @@ namespace Platform.Physics2D;
 /// moving of bodies and the trigger enter and exit messages. Overlaps are looked for only between
 /// a collider of a simulated body and any other collider, with at least one of the two a trigger.
 /// </summary>
-public sealed class Physics2DWorld : IPreUpdateService
+public sealed class Physics2DWorld : IFrameSystem
 {
     private readonly List<Collider2D> m_colliders = new();
     private HashSet<(Collider2D, Collider2D)> m_contacts = new();
@@ -76,7 +76,10 @@ public sealed class Physics2DWorld : IPreUpdateService
         return n;
     }
 
-    void IPreUpdateService.PreUpdate()
+    /// <summary>Runs right after input is sampled: bodies move, then trigger contacts are reported.</summary>
+    public FramePhase Phase => FramePhase.Input;
+
+    public void RunFrame()
     {
         var dt = Engine.CurrentOrNull?.Time.deltaTime ?? 0;
         m_bodies.Clear();

@@ -22,9 +22,9 @@ public class Camera : Component
     {
         get
         {
-            var engine = Engine.CurrentOrNull;
-            if (engine is null) return null;
-            foreach (var c in engine.Cameras)
+            var running = Engine.CurrentOrNull;
+            if (running is null) return null;
+            foreach (var c in running.Cameras)
                 if (c.isActiveAndEnabled && c.gameObject.CompareTag("MainCamera")) return c;
             return null;
         }
@@ -32,8 +32,8 @@ public class Camera : Component
 
     public static Camera[] allCameras => Engine.CurrentOrNull?.Cameras.Where(c => c.isActiveAndEnabled).OrderBy(c => c.depth).ToArray() ?? [];
 
-    public int pixelWidth => Engine.CurrentOrNull?.Screen.width ?? 1;
-    public int pixelHeight => Engine.CurrentOrNull?.Screen.height ?? 1;
+    public int pixelWidth => (engine ?? Engine.CurrentOrNull)?.Screen.width ?? 1;
+    public int pixelHeight => (engine ?? Engine.CurrentOrNull)?.Screen.height ?? 1;
     public float aspect => pixelWidth / (float)pixelHeight;
 
     /// <summary>World units per screen pixel.</summary>

@@ -19,7 +19,6 @@ internal sealed class ComponentLists
     public readonly List<Camera> Cameras = new();
     private readonly List<Component> m_update = new();
     private readonly List<Component> m_late = new();
-    private readonly List<Component> m_early = new();
     private List<Component> m_pendingStart = new();
     private List<Component> m_spareStart = new();
     private readonly List<Component> m_startLater = new();
@@ -27,7 +26,6 @@ internal sealed class ComponentLists
 
     public Component[] UpdateSnapshot { get; private set; } = [];
     public Component[] LateSnapshot { get; private set; } = [];
-    public Component[] EarlySnapshot { get; private set; } = [];
     public List<Component> PendingStart => m_pendingStart;
 
     public void Add(Component c)
@@ -36,7 +34,6 @@ internal sealed class ComponentLists
         var info = Info(c.GetType());
         if (info.update) Insert(m_update, c, info.order);
         if (info.late) Insert(m_late, c, info.order);
-        if (c is IEarlyUpdate) Insert(m_early, c, info.order);
         if (c is SpriteRenderer s) Sprites.Add(s);
         if (c is Camera cam) Cameras.Add(cam);
         m_dirty = true;
@@ -48,7 +45,6 @@ internal sealed class ComponentLists
         var info = Info(c.GetType());
         if (info.update) m_update.Remove(c);
         if (info.late) m_late.Remove(c);
-        if (c is IEarlyUpdate) m_early.Remove(c);
         if (c is SpriteRenderer s) Sprites.Remove(s);
         if (c is Camera cam) Cameras.Remove(cam);
         m_pendingStart.Remove(c);
@@ -83,7 +79,6 @@ internal sealed class ComponentLists
         m_dirty = false;
         UpdateSnapshot = m_update.ToArray();
         LateSnapshot = m_late.ToArray();
-        EarlySnapshot = m_early.ToArray();
     }
 
     public static int OrderOf(Type t) => Info(t).order;

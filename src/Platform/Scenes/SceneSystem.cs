@@ -17,8 +17,8 @@ public sealed class SceneSystem
     internal SceneSystem(Engine engine)
     {
         m_engine = engine;
-        activeScene = new Scene("Untitled", null);
-        persistentScene = new Scene("DontDestroyOnLoad", null);
+        activeScene = new Scene("Untitled", null, engine);
+        persistentScene = new Scene("DontDestroyOnLoad", null, engine);
     }
 
     public Scene activeScene { get; private set; }
@@ -76,13 +76,13 @@ public sealed class SceneSystem
         }
 
         var old = activeScene;
-        foreach (var o in old.GetRootGameObjects()) m_engine.DestroyNow(o);
+        foreach (var o in old.GetRootGameObjects()) m_engine.Lifecycle.DestroyNow(o);
         old.isLoaded = false;
         Raise(sceneUnloaded, h => h(old));
 
-        var scene = new Scene(name, path);
+        var scene = new Scene(name, path, m_engine);
         activeScene = scene;
-        foreach (var root in roots) scene.AddRoot(root);
+        foreach (var root in roots) SceneTree.AddRoot(scene, root);
         Raise(activeSceneChanged, h => h(old, scene));
         Raise(sceneLoaded, h => h(scene));
     }
@@ -101,10 +101,7 @@ public sealed class SceneSystem
     internal void MakePersistent(SceneObject root)
     {
         if (ReferenceEquals(root.scene, persistentScene)) return;
-        root.scene?.m_roots.Remove(root);
-        root.MoveToScene(persistentScene);
-        persistentScene.m_roots.Add(root);
-        root.RefreshActive();
+        SceneTree.AddRoot(persistentScene, root);
     }
 
     private IEnumerable<Scene> Loaded()

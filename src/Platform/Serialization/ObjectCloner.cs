@@ -34,7 +34,10 @@ public static class ObjectCloner
                 copy.transform.localRotation = original.transform.rotation;
                 copy.transform.localScale = original.transform.lossyScale;
             }
-            Runtime.Engine.CurrentOrNull?.Scenes.activeScene.AddRoot(copy);
+            // Into the active scene of the original's engine; a template, in no scene, has none of
+            // its own and goes to the running engine's.
+            var engine = original.scene?.engine ?? Runtime.Engine.CurrentOrNull;
+            if (engine is not null) SceneTree.AddRoot(engine.Scenes.activeScene, copy);
         }
         return copy;
     }
@@ -69,7 +72,7 @@ public static class ObjectCloner
         map.Add(src, o);
         foreach (var c in src.m_components)
         {
-            if (c.m_destroyed) continue;
+            if (c.IsDestroyed) continue;
             if (c is Transform t)
             {
                 if (t.GetType() != typeof(Transform)) o.AddComponent((Component)Activator.CreateInstance(t.GetType())!);
@@ -83,8 +86,7 @@ public static class ObjectCloner
         }
         if (parent is not null)
         {
-            o.transform.m_parent = parent.transform;
-            parent.transform.m_children.Add(o.transform);
+            SceneTree.AttachDetached(o.transform, parent.transform);
         }
         foreach (var child in src.transform.m_children) CreateTree(child.gameObject, o, map);
         return o;
@@ -93,7 +95,7 @@ public static class ObjectCloner
     private static void CollectPairs(SceneObject src, CloneMap map, List<(Component, Component)> pairs)
     {
         foreach (var c in src.m_components)
-            if (!c.m_destroyed && map.Contains(c)) pairs.Add((c, map.Map(c)));
+            if (!c.IsDestroyed && map.Contains(c)) pairs.Add((c, map.Map(c)));
         foreach (var child in src.transform.m_children) CollectPairs(child.gameObject, map, pairs);
     }
 

@@ -84,8 +84,7 @@ public static class ObjectReader
 
         if (parent is not null)
         {
-            obj.transform.m_parent = parent.transform;
-            parent.transform.m_children.Add(obj.transform);
+            SceneTree.AttachDetached(obj.transform, parent.transform);
         }
 
         if (node.TryGetProperty("components", out var comps))

@@ -17,7 +17,7 @@ public sealed class FsmLog
 
     public void Warning(StateMachine machine, FsmAction? action, string message)
     {
-        var entry = new FsmLogEntry(Engine.CurrentOrNull?.Time.frameCount ?? 0, machine.ActiveStateName, action?.GetType().Name ?? "", message);
+        var entry = new FsmLogEntry(machine.engine?.Time.frameCount ?? 0, machine.ActiveStateName, action?.GetType().Name ?? "", message);
         if (m_entries.Count == Capacity) m_entries.Dequeue();
         m_entries.Enqueue(entry);
         var where = action is null ? "" : $", action {entry.Action}";

@@ -338,8 +338,8 @@ public sealed class StateMachine : Component, IContentReadable
         }
     }
 
-    private static float Now => Engine.CurrentOrNull?.Time.time ?? 0;
-    private static int Frame => Engine.CurrentOrNull?.Time.frameCount ?? 0;
+    private float Now => engine?.Time.time ?? 0;
+    private int Frame => engine?.Time.frameCount ?? 0;
 
     // ---- content ----
 

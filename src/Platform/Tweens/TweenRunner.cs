@@ -4,11 +4,11 @@ using Platform.Runtime;
 namespace Platform.Tweens;
 
 /// <summary>
-/// Runs the engine's tweens once per frame, after <c>Update</c> and the routines (as an
-/// <see cref="IFrameTick"/>), so a tween sees the poses scripts set that frame and
-/// <c>LateUpdate</c> sees the tweened pose.
+/// Runs the engine's tweens once per frame, in the update phase after <c>Update</c> and the
+/// routines, so a tween sees the poses scripts set that frame and <c>LateUpdate</c> sees the
+/// tweened pose.
 /// </summary>
-public sealed class TweenRunner : IFrameTick
+public sealed class TweenRunner : IFrameSystem
 {
     private readonly Engine m_engine;
     private readonly List<Tween> m_tweens = new();
@@ -17,12 +17,9 @@ public sealed class TweenRunner : IFrameTick
     private TweenRunner(Engine engine) => m_engine = engine;
 
     /// <summary>The runner of <paramref name="engine"/>, made and hooked into its frame on first use.</summary>
-    public static TweenRunner For(Engine engine) => engine.Service(static e =>
-    {
-        var r = new TweenRunner(e);
-        e.AddFrameTick(r);
-        return r;
-    });
+    public static TweenRunner For(Engine engine) => engine.Service(static e => new TweenRunner(e));
+
+    public FramePhase Phase => FramePhase.Update;
 
     public static TweenRunner Current => For(Engine.Current);
 
@@ -47,7 +44,7 @@ public sealed class TweenRunner : IFrameTick
         return n;
     }
 
-    public void Tick()
+    public void RunFrame()
     {
         if (m_added.Count > 0) { m_tweens.AddRange(m_added); m_added.Clear(); }
         var time = m_engine.Time;

@@ -65,7 +65,7 @@ public class Canvas : Component
     }
 
     /// <summary>Sorting layer index in the project's list (higher is drawn later).</summary>
-    public int sortingLayerID => Engine.CurrentOrNull?.Settings.SortingLayerIndex(sortingCanvas.sortingLayerName) ?? 0;
+    public int sortingLayerID => engine?.Settings.SortingLayerIndex(sortingCanvas.sortingLayerName) ?? 0;
 
     internal long creationOrder => m_seq;
 
@@ -74,11 +74,11 @@ public class Canvas : Component
         if (transform is not RectTransform) gameObject.AddComponent<RectTransform>();
     }
 
-    protected override void OnEnable() => Engine.CurrentOrNull?.Service<CanvasRegistry>().Add(this);
-    protected override void OnDisable() => Engine.CurrentOrNull?.Service<CanvasRegistry>().Remove(this);
+    protected override void OnEnable() => (engine is { } e ? CanvasRegistry.Of(e) : null)?.Add(this);
+    protected override void OnDisable() => (engine is { } e ? CanvasRegistry.Of(e) : null)?.Remove(this);
 
     /// <summary>Lays out every canvas now: root rectangles, layout groups and pending rebuilds.</summary>
-    public static void ForceUpdateCanvases() => Engine.CurrentOrNull?.Service<CanvasRegistry>().Rebuild();
+    public static void ForceUpdateCanvases() => (Engine.CurrentOrNull is { } e ? CanvasRegistry.Of(e) : null)?.Rebuild();
 
     /// <summary>Fits a root screen-space canvas to the screen and its camera.</summary>
     internal void UpdateRootRect(ScreenInfo screen)

@@ -5,11 +5,13 @@ namespace Platform.UI;
 
 /// <summary>
 /// The engine's enabled canvases, layout groups and size fitters, and the queue of elements waiting
-/// for a rebuild. <see cref="Rebuild"/> runs before pointer ray casts and before drawing, so both
-/// see the same, up-to-date layout.
+/// for a rebuild. <see cref="Rebuild"/> runs in the frame's layout phase, before pointer ray casts,
+/// and again before drawing, so both see the same, up-to-date layout.
 /// </summary>
-public sealed class CanvasRegistry
+public sealed class CanvasRegistry : IFrameSystem
 {
+    private readonly Engine m_engine;
+
     private readonly List<Canvas> m_canvases = new();
     private readonly List<LayoutGroup> m_layouts = new();
     private readonly List<ContentSizeFitter> m_fitters = new();
@@ -18,7 +20,16 @@ public sealed class CanvasRegistry
     private readonly List<Canvas> m_sorted = new();
     private bool m_rebuilding;
 
+    private CanvasRegistry(Engine engine) => m_engine = engine;
+
+    /// <summary>The registry of <paramref name="engine"/>, made and added to its layout phase on first use.</summary>
+    public static CanvasRegistry Of(Engine engine) => engine.Service(static e => new CanvasRegistry(e));
+
     public IReadOnlyList<Canvas> canvases => m_canvases;
+
+    public FramePhase Phase => FramePhase.Layout;
+
+    public void RunFrame() => Rebuild();
 
     internal void Add(Canvas c) { if (!m_canvases.Contains(c)) m_canvases.Add(c); }
     internal void Remove(Canvas c) => m_canvases.Remove(c);
@@ -41,9 +52,7 @@ public sealed class CanvasRegistry
         m_rebuilding = true;
         try
         {
-            var engine = Engine.CurrentOrNull;
-            if (engine is not null)
-                for (var i = 0; i < m_canvases.Count; i++) m_canvases[i].UpdateRootRect(engine.Screen);
+            for (var i = 0; i < m_canvases.Count; i++) m_canvases[i].UpdateRootRect(m_engine.Screen);
             SortLayouts();
             // Sizes bottom-up (deepest fitters first), then positions top-down.
             for (var i = m_fitters.Count - 1; i >= 0; i--) if (m_fitters[i].isActiveAndEnabled) m_fitters[i].SetLayout();

@@ -12,8 +12,8 @@ public class ContentSizeFitter : Component
     public FitMode horizontalFit = FitMode.Unconstrained;
     public FitMode verticalFit = FitMode.Unconstrained;
 
-    protected override void OnEnable() => Engine.CurrentOrNull?.Service<CanvasRegistry>().Add(this);
-    protected override void OnDisable() => Engine.CurrentOrNull?.Service<CanvasRegistry>().Remove(this);
+    protected override void OnEnable() => (engine is { } e ? CanvasRegistry.Of(e) : null)?.Add(this);
+    protected override void OnDisable() => (engine is { } e ? CanvasRegistry.Of(e) : null)?.Remove(this);
 
     public void SetLayout()
     {

@@ -22,8 +22,8 @@ public abstract class LayoutGroup : Component
         if (transform is not RectTransform) gameObject.AddComponent<RectTransform>();
     }
 
-    protected override void OnEnable() => Engine.CurrentOrNull?.Service<CanvasRegistry>().Add(this);
-    protected override void OnDisable() => Engine.CurrentOrNull?.Service<CanvasRegistry>().Remove(this);
+    protected override void OnEnable() => (engine is { } e ? CanvasRegistry.Of(e) : null)?.Add(this);
+    protected override void OnDisable() => (engine is { } e ? CanvasRegistry.Of(e) : null)?.Remove(this);
 
     /// <summary>Positions (and, where controlled, sizes) the children now.</summary>
     public abstract void SetLayout();

@@ -67,11 +67,11 @@ public class ScrollRect : Component, IInitializePotentialDragHandler, IBeginDrag
         return (vmin - cmin) / (cs - vs);
     }
 
-    protected override void OnEnable() => Engine.CurrentOrNull?.Service<CanvasRegistry>().RegisterForRebuild(this);
+    protected override void OnEnable() => (engine is { } e ? CanvasRegistry.Of(e) : null)?.RegisterForRebuild(this);
 
     protected override void OnDisable()
     {
-        Engine.CurrentOrNull?.Service<CanvasRegistry>().UnregisterForRebuild(this);
+        (engine is { } e ? CanvasRegistry.Of(e) : null)?.UnregisterForRebuild(this);
         m_Dragging = false;
         m_Scrolling = false;
         m_HasRebuiltLayout = false;
@@ -168,7 +168,7 @@ public class ScrollRect : Component, IInitializePotentialDragHandler, IBeginDrag
         if (content is null) return;
         if (!m_HasRebuiltLayout) Canvas.ForceUpdateCanvases();
         UpdateBounds();
-        var dt = Engine.Current.Time.unscaledDeltaTime;
+        var dt = engine?.Time.unscaledDeltaTime ?? 0;
         var offset = CalculateOffset(Vector2.Zero);
         if (!m_Dragging && (offset != Vector2.Zero || m_Velocity != Vector2.Zero) && dt > 0)
         {

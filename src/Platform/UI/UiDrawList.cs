@@ -23,7 +23,7 @@ public sealed class UiDrawList
     {
         Count = 0;
         m_screenHeight = engine.Screen.height;
-        var registry = engine.Service<CanvasRegistry>();
+        var registry = CanvasRegistry.Of(engine);
         registry.Rebuild();
         var canvases = registry.SortedForDrawing();
         for (var i = 0; i < canvases.Count; i++)

@@ -1,3 +1,4 @@
+using Tests.Shared;
 using Framework.Audio;
 using Platform.Audio;
 using Platform.Core;
@@ -18,6 +19,7 @@ public sealed class AudioWorld : IDisposable
 
     public AudioWorld()
     {
+        FreshProcess.Begin();
         var content = Path.Combine(m_root, "content");
         Directory.CreateDirectory(content);
         File.WriteAllText(Path.Combine(content, "ProjectSettings.json"), """{ "identifier": "com.test.audio", "firstScene": "" }""");
@@ -55,7 +57,6 @@ public sealed class AudioWorld : IDisposable
 
     public void Dispose()
     {
-        VLAudioManager.SP = null;
         Host.Dispose();
         try { Directory.Delete(m_root, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
     }

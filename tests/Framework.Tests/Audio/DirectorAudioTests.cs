@@ -15,11 +15,7 @@ public sealed class DirectorAudioTests : IDisposable
         WavWriter.Write(path, new float[1000], 1, 1000);
     }
 
-    public void Dispose()
-    {
-        VLAudioManager.SP = null;
-        m_content.Dispose();
-    }
+    public void Dispose() => m_content.Dispose();
 
     [Fact]
     public void The_director_creates_the_audio_manager_on_its_persistent_object()

@@ -1,9 +1,10 @@
 using Framework.Core;
+using Tests.Shared;
 
 namespace Framework.Tests.Core;
 
 /// <summary>The scheduler on its own: no engine is needed, the test plays the frame driver.</summary>
-public sealed class ScheduleTests : IDisposable
+public sealed class ScheduleTests : FreshProcess
 {
     private const float Fps60 = 1f / 60f;
 
@@ -15,8 +16,6 @@ public sealed class ScheduleTests : IDisposable
 
     // Timers remove themselves through the process-wide scheduler.
     public ScheduleTests() => VLSchedule.SP = m_schedule;
-
-    public void Dispose() => VLSchedule.Forget();
 
     private void OnTick(float dlt) => m_callFrames.Add(m_frame);
 

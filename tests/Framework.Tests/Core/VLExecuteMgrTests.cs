@@ -14,16 +14,11 @@ public sealed class VLExecuteMgrTests : IDisposable
     public VLExecuteMgrTests()
     {
         m_host = m_content.Boot();
-        VLExecuteMgr.ResetInstanceForTests();
         m_exe = VLExecuteMgr.SP;
         m_exe.Init(3);
     }
 
-    public void Dispose()
-    {
-        VLExecuteMgr.ResetInstanceForTests();
-        m_content.Dispose();
-    }
+    public void Dispose() => m_content.Dispose();
 
     private void Register(int tag) => m_exe.RegisterHandler(tag, () => m_calls.Add($"tag {tag}"));
 

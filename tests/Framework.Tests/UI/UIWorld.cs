@@ -34,7 +34,6 @@ public sealed class UIWorld : IDisposable
         Content.Write("UI/TestPanel.template.json", PanelTemplate);
         Content.Scene("Main", """{ "objects": [ { "name": "Main Camera", "tag": "MainCamera", "components": [ { "type": "Camera" } ] } ] }""");
         prepare?.Invoke(Content);
-        VLUIMananger.ResetInstanceForTests();
         Host = Content.Boot();
         Host.Step();
     }
@@ -80,7 +79,6 @@ public sealed class UIWorld : IDisposable
 
     public void Dispose()
     {
-        VLUIMananger.ResetInstanceForTests();
         Content.Dispose();
     }
 }

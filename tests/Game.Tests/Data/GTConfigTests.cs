@@ -2,15 +2,12 @@ using Game.Data;
 using Platform.Hosting;
 using Platform.Runtime;
 using Platform.Tests;
+using Tests.Shared;
 
 namespace Game.Tests.Data;
 
-public sealed class GTConfigTests : IDisposable
+public sealed class GTConfigTests : FreshProcess
 {
-    public GTConfigTests() => GTConfig.m_instance = null;
-
-    public void Dispose() => GTConfig.m_instance = null;
-
     private static string ShippedContent()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)

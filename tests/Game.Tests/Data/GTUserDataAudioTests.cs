@@ -7,16 +7,11 @@ public class GTUserDataAudioTests : IDisposable
 {
     private readonly AudioWorld m_world = new();
 
-    public void Dispose()
-    {
-        GTUserDataManager.ResetInstanceForTests();
-        m_world.Dispose();
-    }
+    public void Dispose() => m_world.Dispose();
 
     [Fact]
     public void The_user_data_sets_the_audio_managers_volumes_and_music_unless_told_otherwise()
     {
-        GTUserDataManager.ResetInstanceForTests();
         var audio = GTUserDataManager.SP.Audio;
         Assert.IsType<GTUserDataAudio>(audio);
 
@@ -33,7 +28,6 @@ public class GTUserDataAudioTests : IDisposable
     [Fact]
     public void Changing_the_chosen_track_switches_the_music()
     {
-        GTUserDataManager.ResetInstanceForTests();
         m_world.Manager.PlayMusic("bgm1");
 
         GTUserDataManager.SP.CurBgm = 2;

@@ -1,23 +1,12 @@
 using Game.Data;
 using Platform.Content;
 using Platform.Runtime;
+using Tests.Shared;
 
 namespace Game.Tests.Data;
 
-public sealed class GameRecordsTests : IDisposable
+public sealed class GameRecordsTests : FreshProcess
 {
-    public GameRecordsTests()
-    {
-        LevelVoCfgMgr.ResetInstanceForTests();
-        AchievementVoCfgMgr.ResetInstanceForTests();
-    }
-
-    public void Dispose()
-    {
-        LevelVoCfgMgr.ResetInstanceForTests();
-        AchievementVoCfgMgr.ResetInstanceForTests();
-    }
-
     [Fact]
     public void The_level_list_is_in_ascending_order_whatever_the_file_order()
     {

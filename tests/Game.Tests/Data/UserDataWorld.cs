@@ -5,6 +5,7 @@ using Platform;
 using Platform.Content;
 using Platform.Hosting;
 using Platform.Tests;
+using Tests.Shared;
 
 namespace Game.Tests.Data;
 
@@ -52,11 +53,7 @@ public sealed class UserDataWorld : IDisposable
     {
         m_host?.Dispose();
         m_host = m_content.Host().Boot();
-        VLExecuteMgr.ResetInstanceForTests();
-        LevelVoCfgMgr.ResetInstanceForTests();
-        GTUserDataManager.ResetInstanceForTests();
-        VLSaveData.m_instance = null;
-        GTConfig.m_instance = null;
+        FreshProcess.Begin();
         VLSchedule.SP = new VLSchedule();
         VLEventManager.SP = new VLEventManager();
         VLEventManager.SP.AddEvent(GTUserDataManager.UpdateTipBtnEvent, (tag, _) => Events.Add(tag), this);

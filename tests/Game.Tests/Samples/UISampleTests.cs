@@ -8,11 +8,12 @@ using Platform.Hosting;
 using Platform.Rendering;
 using Platform.Runtime;
 using Platform.UI;
+using Tests.Shared;
 
 namespace Game.Tests.Samples;
 
 /// <summary>The UI sample scene from the shipped content on the default 540 x 960 screen (0.84375 pixels per canvas unit).</summary>
-public sealed class UISampleTests : IDisposable
+public sealed class UISampleTests : FreshProcess, IDisposable
 {
     private const float PixelsPerUnit = 540f / 640f;
     private readonly string m_data = Path.Combine(Path.GetTempPath(), "gametest-" + Guid.NewGuid().ToString("N"));
@@ -20,7 +21,6 @@ public sealed class UISampleTests : IDisposable
 
     public UISampleTests()
     {
-        VLUIMananger.ResetInstanceForTests();
         m_host = new HeadlessHost(new EngineOptions
         {
             ContentRoot = ShippedContent(),
@@ -35,7 +35,6 @@ public sealed class UISampleTests : IDisposable
     public void Dispose()
     {
         m_host.Dispose();
-        VLUIMananger.ResetInstanceForTests();
         try { Directory.Delete(m_data, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
     }
 

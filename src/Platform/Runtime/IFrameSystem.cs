@@ -1,0 +1,15 @@
+namespace Platform.Runtime;
+
+/// <summary>
+/// Per-frame work that lives beside the scene rather than on an object: the physics step, the
+/// canvas layout, the event system's dispatch, the tweens. An engine service that implements it is
+/// added to its phase when it is made (<see cref="Engine.Service{T}()"/>); anything else is added
+/// with <see cref="Engine.AddSystem"/>.
+/// </summary>
+public interface IFrameSystem
+{
+    /// <summary>The phase it runs in, after that phase's own work; read once, when it is added.</summary>
+    FramePhase Phase { get; }
+
+    void RunFrame();
+}
