@@ -4,7 +4,9 @@ namespace Platform.Tests;
 
 public sealed class Recorder : Component
 {
-    public static readonly List<string> Calls = new();
+    // One list per test: tests run side by side.
+    private static readonly AsyncLocal<List<string>?> s_calls = new();
+    public static List<string> Calls => s_calls.Value ??= new();
     public string label = "";
     public Action<Recorder>? onUpdate;
     protected override void Awake() => Calls.Add(label + ".Awake");

@@ -11,7 +11,9 @@ public readonly record struct LogEntry(LogLevel Level, string Message, DateTime 
 public static class Log
 {
     private static readonly object s_lock = new();
-    private static readonly List<List<LogEntry>> s_captures = new();
+    // The captures open in this flow of execution (a test and what it runs), newest last; a
+    // capture sees only the lines written within the flow that opened it.
+    private static readonly AsyncLocal<List<LogEntry>[]?> s_captures = new();
     private static StreamWriter? s_file;
 
     /// <summary>Lines shown on the console: warnings and errors by default, everything when verbose.</summary>
@@ -31,9 +33,10 @@ public static class Log
     public static void Write(LogLevel level, string message)
     {
         var entry = new LogEntry(level, message, DateTime.Now);
+        var captures = s_captures.Value;
         lock (s_lock)
         {
-            foreach (var c in s_captures) c.Add(entry);
+            if (captures is not null) foreach (var c in captures) c.Add(entry);
             if (ConsoleEnabled && level >= ConsoleLevel)
             {
                 var w = level == LogLevel.Info ? Console.Out : Console.Error;
@@ -78,12 +81,16 @@ public static class Log
         lock (s_lock) s_file?.Flush();
     }
 
-    /// <summary>Collects every line written until the returned capture is disposed.</summary>
+    /// <summary>Collects every line written by this flow of execution (and the threads and tasks it starts) until the returned capture is disposed.</summary>
     public static LogCapture Capture()
     {
         var list = new List<LogEntry>();
-        lock (s_lock) s_captures.Add(list);
-        return new LogCapture(list, () => { lock (s_lock) s_captures.Remove(list); });
+        s_captures.Value = [.. s_captures.Value ?? [], list];
+        return new LogCapture(list, () =>
+        {
+            if (s_captures.Value is { } open && Array.IndexOf(open, list) >= 0)
+                s_captures.Value = Array.FindAll(open, c => !ReferenceEquals(c, list));
+        });
     }
 
     public sealed class LogCapture : IDisposable

@@ -5,7 +5,9 @@ namespace Platform.Tests.StateMachines;
 /// <summary>A test action that writes its hooks into <see cref="Calls"/> and can send, switch, consume or finish on cue.</summary>
 public sealed class Probe : FsmAction
 {
-    public static readonly List<string> Calls = new();
+    // One list per test: tests run side by side.
+    private static readonly AsyncLocal<List<string>?> s_calls = new();
+    public static List<string> Calls => s_calls.Value ??= new();
 
     public string label = "";
     public bool finish = true;
