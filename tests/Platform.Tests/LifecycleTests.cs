@@ -45,6 +45,28 @@ public class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void A_component_s_state_follows_its_life_from_template_to_destroyed()
+    {
+        using var host = m_content.Host();
+        host.Step();
+        var template = SceneObject.CreateDetached("template").AddComponent<Recorder>();
+        Assert.Equal(ComponentState.None, template.state);
+
+        var o = new SceneObject("a");
+        var r = o.AddComponent<Recorder>();
+        Assert.Equal(ComponentState.Registered | ComponentState.Awake | ComponentState.Enabled, r.state);
+        host.Step();
+        Assert.Equal(ComponentState.Registered | ComponentState.Awake | ComponentState.Enabled | ComponentState.Started, r.state);
+        r.enabled = false;
+        Assert.Equal(ComponentState.Registered | ComponentState.Awake | ComponentState.Started, r.state);
+        SceneObject.Destroy(r);
+        Assert.True(r.state.HasFlag(ComponentState.DestroyPending));
+        Assert.False(r.IsDestroyed);
+        host.Step();
+        Assert.True(r.IsDestroyed);
+    }
+
+    [Fact]
     public void Awake_waits_for_the_first_activation_and_Start_comes_before_the_first_Update()
     {
         using var host = m_content.Host();

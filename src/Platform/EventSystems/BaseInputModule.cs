@@ -15,7 +15,10 @@ public abstract class BaseInputModule : Component
     [NonSerialized] private AxisEventData? m_AxisEventData;
     [NonSerialized] private BaseEventData? m_BaseEventData;
 
-    public EventSystem eventSystem => GetComponent<EventSystem>() ?? throw new InvalidOperationException($"{name} has an input module but no event system");
+    [NonSerialized] private EventSystem? m_EventSystem;
+
+    /// <summary>The event system on the module's object, found once when the module is enabled.</summary>
+    public EventSystem eventSystem => m_EventSystem ??= GetComponent<EventSystem>() ?? throw new InvalidOperationException($"{name} has an input module but no event system");
 
     /// <summary>The frame's input.</summary>
     protected InputState input => (engine ?? throw new InvalidOperationException($"{this} reads input while its object is in no scene")).Input;
@@ -29,8 +32,13 @@ public abstract class BaseInputModule : Component
     public virtual void UpdateModule() { }
     public virtual bool IsPointerOverGameObject(int pointerId) => false;
 
-    protected override void OnEnable() => GetComponent<EventSystem>()?.AddModule(this);
-    protected override void OnDisable() => GetComponent<EventSystem>()?.RemoveModule(this);
+    protected override void OnEnable()
+    {
+        m_EventSystem = GetComponent<EventSystem>();
+        m_EventSystem?.AddModule(this);
+    }
+
+    protected override void OnDisable() => m_EventSystem?.RemoveModule(this);
 
     protected static RaycastResult FindFirstRaycast(List<RaycastResult> candidates)
     {

@@ -87,10 +87,13 @@ public class StandaloneInputModule : PointerInputModule
                 ProcessMove(pointer);
                 ProcessDrag(pointer);
             }
-            else RemovePointerData(pointer);
+            else OnTouchReleased(pointer);
         }
         return input.touchCount > 0;
     }
+
+    /// <summary>After a lifted finger's release and exit were sent: its record goes.</summary>
+    protected virtual void OnTouchReleased(PointerEventData pointer) => RemovePointerData(pointer);
 
     public void ProcessMouseEvent() => ProcessMouseEvent(0);
 

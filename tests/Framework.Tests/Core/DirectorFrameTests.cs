@@ -46,6 +46,23 @@ public sealed class DirectorFrameTests : IDisposable
     }
 
     [Fact]
+    public void A_second_start_up_in_the_same_engine_retires_the_first_director_so_timers_run_at_their_own_pace()
+    {
+        var host = m_content.Boot();
+        var firstRoot = VLDirector.SP.RootObject;
+
+        VLDirector.Initialize();
+        var ticks = 0;
+        VLSchedule.SP.AddScheduleTimer(_ => ticks++, this, 0.5f, 0f, 0, 1000, false);
+        host.RunSeconds(2.01f, 0.01f);
+
+        Assert.InRange(ticks, 3, 4);
+        Assert.False(SceneObject.IsAlive(firstRoot));
+        Assert.True(SceneObject.IsAlive(VLDirector.SP.RootObject));
+        Assert.Single(SceneObject.FindObjectsOfType<VLDirector.VLDirectorGo>(includeInactive: true));
+    }
+
+    [Fact]
     public void The_scheduler_is_given_the_frame_time_scaled_by_the_time_scale()
     {
         var host = m_content.Boot();
