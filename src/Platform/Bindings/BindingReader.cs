@@ -91,7 +91,7 @@ public static class BindingReader
             case JsonValueKind.True: value = true; return true;
             case JsonValueKind.False: value = false; return true;
             case JsonValueKind.Number:
-                value = json.TryGetInt32(out var i) ? i : json.GetSingle();
+                value = json.TryGetInt32(out var i) ? (object)i : json.GetSingle();
                 return true;
             default:
                 ctx.Error($"an argument is a text, integer, float or boolean; found {ReadContext.Describe(json)}");
