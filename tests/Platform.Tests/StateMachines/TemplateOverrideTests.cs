@@ -18,7 +18,7 @@ public sealed class TemplateOverrideTests : IDisposable
                 { "name": "Closed", "actions": [ { "type": "Probe", "label": "template", "finish": false } ], "transitions": { "open": "Open" } },
                 { "name": "Open", "actions": [ { "type": "IntAdd", "intVariable": { "var": "knocks" }, "add": 10 } ] },
                 { "name": "Locked" } ] },
-            { "type": "StateMachine", "name": "Lamp", "states": [ { "name": "Off" } ] } ] }
+            { "type": "StateMachine", "name": "Lamp", "states": [ { "name": "Off" }, { "name": "On" } ] } ] }
         """);
 
     public void Dispose() => m_scene.Dispose();
@@ -53,12 +53,14 @@ public sealed class TemplateOverrideTests : IDisposable
     }
 
     [Fact]
-    public void An_override_sets_the_start_state_of_the_machine_it_names()
+    public void An_override_sets_the_start_state_of_the_machine_it_names_and_leaves_the_others()
     {
-        Place("""{ "type": "StateMachine", "override": true, "name": "Door", "startState": "Locked" }""");
+        using var log = Log.Capture();
+        Place("""{ "type": "StateMachine", "override": true, "name": "Lamp", "startState": "On" }""");
 
-        Assert.Equal("Locked", Door.ActiveStateName);
-        Assert.Empty(Probe.Calls);
+        Assert.Empty(log.Messages(LogLevel.Error));
+        Assert.Equal("On", FsmScene.Fsm("door", "Lamp").ActiveStateName);
+        Assert.Equal("Closed", Door.ActiveStateName);
     }
 
     [Theory]
