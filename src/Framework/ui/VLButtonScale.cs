@@ -15,8 +15,8 @@ namespace Framework.UI;
 public sealed class VLButtonScale : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
 {
     public float scale = 1.1f;
-    [NonSerialized] public UIEvent onClick = new();
-    [NonSerialized] public UIEvent onLongPress = new();
+    public UIEvent onClick = new();
+    public UIEvent onLongPress = new();
     [SerializeField] private bool m_isLongPress;
     [SerializeField] private Image? m_image;
     [SerializeField] private bool m_Interactable = true;

@@ -14,8 +14,8 @@ public sealed class VLButtonToggle : Component, IPointerClickHandler
 {
     [SerializeField] private bool m_interactable = true;
     [SerializeField] private Sprite? m_disableSp;
-    [NonSerialized] public SButtonToggleEvent onClick = new();
-    [NonSerialized] public SButtonToggleEvent onValueChange = new();
+    public SButtonToggleEvent onClick = new();
+    public SButtonToggleEvent onValueChange = new();
     [SerializeField] private Image? m_image;
     [SerializeField] private bool m_isDisable;
 

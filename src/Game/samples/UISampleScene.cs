@@ -1,19 +1,22 @@
 using Framework.Core;
 using Framework.UI;
 using Platform.Core;
+using Platform.UI;
 
 namespace Game.Samples;
 
 /// <summary>
-/// The UI sample scene: registers the sample panel under its id (once per run) and opens it from
-/// the scene's scaling button. Not part of the game's own flow; the desktop host opens it on request.
+/// The UI sample scene: registers the sample panel under its id (once per run). Its methods are
+/// bound in the scene file, not wired here: the open button calls <see cref="OpenPanel"/>, and the
+/// scene's state machine calls <see cref="ShowHint"/>. Not part of the game's own flow; the
+/// desktop host opens it on request.
 /// </summary>
 public sealed class UISampleScene : Component
 {
     public const int PanelId = 9001;
     public const string PanelUrl = "UI/UISamplePanel";
 
-    public VLButtonScale? openButton;
+    public Text? hint;
 
     protected override void Awake()
     {
@@ -21,7 +24,10 @@ public sealed class UISampleScene : Component
             VLUIMananger.SP.RegisterUICtrl(PanelId, new UISamplePanelCtrl(VLUIVo.Create(PanelId, PanelUrl, 10, false)));
     }
 
-    protected override void Start() => openButton?.onClick.AddListener(Open);
+    public void OpenPanel() => VLEventManager.SP.ExecuteEvent(VLUIEvent.UIShow, [PanelId]);
 
-    private static void Open() => VLEventManager.SP.ExecuteEvent(VLUIEvent.UIShow, [PanelId]);
+    public void ShowHint(string text)
+    {
+        if (hint is not null) hint.text = text;
+    }
 }

@@ -137,13 +137,26 @@ public static class ObjectReader
             if (obj.transform.GetType() != type) obj.AddComponent(type);
             comp = obj.transform;
         }
-        else
+        else if (json.TryGetProperty("override", out var ov) && ov.ValueKind == JsonValueKind.True)
         {
             // When a template instance already carries this component, the entry overrides its fields.
-            comp = obj.GetComponent(type) is { } existing && existing.GetType() == type && json.TryGetProperty("override", out var ov) && ov.ValueKind == JsonValueKind.True
-                ? existing
-                : obj.AddComponent(type);
+            var existing = FindOverridden(obj, type, json);
+            if (existing is null && typeof(IContentOverride).IsAssignableFrom(type))
+            {
+                var named = json.TryGetProperty("name", out var n) && n.ValueKind == JsonValueKind.String ? $" named \"{n.GetString()}\"" : "";
+                ctx.Error($"nothing to override: the object has no {typeName}{named}");
+                return;
+            }
+            comp = existing ?? obj.AddComponent(type);
         }
+        else comp = obj.AddComponent(type);
         ValueReader.ReadFields(comp, json, ctx, "type", "override");
+    }
+
+    private static Component? FindOverridden(SceneObject obj, Type type, JsonElement json)
+    {
+        foreach (var c in obj.components)
+            if (c.GetType() == type && !c.IsDestroyed && (c is not IContentOverride o || o.IsOverriddenBy(json))) return c;
+        return null;
     }
 }

@@ -70,6 +70,14 @@ public static class ValueReader
             if (type == typeof(Vector4)) { var v = Floats(json, 4, ctx); if (v is null) return false; value = new Vector4(v[0], v[1], v[2], v[3]); return true; }
             if (type == typeof(Color)) return ReadColor(json, ctx, out value);
             if (typeof(Asset).IsAssignableFrom(type)) return ReadAsset(json, type, ctx, out value);
+            if (typeof(IContentReadable).IsAssignableFrom(type) && !type.IsAbstract && !type.IsInterface && !typeof(Component).IsAssignableFrom(type))
+            {
+                // Values with a form of their own (bound calls of an event): a fresh one reads itself.
+                var custom = Activator.CreateInstance(type, true)!;
+                ((IContentReadable)custom).ReadContent(json, ctx);
+                value = custom;
+                return true;
+            }
             if (json.ValueKind == JsonValueKind.Null) return !type.IsValueType;
             if (type.IsArray) return ReadArray(json, type, ctx, out value);
             if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>)) return ReadList(json, type, ctx, out value);

@@ -17,7 +17,7 @@ namespace Platform.StateMachines;
 /// machine is handling another (even from an action's <c>OnEnter</c>) waits in a queue until the
 /// current transition has completely finished.</para>
 /// </summary>
-public sealed class StateMachine : Component, IContentReadable
+public sealed class StateMachine : Component, IContentReadable, IContentOverride
 {
     /// <summary>Transitions one machine may take in one frame before it is taken for a loop and stopped.</summary>
     public const int MaxTransitionsPerFrame = 256;
@@ -344,6 +344,10 @@ public sealed class StateMachine : Component, IContentReadable
     // ---- content ----
 
     public void ReadContent(JsonElement json, ReadContext context) => StateMachineReader.Read(this, json, context);
+
+    /// <summary>An override entry names the machine it changes; without a name it changes the object's first machine.</summary>
+    public bool IsOverriddenBy(JsonElement json) =>
+        !json.TryGetProperty("name", out var n) || n.ValueKind != JsonValueKind.String || n.GetString() == m_FsmName;
 
     protected internal override void OnCloned(Component source, CloneMap map) => StateMachineCopier.Copy((StateMachine)source, this, map);
 

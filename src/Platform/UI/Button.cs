@@ -1,3 +1,4 @@
+using Platform.Core;
 using Platform.EventSystems;
 
 namespace Platform.UI;
@@ -5,7 +6,7 @@ namespace Platform.UI;
 /// <summary>Calls its click listeners on a left click or a submit, while enabled and interactable.</summary>
 public class Button : Selectable, IPointerClickHandler, ISubmitHandler
 {
-    [NonSerialized] private UIEvent m_OnClick = new();
+    [SerializeField] private UIEvent m_OnClick = new();
 
     public UIEvent onClick
     {

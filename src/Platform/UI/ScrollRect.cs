@@ -24,7 +24,7 @@ public class ScrollRect : Component, IInitializePotentialDragHandler, IBeginDrag
     public float scrollSensitivity = 1f;
     public RectTransform? viewport;
 
-    [NonSerialized] private UIEvent<Vector2> m_OnValueChanged = new();
+    [SerializeField] private UIEvent<Vector2> m_OnValueChanged = new();
     [NonSerialized] private Vector2 m_PointerStartLocalCursor;
     [NonSerialized] protected Vector2 m_ContentStartPosition;
     [NonSerialized] private Rect m_ViewBounds;

@@ -18,7 +18,7 @@ public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
     public float maxValue = 1;
     public bool wholeNumbers;
     [SerializeField] private float m_Value;
-    [NonSerialized] private UIEvent<float> m_OnValueChanged = new();
+    [SerializeField] private UIEvent<float> m_OnValueChanged = new();
     [NonSerialized] private Vector2 m_Offset;
 
     public UIEvent<float> onValueChanged

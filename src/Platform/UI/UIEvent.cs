@@ -1,15 +1,26 @@
+using System.Text.Json;
+using Platform.Bindings;
+using Platform.Content;
 using Platform.Runtime;
+using Platform.Core;
+using Platform.Serialization;
 
 namespace Platform.UI;
 
 /// <summary>
 /// A list of listeners called in the order they were added. Listeners may add or remove listeners
 /// while being called: the change applies from the next call. One failing listener is logged and
-/// the others still run.
+/// the others still run. The calls bound in content (<see cref="bindings"/>) run first; code
+/// listeners are not content and are not copied with the object.
 /// </summary>
-public class UIEvent
+public class UIEvent : IContentReadable
 {
+    [SerializeField] private MethodBindingList m_Bindings = new();
     private Action[] m_listeners = [];
+
+    public MethodBindingList bindings => m_Bindings;
+
+    public void ReadContent(JsonElement json, ReadContext context) => BindingReader.Read(json, context, null, m_Bindings);
 
     public int listenerCount => m_listeners.Length;
 
@@ -26,6 +37,7 @@ public class UIEvent
 
     public void Invoke()
     {
+        m_Bindings.Invoke();
         var list = m_listeners;
         for (var i = 0; i < list.Length; i++)
         {

@@ -1,11 +1,24 @@
+using System.Text.Json;
+using Platform.Bindings;
+using Platform.Content;
 using Platform.Runtime;
+using Platform.Core;
+using Platform.Serialization;
 
 namespace Platform.UI;
 
-/// <summary>A list of listeners taking one argument; see <see cref="UIEvent"/> for the calling rules.</summary>
-public class UIEvent<T>
+/// <summary>
+/// A list of listeners taking one argument; see <see cref="UIEvent"/> for the calling rules. A bound
+/// method written without an argument may take the event's value.
+/// </summary>
+public class UIEvent<T> : IContentReadable
 {
+    [SerializeField] private MethodBindingList m_Bindings = new();
     private Action<T>[] m_listeners = [];
+
+    public MethodBindingList bindings => m_Bindings;
+
+    public void ReadContent(JsonElement json, ReadContext context) => BindingReader.Read(json, context, typeof(T), m_Bindings);
 
     public int listenerCount => m_listeners.Length;
 
@@ -22,6 +35,7 @@ public class UIEvent<T>
 
     public void Invoke(T value)
     {
+        m_Bindings.Invoke(value);
         var list = m_listeners;
         for (var i = 0; i < list.Length; i++)
         {

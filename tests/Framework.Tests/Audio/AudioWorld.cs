@@ -20,7 +20,7 @@ public sealed class AudioWorld : IDisposable
     public AudioWorld()
     {
         FreshProcess.Begin();
-        var content = Path.Combine(m_root, "content");
+        var content = Content = Path.Combine(m_root, "content");
         Directory.CreateDirectory(content);
         File.WriteAllText(Path.Combine(content, "ProjectSettings.json"), """{ "identifier": "com.test.audio", "firstScene": "" }""");
         Clip(content, "bgm1", 2f);
@@ -54,6 +54,9 @@ public sealed class AudioWorld : IDisposable
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
         WavWriter.Write(full, new float[(int)(seconds * Rate)], 1, Rate);
     }
+
+    /// <summary>The content folder, for tests that add scenes to it.</summary>
+    public string Content { get; }
 
     public void Dispose()
     {

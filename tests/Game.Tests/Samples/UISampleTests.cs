@@ -7,6 +7,7 @@ using Platform.Core;
 using Platform.Hosting;
 using Platform.Rendering;
 using Platform.Runtime;
+using Platform.StateMachines;
 using Platform.UI;
 using Tests.Shared;
 
@@ -89,5 +90,21 @@ public sealed class UISampleTests : FreshProcess, IDisposable
 
         Click(0, -210);
         Assert.False(view.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void The_open_button_is_bound_in_the_scene_file_and_the_scene_machine_shows_the_hint_through_a_component_method()
+    {
+        var open = SceneObject.Find("OpenButton")!.GetComponent<VLButtonScale>()!;
+        var hint = SceneObject.Find("SampleCanvas/Hint")!.GetComponent<Text>()!;
+        Assert.Equal(0, open.onClick.listenerCount);
+        Assert.Equal(["OpenPanel", "SendEvent"], open.onClick.bindings.Calls.Select(c => c.Method));
+        Assert.Equal("Tap the button to open the panel", hint.text);
+
+        Click(0, -420);
+
+        Assert.True(View!.gameObject.activeInHierarchy);
+        Assert.Equal("Opened", StateMachine.Find(SceneObject.Find("SampleCanvas"), "Hint")!.ActiveStateName);
+        Assert.Equal("Opened from a binding in the scene file", hint.text);
     }
 }

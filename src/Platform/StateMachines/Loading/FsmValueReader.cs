@@ -15,12 +15,14 @@ namespace Platform.StateMachines.Loading;
 /// </summary>
 public static class FsmValueReader
 {
-    public static void ReadDeclarations(JsonElement json, FsmVariables into, ReadContext ctx, bool global)
+    /// <summary>Declares variables; with <paramref name="replace"/> (an override) a name already declared gets the new value instead.</summary>
+    public static void ReadDeclarations(JsonElement json, FsmVariables into, ReadContext ctx, bool global, bool replace = false)
     {
         if (json.ValueKind != JsonValueKind.Object) { ctx.Error("\"variables\" must be an object of name: {\"type\": ..., \"value\": ...}"); return; }
         foreach (var p in json.EnumerateObject())
         {
             using var _ = ctx.Enter($"variable \"{p.Name}\"");
+            if (replace && into.Find(p.Name) is { } existing) { Redeclare(p.Value, existing, ctx); continue; }
             var v = ReadTyped(p.Value, null, ctx);
             if (v is null) continue;
             v.Name = p.Name;
@@ -28,6 +30,27 @@ public static class FsmValueReader
             v.IsNone = false;
             if (!into.Add(v)) ctx.Error("the name is declared twice");
         }
+    }
+
+    /// <summary>
+    /// Sets an existing variable from an override's declaration. The variable object stays, so the
+    /// parameters that already refer to it see the new value; its type cannot change.
+    /// </summary>
+    private static void Redeclare(JsonElement json, FsmVariable existing, ReadContext ctx)
+    {
+        if (json.ValueKind != JsonValueKind.Object || !json.TryGetProperty("type", out var kind) || kind.ValueKind != JsonValueKind.String)
+        {
+            ctx.Error($"expected {{\"type\": one of {string.Join(", ", FsmVariable.Kinds)}, \"value\": ...}}");
+            return;
+        }
+        var probe = FsmVariable.Create(kind.GetString()!);
+        if (probe is null || probe.GetType() != existing.GetType())
+        {
+            ctx.Error($"the variable is of type {existing.Kind}; an override cannot make it \"{kind.GetString()}\"");
+            return;
+        }
+        existing.IsNone = false;
+        if (json.TryGetProperty("value", out var value)) ReadConstant(value, existing, null, ctx);
     }
 
     /// <summary><c>{"type": "int", "value": 3}</c> as a new variable; none (logged) when malformed.</summary>
@@ -115,6 +138,7 @@ public static class FsmValueReader
         if (fieldType.IsAbstract)
         {
             if (json.ValueKind == JsonValueKind.Null) { set(null); return; }
+            if (PlainConstant(json) is { } plain) { set(plain); return; }
             var typed = ReadTyped(json, objectType, ctx);
             if (typed is not null) set(typed);
             return;
@@ -123,6 +147,16 @@ public static class FsmValueReader
         ReadConstant(json, v, objectType, ctx);
         set(v);
     }
+
+    /// <summary>A parameter of any type written as a bare text, number or boolean takes that constant's type.</summary>
+    private static FsmVariable? PlainConstant(JsonElement json) => json.ValueKind switch
+    {
+        JsonValueKind.String => new FsmString { Value = json.GetString()! },
+        JsonValueKind.True or JsonValueKind.False => new FsmBool { Value = json.GetBoolean() },
+        JsonValueKind.Number when json.TryGetInt32(out var i) => new FsmInt { Value = i },
+        JsonValueKind.Number => new FsmFloat { Value = json.GetSingle() },
+        _ => null,
+    };
 
     private static string KindOf(Type t) => t.IsAbstract ? "any" : ((FsmVariable)Activator.CreateInstance(t)!).Kind;
 

@@ -17,6 +17,11 @@ namespace Platform.StateMachines.Loading;
 /// </code>
 /// Every problem is logged with its place (file, object, machine, state, action, parameter) and
 /// skipped; the rest of the machine still loads.
+/// <para>An override entry (<c>"override": true</c>, on an instance of a template) changes the
+/// instance's machine of that name instead: each state it lists replaces the state of that name
+/// (actions and transitions), each variable sets the variable of that name (new names are added),
+/// global transitions replace those on the same event, and the start state is set. A state the
+/// machine does not have is a load error.</para>
 /// </summary>
 public static class StateMachineReader
 {
@@ -35,11 +40,12 @@ public static class StateMachineReader
         foreach (var p in json.EnumerateObject())
             if (Array.IndexOf(s_keys, p.Name) < 0) ctx.Error($"unknown key \"{p.Name}\" (expected one of {string.Join(", ", s_keys[3..])})");
 
-        if (json.TryGetProperty("variables", out var vars)) FsmValueReader.ReadDeclarations(vars, machine.Variables, ctx, global: false);
+        var replace = json.TryGetProperty("override", out var ov) && ov.ValueKind == JsonValueKind.True;
+        if (json.TryGetProperty("variables", out var vars)) FsmValueReader.ReadDeclarations(vars, machine.Variables, ctx, global: false, replace);
         if (json.TryGetProperty("states", out var states))
         {
             if (states.ValueKind != JsonValueKind.Array) ctx.Error("\"states\" must be an array");
-            else foreach (var s in states.EnumerateArray()) ReadState(machine, s, ctx);
+            else foreach (var s in states.EnumerateArray()) ReadState(machine, s, ctx, replace);
         }
         if (machine.States.Count == 0) ctx.Error("the machine has no states");
         if (json.TryGetProperty("startState", out var start) && start.ValueKind == JsonValueKind.String) machine.StartState = start.GetString()!;
@@ -47,12 +53,16 @@ public static class StateMachineReader
         if (json.TryGetProperty("globalTransitions", out var globals))
         {
             using (ctx.Enter("globalTransitions"))
-                foreach (var (e, to) in ReadTransitions(globals, ctx)) machine.AddGlobalTransition(e, to);
+                foreach (var (e, to) in ReadTransitions(globals, ctx))
+                {
+                    if (replace) machine.m_globalTransitions.RemoveAll(t => t.EventName == e);
+                    machine.AddGlobalTransition(e, to);
+                }
         }
         CheckTargets(machine, ctx);
     }
 
-    private static void ReadState(StateMachine machine, JsonElement json, ReadContext ctx)
+    private static void ReadState(StateMachine machine, JsonElement json, ReadContext ctx, bool replace)
     {
         if (json.ValueKind != JsonValueKind.Object || !json.TryGetProperty("name", out var n) || n.ValueKind != JsonValueKind.String || n.GetString()!.Length == 0)
         {
@@ -61,8 +71,17 @@ public static class StateMachineReader
         }
         var name = n.GetString()!;
         using var _ = ctx.Enter($"state \"{name}\"");
-        if (machine.GetState(name) is not null) { ctx.Error("two states have this name"); return; }
-        var state = machine.AddState(name);
+        FsmState state;
+        if (replace)
+        {
+            var existing = machine.GetState(name);
+            if (existing is null) { ctx.Error($"nothing to override: the machine has no state \"{name}\" (it has {string.Join(", ", machine.States.Select(s => s.Name))})"); return; }
+            existing.m_actions.Clear();
+            existing.m_transitions.Clear();
+            state = existing;
+        }
+        else if (machine.GetState(name) is not null) { ctx.Error("two states have this name"); return; }
+        else state = machine.AddState(name);
         foreach (var p in json.EnumerateObject())
             if (p.Name is not ("name" or "actions" or "transitions")) ctx.Error($"unknown key \"{p.Name}\" (expected name, actions, transitions)");
         if (json.TryGetProperty("actions", out var actions))
@@ -104,6 +123,14 @@ public static class StateMachineReader
             var field = SerializableMembers.Find(type, p.Name);
             if (field is null) { ctx.Error($"{typeName} has no parameter of this name (it has {string.Join(", ", SerializableMembers.For(type).Select(f => f.Name))})"); continue; }
             FsmValueReader.ReadParameter(p.Value, field.FieldType, field, machine, ctx, v => field.SetValue(action, v));
+        }
+        if (action is IFsmLoadCheck check && ctx.Engine is { } engine)
+        {
+            var where = ctx.Where;
+            ctx.AddFixup(() =>
+            {
+                foreach (var problem in check.LoadProblems(machine, engine.Types)) ctx.ErrorAt(where, problem);
+            });
         }
         return action;
     }
