@@ -9,6 +9,17 @@ public struct SpriteDraw
     public Sprite sprite;
     public Color color;
     public Vector2 c0, c1, c2, c3;
+    /// <summary>The material drawn with, or none.</summary>
+    public Material? material;
+    /// <summary>
+    /// Where the sprite's image is sampled at the lower-left corner (<see cref="uv0"/>) and the
+    /// upper-right corner (<see cref="uv1"/>), in image units from its lower-left: (0, 0) and (1, 1)
+    /// unless the material shifts or scales "_MainTex". The offset is wrapped into 0..1, since the
+    /// image repeats and an offset scrolled for an hour must not lose its precision.
+    /// </summary>
+    public Vector2 uv0, uv1;
+    /// <summary>The image repeats across the quad (the material shifts or scales it).</summary>
+    public bool repeat;
     public bool flipX, flipY;
     public int layer, order;
     public float depth;
@@ -47,6 +58,8 @@ public sealed class WorldDrawList
             d.c1 = ToScreen(camera, corners[1], height);
             d.c2 = ToScreen(camera, corners[2], height);
             d.c3 = ToScreen(camera, corners[3], height);
+            d.material = r.material;
+            TexCoords(r.material, ref d);
             d.flipX = r.flipX;
             d.flipY = r.flipY;
             d.layer = settings.SortingLayerIndex(r.sortingLayerName);
@@ -55,6 +68,28 @@ public sealed class WorldDrawList
             d.seq = r.m_seq;
         }
         Array.Sort(m_items, 0, Count, s_comparer);
+    }
+
+    private static void TexCoords(Material? material, ref SpriteDraw d)
+    {
+        d.repeat = material is not null && material.HasMainTextureTransform;
+        if (!d.repeat)
+        {
+            d.uv0 = Vector2.Zero;
+            d.uv1 = Vector2.One;
+            return;
+        }
+        var offset = material!.mainTextureOffset;
+        var start = new Vector2(Wrap(offset.X), Wrap(offset.Y));
+        d.uv0 = start;
+        d.uv1 = start + material.mainTextureScale;
+    }
+
+    private static float Wrap(float v)
+    {
+        if (!float.IsFinite(v)) return 0;
+        var w = v - MathF.Floor(v);
+        return w >= 1f ? 0f : w;
     }
 
     private static Vector2 ToScreen(Camera cam, Vector3 world, int height)
