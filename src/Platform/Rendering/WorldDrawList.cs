@@ -33,7 +33,9 @@ public struct SpriteDraw
 public sealed class WorldDrawList
 {
     private SpriteDraw[] m_items = new SpriteDraw[64];
-    private static readonly IComparer<SpriteDraw> s_comparer = Comparer<SpriteDraw>.Create(Compare);
+    // Sorting a span with a cached delegate allocates nothing; Array.Sort with an IComparer wraps
+    // the comparer in a new delegate on every call.
+    private static readonly Comparison<SpriteDraw> s_compare = Compare;
 
     public int Count { get; private set; }
     public ReadOnlySpan<SpriteDraw> Items => m_items.AsSpan(0, Count);
@@ -44,8 +46,11 @@ public sealed class WorldDrawList
         Span<Vector3> corners = stackalloc Vector3[4];
         var settings = engine.Settings;
         var height = engine.Screen.height;
-        foreach (var r in engine.SpriteRenderers)
+        // Indexed, not foreach: enumerating the read-only list would box its enumerator every frame.
+        var renderers = engine.SpriteRenderers;
+        for (var i = 0; i < renderers.Count; i++)
         {
+            var r = renderers[i];
             if (!r.isActiveAndEnabled || r.sprite is null || r.color.a <= 0) continue;
             var z = r.transform.position.Z;
             if (!camera.InDepthRange(z)) continue;
@@ -67,7 +72,7 @@ public sealed class WorldDrawList
             d.depth = z;
             d.seq = r.m_seq;
         }
-        Array.Sort(m_items, 0, Count, s_comparer);
+        m_items.AsSpan(0, Count).Sort(s_compare);
     }
 
     private static void TexCoords(Material? material, ref SpriteDraw d)
