@@ -24,12 +24,15 @@ using (var host = new HeadlessHost(new EngineOptions { ContentRoot = root, DataP
     camGo.transform.position = new Vector3(0, 0, -10);
     camGo.AddComponent<Physics2DRaycaster>().maxRayIntersections = 32;
     var rng = new Random(7);
+    var renderers = new List<SpriteRenderer>();
     for (var i = 0; i < 200; i++)
     {
         var go = new SceneObject($"Collider{i}");
         go.transform.position = new Vector3(rng.NextSingle() * 6 - 3, rng.NextSingle() * 10 - 5, rng.NextSingle() * 5);
         go.AddComponent<BoxCollider2D>().size = new Vector2(1, 1);
-        go.AddComponent<SpriteRenderer>().sortingLayerName = "Scene";
+        var sr = go.AddComponent<SpriteRenderer>();
+        sr.sortingLayerName = "Scene";
+        renderers.Add(sr);
     }
     var canvasGo = new SceneObject("Canvas");
     var canvas = canvasGo.AddComponent<Canvas>();
@@ -73,6 +76,23 @@ using (var host = new HeadlessHost(new EngineOptions { ContentRoot = root, DataP
     });
     var list = new UiDrawList();
     Measure("UI draw list build (200 images)", iterations / 4, _ => list.Build(host.Engine));
+
+    // Half the sprites share a scrolling material with shader values, as a scrolling backdrop does.
+    var sprite = new Sprite("bench.svg", ImageKind.Svg, 100, 100);
+    var scroll = new Material("Custom/CooldownRing");
+    scroll.SetFloat("_Angle", 1f);
+    for (var i = 0; i < renderers.Count; i++)
+    {
+        renderers[i].sprite = sprite;
+        if (i % 2 == 0) renderers[i].material = scroll;
+    }
+    var world = new WorldDrawList();
+    Measure("world draw list build (200 sprites, 100 with a scrolling material)", iterations / 4, i =>
+    {
+        scroll.mainTextureOffset = new Vector2(i * 0.01f, 0);
+        scroll.SetFloat("_Angle", i * 0.001f);
+        world.Build(host.Engine, cam);
+    });
 }
 try { Directory.Delete(root, true); } catch (IOException) { }
 

@@ -60,7 +60,8 @@ public sealed class DesktopHost : IDisposable
         var uploader = new RaylibTextureUploader();
         using var textures = new TextureCache(rasterizer, uploader);
         using var ui = new UiDrawer(textures, uploader);
-        Engine.Renderer = new RaylibRenderer(surface, textures) { Ui = ui };
+        using var shaders = new ShaderLibrary(Engine.Resources);
+        Engine.Renderer = new RaylibRenderer(surface, textures) { Ui = ui, Shaders = shaders };
         var clock = new FrameClock(1f / Math.Max(1, m_window.TargetFps));
         var pacer = new FramePacer(m_window.TargetFps);
         var focus = new FocusTracker(Engine);

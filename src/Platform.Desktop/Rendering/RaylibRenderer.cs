@@ -11,6 +11,10 @@ namespace Platform.Desktop.Rendering;
 /// Draws a frame into the game surface: cleared with the main camera's background, then the world
 /// sprites that camera sees in drawing order, blended as premultiplied alpha (the textures are
 /// premultiplied, and so is each sprite's tint), then the canvases through <see cref="Ui"/>.
+/// A sprite whose material shifts or scales its image is drawn with its texture repeating; one
+/// whose material names a content shader is drawn through it, with the material's values as
+/// uniforms. Either state change flushes Raylib's batch around that one quad, since texture
+/// parameters and uniforms apply when a batch is drawn, not when a vertex is added.
 /// </summary>
 public sealed class RaylibRenderer : IRenderer
 {
@@ -23,6 +27,9 @@ public sealed class RaylibRenderer : IRenderer
         m_surface = surface;
         m_textures = textures;
     }
+
+    /// <summary>The content shaders materials name; none draws every sprite with the default shader.</summary>
+    public ShaderLibrary? Shaders { get; set; }
 
     /// <summary>Draws the canvases over the world; none draws no UI.</summary>
     public UiDrawer? Ui { get; set; }
@@ -57,6 +64,13 @@ public sealed class RaylibRenderer : IRenderer
             if (!tex.IsValid) continue;
             var (u0, v0, u1, v1) = SpriteQuad.TexCoords(d, tex.SourceWidth, tex.SourceHeight);
             var tint = Premultiplied(d.color);
+            var shader = d.material is { } m ? Shaders?.Get(m.shaderName) : null;
+            if (shader is not null)
+            {
+                Raylib.BeginShaderMode(shader.Shader);
+                shader.Apply(d.material!);
+            }
+            if (d.repeat) SetWrap(tex.Texture.Id, TextureWrap.Repeat);
             Rlgl.SetTexture(tex.Texture.Id);
             Rlgl.Begin(DrawMode.Quads);
             Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
@@ -68,10 +82,19 @@ public sealed class RaylibRenderer : IRenderer
             Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex2f(d.c2.X, d.c2.Y);
             Rlgl.End();
             Rlgl.SetTexture(0);
+            if (d.repeat) SetWrap(tex.Texture.Id, TextureWrap.Clamp);
+            if (shader is not null) Raylib.EndShaderMode();
             LastDrawCount++;
         }
         Raylib.EndBlendMode();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    // Other sprites share the texture and want clamped edges, so repeating lasts for this quad only.
+    private static void SetWrap(uint textureId, TextureWrap wrap)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Raylib.SetTextureWrap(new Raylib_cs.Texture2D { Id = textureId }, wrap);
     }
 
     private static byte B(float f) => (byte)MathF.Round(Math.Clamp(f, 0f, 1f) * 255f);

@@ -16,7 +16,12 @@ public static class SpriteQuad
         return MathF.Max(across, up);
     }
 
-    /// <summary>(u0, v0) at the image's top-left of the sprite's rectangle, (u1, v1) at its bottom-right, flips applied.</summary>
+    /// <summary>
+    /// (u0, v0) at the quad's top-left, (u1, v1) at its bottom-right, flips applied: the sprite's
+    /// rectangle of the texture, or, when the draw repeats its image, the material's shifted and
+    /// scaled window onto it (beyond 0..1 the texture must wrap). Texture rows run from the top,
+    /// the draw's coordinates from the bottom.
+    /// </summary>
     public static (float u0, float v0, float u1, float v1) TexCoords(in SpriteDraw draw, float sourceWidth, float sourceHeight)
     {
         var s = draw.sprite;
@@ -29,6 +34,14 @@ public static class SpriteQuad
             v0 = rect.y / sourceHeight;
             u1 = (rect.x + rect.w) / sourceWidth;
             v1 = (rect.y + rect.h) / sourceHeight;
+        }
+        if (draw.repeat)
+        {
+            var (l, t, r, b) = (u0, v0, u1, v1);
+            u0 = l + (r - l) * draw.uv0.X;
+            u1 = l + (r - l) * draw.uv1.X;
+            v0 = b + (t - b) * draw.uv1.Y;
+            v1 = b + (t - b) * draw.uv0.Y;
         }
         if (draw.flipX) (u0, u1) = (u1, u0);
         if (draw.flipY) (v0, v1) = (v1, v0);

@@ -2,12 +2,11 @@ using Platform.Core;
 
 namespace Platform.Rendering;
 
-/// <summary>Reads and writes the tint of whatever draws an object: its sprite renderer or another <see cref="IColorTarget"/>.</summary>
+/// <summary>Reads and writes the tint of whatever draws an object: its sprite renderer, UI image or text.</summary>
 public static class ColorTargets
 {
     public static bool TryGet(SceneObject o, out Color color)
     {
-        if (o.GetComponent<SpriteRenderer>() is { } sr) { color = sr.color; return true; }
         if (o.GetComponent<IColorTarget>() is { } t) { color = t.color; return true; }
         color = Color.white;
         return false;
@@ -15,8 +14,8 @@ public static class ColorTargets
 
     public static bool Set(SceneObject o, Color color)
     {
-        if (o.GetComponent<SpriteRenderer>() is { } sr) { sr.color = color; return true; }
-        if (o.GetComponent<IColorTarget>() is { } t) { t.color = color; return true; }
-        return false;
+        if (o.GetComponent<IColorTarget>() is not { } t) return false;
+        t.color = color;
+        return true;
     }
 }

@@ -1,6 +1,6 @@
 namespace Platform.Rendering;
 
-/// <summary>Something drawn with a tint that actions and animations may change (UI graphics implement it).</summary>
+/// <summary>Something drawn with a tint that actions and animations may change: sprite renderers and UI graphics.</summary>
 public interface IColorTarget
 {
     Color color { get; set; }

@@ -5,15 +5,16 @@ namespace Platform.Rendering;
 
 /// <summary>
 /// How something is drawn: a shader by name, the shader keywords switched on, and named float,
-/// colour and texture-offset/scale properties. A copy made with the copying constructor is an
+/// colour, vector and texture-offset/scale properties. A copy made with the copying constructor is an
 /// instance of its own, so switching a keyword on one widget's material leaves the others alone.
+/// <para>The float, colour and vector values are kept in one list, so a backend can hand them all to
+/// its shader every frame by walking <see cref="properties"/> without allocating.</para>
 /// </summary>
 public sealed class Material : Asset
 {
     private string m_shaderName;
     private readonly HashSet<string> m_keywords = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, float> m_floats = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, Color> m_colors = new(StringComparer.Ordinal);
+    private readonly List<MaterialProperty> m_values = new();
     private readonly Dictionary<string, Vector2> m_offsets = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Vector2> m_scales = new(StringComparer.Ordinal);
 
@@ -34,8 +35,7 @@ public sealed class Material : Asset
         m_shaderName = source.m_shaderName;
         name = source.name;
         m_keywords.UnionWith(source.m_keywords);
-        foreach (var (k, v) in source.m_floats) m_floats[k] = v;
-        foreach (var (k, v) in source.m_colors) m_colors[k] = v;
+        m_values.AddRange(source.m_values);
         foreach (var (k, v) in source.m_offsets) m_offsets[k] = v;
         foreach (var (k, v) in source.m_scales) m_scales[k] = v;
     }
@@ -57,11 +57,20 @@ public sealed class Material : Asset
     public void DisableKeyword(string keyword) { if (m_keywords.Remove(keyword)) version++; }
     public bool IsKeywordEnabled(string keyword) => m_keywords.Contains(keyword);
 
-    public void SetFloat(string property, float value) { m_floats[property] = value; version++; }
-    public float GetFloat(string property) => m_floats.TryGetValue(property, out var v) ? v : 0f;
+    public void SetFloat(string property, float value) => Set(property, MaterialPropertyType.Float, new Vector4(value, 0, 0, 0));
+    public float GetFloat(string property) => Find(property, MaterialPropertyType.Float) is var i and >= 0 ? m_values[i].value.X : 0f;
 
-    public void SetColor(string property, Color value) { m_colors[property] = value; version++; }
-    public Color GetColor(string property) => m_colors.TryGetValue(property, out var v) ? v : Color.white;
+    public void SetColor(string property, Color value) => Set(property, MaterialPropertyType.Color, new Vector4(value.r, value.g, value.b, value.a));
+    public Color GetColor(string property)
+    {
+        var i = Find(property, MaterialPropertyType.Color);
+        if (i < 0) return Color.white;
+        var v = m_values[i].value;
+        return new Color(v.X, v.Y, v.Z, v.W);
+    }
+
+    public void SetVector(string property, Vector4 value) => Set(property, MaterialPropertyType.Vector, value);
+    public Vector4 GetVector(string property) => Find(property, MaterialPropertyType.Vector) is var i and >= 0 ? m_values[i].value : Vector4.Zero;
 
     public void SetTextureOffset(string property, Vector2 value) { m_offsets[property] = value; version++; }
     public Vector2 GetTextureOffset(string property) => m_offsets.TryGetValue(property, out var v) ? v : Vector2.Zero;
@@ -70,12 +79,34 @@ public sealed class Material : Asset
     public Vector2 GetTextureScale(string property) => m_scales.TryGetValue(property, out var v) ? v : Vector2.One;
 
     public bool HasProperty(string property) =>
-        m_floats.ContainsKey(property) || m_colors.ContainsKey(property) || m_offsets.ContainsKey(property) || m_scales.ContainsKey(property);
+        Find(property) >= 0 || m_offsets.ContainsKey(property) || m_scales.ContainsKey(property);
 
     public Color color { get => GetColor(MainColor); set => SetColor(MainColor, value); }
     public Vector2 mainTextureOffset { get => GetTextureOffset(MainTexture); set => SetTextureOffset(MainTexture, value); }
     public Vector2 mainTextureScale { get => GetTextureScale(MainTexture); set => SetTextureScale(MainTexture, value); }
 
-    public IReadOnlyDictionary<string, float> floats => m_floats;
-    public IReadOnlyDictionary<string, Color> colors => m_colors;
+    /// <summary>The float, colour and vector properties, in the order they were first set.</summary>
+    public ReadOnlySpan<MaterialProperty> properties => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(m_values);
+
+    /// <summary>True when the texture is shifted or scaled, so drawing it must repeat it across the quad.</summary>
+    public bool HasMainTextureTransform => m_offsets.ContainsKey(MainTexture) || m_scales.ContainsKey(MainTexture);
+
+    // A property name holds one kind of value: setting a colour where a float was replaces it.
+    private void Set(string property, MaterialPropertyType type, Vector4 value)
+    {
+        var entry = new MaterialProperty(property, type, value);
+        var i = Find(property);
+        if (i >= 0) m_values[i] = entry;
+        else m_values.Add(entry);
+        version++;
+    }
+
+    private int Find(string property)
+    {
+        for (var i = 0; i < m_values.Count; i++)
+            if (string.Equals(m_values[i].name, property, StringComparison.Ordinal)) return i;
+        return -1;
+    }
+
+    private int Find(string property, MaterialPropertyType type) => Find(property) is var i and >= 0 && m_values[i].type == type ? i : -1;
 }

@@ -9,7 +9,7 @@ namespace Platform.Rendering;
 /// <summary>
 /// Materials from "&lt;path&gt;.material.json":
 /// <code>{ "shader": "VeltoUI/Default", "keywords": ["UI_GREY"], "floats": { "_Angle": 0 },
-///   "colors": { "_Color": "#ffffffff" }, "offsets": { "_MainTex": [0, 0] }, "scales": { "_MainTex": [1, 1] } }</code>
+///   "colors": { "_Color": "#ffffffff" }, "vectors": { "_Ring": [0.5, 0.1, 0, 0] }, "offsets": { "_MainTex": [0, 0] }, "scales": { "_MainTex": [1, 1] } }</code>
 /// An entry that cannot be read is logged and skipped; the rest of the material still loads.
 /// </summary>
 internal sealed class MaterialLoader : IResourceLoader
@@ -36,6 +36,7 @@ internal sealed class MaterialLoader : IResourceLoader
         var ctx = new ReadContext(resourcePath, null);
         Each(root, "floats", resourcePath, (name, v) => { if (v.ValueKind == JsonValueKind.Number) m.SetFloat(name, v.GetSingle()); else return false; return true; });
         Each(root, "colors", resourcePath, (name, v) => Read<Color>(v, ctx, c => m.SetColor(name, c)));
+        Each(root, "vectors", resourcePath, (name, v) => Read<Vector4>(v, ctx, x => m.SetVector(name, x)));
         Each(root, "offsets", resourcePath, (name, v) => Read<Vector2>(v, ctx, o => m.SetTextureOffset(name, o)));
         Each(root, "scales", resourcePath, (name, v) => Read<Vector2>(v, ctx, s => m.SetTextureScale(name, s)));
         return m;

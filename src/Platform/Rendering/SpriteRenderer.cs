@@ -3,15 +3,26 @@ using Platform.Core;
 
 namespace Platform.Rendering;
 
-/// <summary>Draws a sprite at its object's transform, ordered by sorting layer, order in layer, then depth.</summary>
-public class SpriteRenderer : Component
+/// <summary>
+/// Draws a sprite at its object's transform, ordered by sorting layer, order in layer, then depth.
+/// A material, when set, says how: the texture offset and scale of "_MainTex" shift and repeat the
+/// image across the quad, and its shader (with the material's values) colours it. The material is
+/// shared, not copied: every renderer given the same material scrolls with it.
+/// </summary>
+public class SpriteRenderer : Component, IColorTarget
 {
     public Sprite? sprite;
-    public Color color = Color.white;
+    [SerializeField] private Color m_Color = Color.white;
+    [SerializeField] private Material? m_Material;
     public string sortingLayerName = "Default";
     public int sortingOrder;
     public bool flipX;
     public bool flipY;
+
+    public Color color { get => m_Color; set => m_Color = value; }
+
+    /// <summary>The material drawn with; none draws the sprite plainly.</summary>
+    public Material? material { get => m_Material; set => m_Material = value; }
 
     /// <summary>The four world corners of the drawn sprite: lower-left, lower-right, upper-right, upper-left.</summary>
     public bool GetWorldCorners(Span<Vector3> corners)

@@ -9,6 +9,17 @@ public struct SpriteDraw
     public Sprite sprite;
     public Color color;
     public Vector2 c0, c1, c2, c3;
+    /// <summary>The material drawn with, or none.</summary>
+    public Material? material;
+    /// <summary>
+    /// Where the sprite's image is sampled at the lower-left corner (<see cref="uv0"/>) and the
+    /// upper-right corner (<see cref="uv1"/>), in image units from its lower-left: (0, 0) and (1, 1)
+    /// unless the material shifts or scales "_MainTex". The offset is wrapped into 0..1, since the
+    /// image repeats and an offset scrolled for an hour must not lose its precision.
+    /// </summary>
+    public Vector2 uv0, uv1;
+    /// <summary>The image repeats across the quad (the material shifts or scales it).</summary>
+    public bool repeat;
     public bool flipX, flipY;
     public int layer, order;
     public float depth;
@@ -22,7 +33,9 @@ public struct SpriteDraw
 public sealed class WorldDrawList
 {
     private SpriteDraw[] m_items = new SpriteDraw[64];
-    private static readonly IComparer<SpriteDraw> s_comparer = Comparer<SpriteDraw>.Create(Compare);
+    // Sorting a span with a cached delegate allocates nothing; Array.Sort with an IComparer wraps
+    // the comparer in a new delegate on every call.
+    private static readonly Comparison<SpriteDraw> s_compare = Compare;
 
     public int Count { get; private set; }
     public ReadOnlySpan<SpriteDraw> Items => m_items.AsSpan(0, Count);
@@ -33,8 +46,11 @@ public sealed class WorldDrawList
         Span<Vector3> corners = stackalloc Vector3[4];
         var settings = engine.Settings;
         var height = engine.Screen.height;
-        foreach (var r in engine.SpriteRenderers)
+        // Indexed, not foreach: enumerating the read-only list would box its enumerator every frame.
+        var renderers = engine.SpriteRenderers;
+        for (var i = 0; i < renderers.Count; i++)
         {
+            var r = renderers[i];
             if (!r.isActiveAndEnabled || r.sprite is null || r.color.a <= 0) continue;
             var z = r.transform.position.Z;
             if (!camera.InDepthRange(z)) continue;
@@ -47,6 +63,8 @@ public sealed class WorldDrawList
             d.c1 = ToScreen(camera, corners[1], height);
             d.c2 = ToScreen(camera, corners[2], height);
             d.c3 = ToScreen(camera, corners[3], height);
+            d.material = r.material;
+            TexCoords(r.material, ref d);
             d.flipX = r.flipX;
             d.flipY = r.flipY;
             d.layer = settings.SortingLayerIndex(r.sortingLayerName);
@@ -54,7 +72,29 @@ public sealed class WorldDrawList
             d.depth = z;
             d.seq = r.m_seq;
         }
-        Array.Sort(m_items, 0, Count, s_comparer);
+        m_items.AsSpan(0, Count).Sort(s_compare);
+    }
+
+    private static void TexCoords(Material? material, ref SpriteDraw d)
+    {
+        d.repeat = material is not null && material.HasMainTextureTransform;
+        if (!d.repeat)
+        {
+            d.uv0 = Vector2.Zero;
+            d.uv1 = Vector2.One;
+            return;
+        }
+        var offset = material!.mainTextureOffset;
+        var start = new Vector2(Wrap(offset.X), Wrap(offset.Y));
+        d.uv0 = start;
+        d.uv1 = start + material.mainTextureScale;
+    }
+
+    private static float Wrap(float v)
+    {
+        if (!float.IsFinite(v)) return 0;
+        var w = v - MathF.Floor(v);
+        return w >= 1f ? 0f : w;
     }
 
     private static Vector2 ToScreen(Camera cam, Vector3 world, int height)

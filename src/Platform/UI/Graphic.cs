@@ -7,9 +7,10 @@ namespace Platform.UI;
 /// <summary>
 /// A drawn UI element: a colour, a material (none draws with the default UI material) and whether
 /// the pointer can hit it. Hits are refused by any <see cref="ICanvasRaycastFilter"/> on the object
-/// or its parents up to the nearest canvas that sorts on its own.
+/// or its parents up to the nearest canvas that sorts on its own. Its colour is a colour target, so
+/// animator colour and alpha tracks and the colour actions tint UI as they tint sprites.
 /// </summary>
-public abstract class Graphic : Component
+public abstract class Graphic : Component, IColorTarget
 {
     [SerializeField] private Color m_Color = Color.white;
     [SerializeField] private Material? m_Material;

@@ -29,6 +29,21 @@ public class SpriteQuadTests
         Assert.Equal((u0, v0, u1, v1), SpriteQuad.TexCoords(Draw(sprite, 1, flipX, flipY), 100, 50));
     }
 
+    [Theory]
+    [InlineData(0.25f, 0f, 1.25f, 1f, false, 0.25f, 0f, 1.25f, 1f)]
+    [InlineData(0f, 0.5f, 1f, 1.5f, false, 0f, -0.5f, 1f, 0.5f)]
+    [InlineData(0f, 0f, 2f, 1f, true, 2f, 0f, 0f, 1f)]
+    public void A_repeating_draw_samples_the_material_window_with_rows_from_the_top(
+        float x0, float y0, float x1, float y1, bool flipX, float u0, float v0, float u1, float v1)
+    {
+        var sprite = new Sprite("a.svg", ImageKind.Svg, 100, 50);
+        var draw = Draw(sprite, 1, flipX);
+        draw.repeat = true;
+        draw.uv0 = new Vector2(x0, y0);
+        draw.uv1 = new Vector2(x1, y1);
+        Assert.Equal((u0, v0, u1, v1), SpriteQuad.TexCoords(draw, 100, 50));
+    }
+
     [Fact]
     public void A_sprite_cut_from_a_larger_image_maps_to_its_part_of_the_texture()
     {

@@ -238,4 +238,29 @@ public sealed class WidgetTests : IDisposable
         gray.IsGray = false;
         Assert.False(UIShader.IsGrey(image.materialForRendering));
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Greying_an_image_whose_material_is_shared_greys_neither_the_shared_material_nor_the_others(bool reusedMaterial)
+    {
+        var plain = Widget("Plain").GetComponent<Image>()!;
+        var gray = Widget("Gray", go => go.AddComponent<VLImageGray>()).GetComponent<VLImageGray>()!;
+        var image = gray.GetComponent<Image>()!;
+        // Either back to the default every plain image draws with, or one material given to two images.
+        var shared = reusedMaterial ? new Material(UIShader.Default) : Graphic.defaultGraphicMaterial;
+        image.material = shared;
+        if (reusedMaterial) plain.material = shared;
+
+        gray.IsGray = true;
+
+        Assert.True(UIShader.IsGrey(image.materialForRendering));
+        Assert.False(UIShader.IsGrey(plain.materialForRendering));
+        Assert.False(shared.IsKeywordEnabled(UIShader.GreyKeyword));
+        Assert.False(Graphic.defaultGraphicMaterial.IsKeywordEnabled(UIShader.GreyKeyword));
+        Assert.Same(image.materialForRendering, image.materialForRendering);
+
+        gray.IsGray = false;
+        Assert.False(UIShader.IsGrey(image.materialForRendering));
+    }
 }

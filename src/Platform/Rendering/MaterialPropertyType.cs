@@ -1,0 +1,9 @@
+namespace Platform.Rendering;
+
+/// <summary>The kind of value a material property holds, which decides the shader uniform it becomes.</summary>
+public enum MaterialPropertyType
+{
+    Float,
+    Color,
+    Vector,
+}
