@@ -63,11 +63,15 @@ public sealed class FrameworkContent : IDisposable
         return this;
     }
 
-    /// <summary>A host on this content; <paramref name="hooks"/> false leaves the director to the test.</summary>
-    public HeadlessHost Host(int width = 640, int height = 1136, bool hooks = true)
+    /// <summary>A host on this content; <paramref name="hooks"/> false leaves the director to the test;
+    /// <paramref name="kind"/> and <paramref name="platform"/> let it stand in for another host or system.</summary>
+    public HeadlessHost Host(int width = 640, int height = 1136, bool hooks = true,
+        HostKind kind = HostKind.Headless, RuntimePlatform platform = RuntimePlatform.Headless)
     {
         var host = new HeadlessHost(new EngineOptions
         {
+            Host = kind,
+            Platform = platform,
             ContentRoot = Content,
             DataPath = Data,
             ScreenWidth = width,
@@ -81,7 +85,8 @@ public sealed class FrameworkContent : IDisposable
     }
 
     /// <summary>Starts the framework and runs the first frame, in which "Main" loads.</summary>
-    public HeadlessHost Boot(int width = 640, int height = 1136) => Host(width, height).Boot();
+    public HeadlessHost Boot(int width = 640, int height = 1136, HostKind kind = HostKind.Headless, RuntimePlatform platform = RuntimePlatform.Headless) =>
+        Host(width, height, kind: kind, platform: platform).Boot();
 
     public void Dispose()
     {

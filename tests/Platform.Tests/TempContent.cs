@@ -31,8 +31,10 @@ public sealed class TempContent : IDisposable
 
     public TempContent Scene(string name, string json) => Write($"Scenes/{name}.json", json);
 
-    public HeadlessHost Host(string? firstScene = null, bool hooks = false) => new(new EngineOptions
+    /// <summary>A headless host on this content; <paramref name="kind"/> lets a test stand in for another host.</summary>
+    public HeadlessHost Host(string? firstScene = null, bool hooks = false, HostKind kind = HostKind.Headless) => new(new EngineOptions
     {
+        Host = kind,
         ContentRoot = Content,
         DataPath = Data,
         FirstScene = firstScene,

@@ -64,14 +64,20 @@ public class VLAudioManager
 
     public bool IsMusicPlaying => m_music?.Source is { isPlaying: true };
 
-    /// <summary>Plays the track at <paramref name="file"/>, looping; the same track goes on without restarting.</summary>
+    /// <summary>
+    /// Plays the track at <paramref name="file"/>, looping. The same track goes on without
+    /// restarting while it plays; once stopped, asking for it again starts it from the beginning.
+    /// </summary>
     public virtual void PlayMusic(string file)
     {
         if (string.IsNullOrEmpty(file)) return;
         if (m_music is not null)
         {
-            if (m_music.File == file) return;
-            if (!VLBaseAudio.ChangeBGMusic(m_music, file)) return;
+            if (m_music.File == file)
+            {
+                if (IsMusicPlaying) return;
+            }
+            else if (!VLBaseAudio.ChangeBGMusic(m_music, file)) return;
         }
         else
         {

@@ -18,6 +18,8 @@ public sealed partial class VLDirector
         var camera = cameraObject?.GetComponent<Camera>();
         if (cameraObject is null || camera is null)
         {
+            // The previous scene's camera is gone with its scene; the canvas must not keep drawing through it.
+            if (m_VLUICanvas is not null) m_VLUICanvas.Camera = null;
             Log.Warning($"scene \"{next.name}\" has no camera tagged \"{MainCameraTag}\"; its camera is not set up");
             return;
         }

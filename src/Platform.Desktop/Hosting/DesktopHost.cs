@@ -23,7 +23,7 @@ public sealed class DesktopHost : IDisposable
     public DesktopHost(EngineOptions options, DesktopWindowOptions window)
     {
         m_window = window;
-        Engine = new Engine(options);
+        Engine = new Engine(options.ForHost(HostKind.Desktop));
         Engine.Input.Source = new RaylibInputSource(() => m_box);
         Engine.App.QuitRequested += () => m_quit = true;
     }

@@ -103,9 +103,15 @@ public abstract class PointerInputModule : BaseInputModule
         left.position = pos;
         left.scrollDelta = input.mouseScrollDelta;
         left.button = InputButton.Left;
-        eventSystem.RaycastAll(left, m_RaycastResultCache);
-        left.pointerCurrentRaycast = FindFirstRaycast(m_RaycastResultCache);
-        m_RaycastResultCache.Clear();
+        // Outside the game's screen (the window's bars, or beyond the window during a drag) the
+        // pointer is over nothing, so a release there can neither click nor drop.
+        if (OnScreen(pos))
+        {
+            eventSystem.RaycastAll(left, m_RaycastResultCache);
+            left.pointerCurrentRaycast = FindFirstRaycast(m_RaycastResultCache);
+            m_RaycastResultCache.Clear();
+        }
+        else left.pointerCurrentRaycast = default;
 
         GetPointerData(kMouseRightId, out var right, true);
         right.Reset();
@@ -120,7 +126,19 @@ public abstract class PointerInputModule : BaseInputModule
         m_MouseState.SetButtonState(InputButton.Left, StateForMouseButton(0), left);
         m_MouseState.SetButtonState(InputButton.Right, StateForMouseButton(1), right);
         m_MouseState.SetButtonState(InputButton.Middle, StateForMouseButton(2), middle);
+        // A button that came up while the module was not processing (unfocused, or switched off)
+        // left its press behind; end it now instead of leaving a drag that never finishes.
+        if (!input.GetMouseButton(0) && !input.GetMouseButtonUp(0)) ReleaseLostPointer(left);
+        if (!input.GetMouseButton(1) && !input.GetMouseButtonUp(1)) ReleaseLostPointer(right);
+        if (!input.GetMouseButton(2) && !input.GetMouseButtonUp(2)) ReleaseLostPointer(middle);
         return m_MouseState;
+    }
+
+    private bool OnScreen(Vector2 p)
+    {
+        if (engine is not { } e) return true;
+        var screen = e.Screen;
+        return p.X >= 0 && p.Y >= 0 && p.X <= screen.width && p.Y <= screen.height;
     }
 
     protected static bool ShouldStartDrag(Vector2 pressPos, Vector2 currentPos, float threshold, bool useDragThreshold) =>
@@ -243,6 +261,24 @@ public abstract class PointerInputModule : BaseInputModule
             ExecuteEvents.Execute(pointerEvent.pointerDrag, pointerEvent, ExecuteEvents.endDragHandler);
         pointerEvent.dragging = false;
         pointerEvent.pointerDrag = null;
+    }
+
+    /// <summary>
+    /// Ends every press and drag whose pointer the module can no longer follow, as a release over
+    /// nothing would: up to the pressed object, end-drag to the dragged one (no click, no drop),
+    /// then exit from what the pointer was over.
+    /// </summary>
+    protected void ReleaseLostPointers()
+    {
+        foreach (var pointer in m_PointerData.Values) ReleaseLostPointer(pointer);
+    }
+
+    /// <summary>One pointer of <see cref="ReleaseLostPointers"/>; nothing when it holds no press or drag.</summary>
+    protected void ReleaseLostPointer(PointerEventData pointer)
+    {
+        if (pointer.pointerPress is null && pointer.rawPointerPress is null && pointer.pointerDrag is null) return;
+        Release(pointer, null);
+        HandlePointerExitAndEnter(pointer, null);
     }
 
     /// <summary>A press on something that is not (under) the selected object clears the selection.</summary>

@@ -23,11 +23,22 @@ public class StandaloneInputModule : PointerInputModule
     [NonSerialized] private Vector2 m_LastMousePosition;
     [NonSerialized] private Vector2 m_MousePosition;
 
-    /// <summary>Desktop systems deliver no input to an unfocused window, so events then are stale.</summary>
-    public virtual bool ShouldIgnoreEventsOnNoFocus() =>
-        Engine.CurrentOrNull?.App.platform is RuntimePlatform.WindowsPlayer or RuntimePlatform.LinuxPlayer or RuntimePlatform.OSXPlayer;
+    /// <summary>
+    /// A desktop window gets no input while unfocused, so what it would report then is stale. This
+    /// follows the host, not the system: a headless run on a desktop system has no window to lose.
+    /// </summary>
+    public virtual bool ShouldIgnoreEventsOnNoFocus() => engine?.App.hostKind == HostKind.Desktop;
 
     protected bool Unfocused => !eventSystem.isFocused && ShouldIgnoreEventsOnNoFocus();
+
+    /// <summary>
+    /// Losing focus loses the pointers: the window hears nothing of the button or finger from now
+    /// on, so a press or drag in progress ends here as a release would, not at some later click.
+    /// </summary>
+    protected internal override void OnApplicationFocus(bool focus)
+    {
+        if (!focus) ReleaseLostPointers();
+    }
 
     private Vector2 MouseNow => new(input.mousePosition.X, input.mousePosition.Y);
 

@@ -23,6 +23,7 @@ public sealed class HeadlessHost : IDisposable
             ScreenHeight = options.ScreenHeight,
             FirstScene = options.FirstScene,
             Platform = options.Platform,
+            Host = options.Host,
             InputSource = Input,
             AudioBackend = options.AudioBackend,
             Assemblies = options.Assemblies,

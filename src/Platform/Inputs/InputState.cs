@@ -3,12 +3,17 @@ using Platform.Runtime;
 
 namespace Platform.Inputs;
 
-/// <summary>The input of the current frame, with presses and releases derived from the previous one.</summary>
+/// <summary>
+/// The input of the current frame, with presses and releases derived from the previous one. The
+/// primary touch also reads as mouse button 0 (see <see cref="PrimaryTouchPointer"/>), so code that
+/// follows the mouse works on a touch screen too.
+/// </summary>
 public sealed class InputState
 {
     private readonly RawInput m_now = new();
     private readonly bool[] m_prevMouse = new bool[3];
     private readonly bool[] m_prevKeys = new bool[(int)KeyCode.Count];
+    private readonly PrimaryTouchPointer m_primary = new();
 
     public InputState(IInputSource source) => Source = source;
 
@@ -61,5 +66,6 @@ public sealed class InputState
         Array.Copy(m_now.keysHeld, m_prevKeys, m_prevKeys.Length);
         m_now.Clear();
         Source.Sample(m_now);
+        m_primary.Apply(m_now);
     }
 }

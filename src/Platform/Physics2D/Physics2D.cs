@@ -4,12 +4,19 @@ using Platform.Runtime;
 
 namespace Platform.Physics2D;
 
-/// <summary>The running engine's 2D physics queries.</summary>
+/// <summary>The running engine's 2D physics settings and queries.</summary>
 public static class Physics2D
 {
     private static Physics2DWorld W => Engine.Current.Service<Physics2DWorld>();
 
     public const int AllLayers = ~0;
+
+    /// <summary>The pull on dynamic bodies, world units per second squared; (0, -9.81) unless changed.</summary>
+    public static Vector2 gravity
+    {
+        get => W.gravity;
+        set => W.gravity = value;
+    }
 
     public static bool queriesHitTriggers
     {

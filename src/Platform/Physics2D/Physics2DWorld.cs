@@ -6,8 +6,8 @@ using Platform.Runtime;
 namespace Platform.Physics2D;
 
 /// <summary>
-/// The engine's enabled 2D colliders: point and ray queries, and, once per frame after input, the
-/// moving of bodies and the trigger enter and exit messages. Overlaps are looked for only between
+/// The engine's enabled 2D colliders and bodies: point and ray queries, and, once per frame after
+/// input, the moving of bodies (gravity, forces, velocity) and the trigger enter and exit messages. Overlaps are looked for only between
 /// a collider of a simulated body and any other collider, with at least one of the two a trigger.
 /// </summary>
 public sealed class Physics2DWorld : IFrameSystem
@@ -17,6 +17,9 @@ public sealed class Physics2DWorld : IFrameSystem
     private HashSet<(Collider2D, Collider2D)> m_next = new();
     private readonly List<(Collider2D, Collider2D)> m_changes = new();
     private readonly List<Rigidbody2D> m_bodies = new();
+
+    /// <summary>World units per second squared, pulling every dynamic body (times its gravity scale).</summary>
+    public Vector2 gravity { get; set; } = new(0, -9.81f);
 
     /// <summary>Point and ray queries find trigger colliders too.</summary>
     public bool queriesHitTriggers { get; set; } = true;
@@ -76,16 +79,20 @@ public sealed class Physics2DWorld : IFrameSystem
         return n;
     }
 
+    internal void AddBody(Rigidbody2D b) { if (!m_bodies.Contains(b)) m_bodies.Add(b); }
+    internal void RemoveBody(Rigidbody2D b) => m_bodies.Remove(b);
+
     /// <summary>Runs right after input is sampled: bodies move, then trigger contacts are reported.</summary>
     public FramePhase Phase => FramePhase.Input;
 
     public void RunFrame()
     {
         var dt = Engine.CurrentOrNull?.Time.deltaTime ?? 0;
-        m_bodies.Clear();
-        foreach (var c in m_colliders)
-            if (c.attachedRigidbody is { simulated: true } b && b.isActiveAndEnabled && !m_bodies.Contains(b)) m_bodies.Add(b);
-        foreach (var b in m_bodies) b.Integrate(dt);
+        for (var i = 0; i < m_bodies.Count; i++)
+        {
+            var b = m_bodies[i];
+            if (b.simulated && b.isActiveAndEnabled) b.Integrate(dt, gravity);
+        }
         UpdateTriggers();
     }
 

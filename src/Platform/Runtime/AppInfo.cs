@@ -8,6 +8,7 @@ public sealed class AppInfo
         identifier = settings.identifier;
         productName = settings.productName;
         platform = options.Platform;
+        hostKind = options.Host;
         systemLanguage = options.Language ?? LanguageParser.FromEnvironment();
         persistentDataPath = options.DataPath ?? DefaultDataPath(settings.identifier);
         try { Directory.CreateDirectory(persistentDataPath); }
@@ -20,6 +21,9 @@ public sealed class AppInfo
     public string persistentDataPath { get; }
     public SystemLanguage systemLanguage { get; }
     public RuntimePlatform platform { get; }
+
+    /// <summary>Whether a desktop window or a headless host runs the game (unlike <see cref="platform"/>, which names the system).</summary>
+    public HostKind hostKind { get; }
     public bool isFocused { get; internal set; } = true;
     public bool quitRequested { get; private set; }
 

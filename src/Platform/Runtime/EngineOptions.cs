@@ -23,6 +23,18 @@ public sealed class EngineOptions
     public string? FirstScene { get; init; }
 
     public RuntimePlatform Platform { get; init; } = RuntimePlatform.Headless;
+
+    /// <summary>The kind of host running the engine; each host sets its own (see <see cref="ForHost"/>).</summary>
+    public HostKind Host { get => m_host; init => m_host = value; }
+    private HostKind m_host = HostKind.Headless;
+
+    /// <summary>These options as given, run by a host of <paramref name="host"/>'s kind.</summary>
+    public EngineOptions ForHost(HostKind host)
+    {
+        var copy = (EngineOptions)MemberwiseClone();
+        copy.m_host = host;
+        return copy;
+    }
     public IInputSource? InputSource { get; init; }
 
     /// <summary>Where sound goes; none means the silent backend (same timing, no device). The engine disposes it.</summary>

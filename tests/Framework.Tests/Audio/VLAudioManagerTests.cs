@@ -75,6 +75,21 @@ public class VLAudioManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_stopped_track_starts_again_from_the_beginning_when_it_is_played_by_name()
+    {
+        Audio.PlayMusic("bgm1");
+        m_world.Host.RunSeconds(0.5f, 0.1f);
+        Audio.StopMusic("bgm1");
+
+        Audio.PlayMusic("bgm1");
+
+        var source = Assert.Single(m_world.Playing);
+        Assert.Equal(0f, source.time);
+        Assert.True(Audio.IsMusicPlaying);
+        Assert.Single(m_world.Sources);
+    }
+
+    [Fact]
     public void A_missing_track_logs_an_error_and_leaves_the_current_music_playing()
     {
         Audio.PlayMusic("bgm1");

@@ -22,6 +22,26 @@ public sealed class CanvasDirectorTests
     }
 
     [Fact]
+    public void A_scene_without_a_main_camera_takes_the_old_camera_off_the_canvas_and_the_next_scene_gives_it_its_own()
+    {
+        using var world = new UIWorld(c =>
+        {
+            c.Scene("Empty", """{ "objects": [ { "name": "Nothing" } ] }""");
+            c.Scene("Next", """{ "objects": [ { "name": "Main Camera", "tag": "MainCamera", "components": [ { "type": "Camera" } ] } ] }""");
+        });
+
+        VLDirector.SP.LoadScene("Empty");
+        world.Host.Step();
+        Assert.Null(world.Canvas.Camera);
+
+        VLDirector.SP.LoadScene("Next");
+        world.Host.Step();
+        Assert.NotNull(world.Canvas.Camera);
+        Assert.Same(VLDirector.SP.MainCamera, world.Canvas.Camera);
+        Assert.True(Component.IsAlive(world.Canvas.Camera));
+    }
+
+    [Fact]
     public void Without_the_ui_layer_the_canvas_sorts_on_the_default_layer_above_everything()
     {
         using var world = new UIWorld(c => c.Write("ProjectSettings.json",

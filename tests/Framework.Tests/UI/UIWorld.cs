@@ -4,6 +4,7 @@ using Framework.UI;
 using Platform.Core;
 using Platform.Hosting;
 using Platform.Inputs;
+using Platform.Runtime;
 
 namespace Framework.Tests.UI;
 
@@ -27,14 +28,14 @@ public sealed class UIWorld : IDisposable
 
     public static readonly Vector2 Centre = new(320, 568);
 
-    public UIWorld(Action<FrameworkContent>? prepare = null)
+    public UIWorld(Action<FrameworkContent>? prepare = null, HostKind kind = HostKind.Headless, RuntimePlatform platform = RuntimePlatform.Headless)
     {
         Content = new FrameworkContent();
         Content.Write("VLUICanvas.template.json", File.ReadAllText(ShippedContent("VLUICanvas.template.json")));
         Content.Write("UI/TestPanel.template.json", PanelTemplate);
         Content.Scene("Main", """{ "objects": [ { "name": "Main Camera", "tag": "MainCamera", "components": [ { "type": "Camera" } ] } ] }""");
         prepare?.Invoke(Content);
-        Host = Content.Boot();
+        Host = Content.Boot(kind: kind, platform: platform);
         Host.Step();
     }
 

@@ -61,6 +61,26 @@ public sealed class WidgetTests : IDisposable
     }
 
     [Fact]
+    public void Without_touch_support_a_finger_alone_presses_and_clicks_a_button_as_the_mouse_would()
+    {
+        var button = ScaleButton();
+        var clicks = 0;
+        button.onClick.AddListener(() => clicks++);
+        var input = m_world.Host.Input;
+        input.TouchSupported = false;
+        input.MousePosition = new Vector2(5, 5); // the cursor is elsewhere and no mouse button is held
+
+        input.SetTouch(0, UIWorld.Centre, TouchPhase.Began);
+        m_world.Host.Step();
+        Assert.Equal(new Vector3(1.1f, 1.1f, 1), button.transform.localScale);
+        input.SetTouch(0, UIWorld.Centre, TouchPhase.Ended);
+        m_world.Host.Step();
+
+        Assert.Equal(1, clicks);
+        Assert.Equal(Vector3.One, button.transform.localScale);
+    }
+
+    [Fact]
     public void A_non_interactable_scaling_button_neither_scales_nor_clicks_and_is_drawn_grey()
     {
         var button = ScaleButton();

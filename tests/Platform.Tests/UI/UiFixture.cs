@@ -4,6 +4,7 @@ using Platform.EventSystems;
 using Platform.Hosting;
 using Platform.Inputs;
 using Platform.Rendering;
+using Platform.Runtime;
 using Platform.UI;
 
 namespace Platform.Tests.UI;
@@ -17,9 +18,9 @@ public sealed class UiFixture : IDisposable
 {
     private readonly TempContent m_content = new();
 
-    public UiFixture(RenderMode mode = RenderMode.ScreenSpaceCamera)
+    public UiFixture(RenderMode mode = RenderMode.ScreenSpaceCamera, HostKind kind = HostKind.Headless)
     {
-        Host = m_content.Host();
+        Host = m_content.Host(kind: kind);
         Host.Step();
         var camGo = new SceneObject("Main Camera") { tag = "MainCamera" };
         Camera = camGo.AddComponent<Camera>();
