@@ -1,3 +1,4 @@
+using Platform.Content;
 using Platform.Rendering;
 using Platform.Runtime;
 using SkiaSharp;
@@ -22,14 +23,20 @@ public sealed class SpriteRasterizer : IDisposable
 
     /// <summary>
     /// The image of <paramref name="sprite"/>: an SVG drawn at raster <paramref name="step"/>
-    /// (see <see cref="RasterScale"/>), a PNG at its own size; none, with a log line, when it cannot be read.
+    /// (see <see cref="RasterScale"/>), a PNG at its own size, a placeholder's checker at the sprite's
+    /// size; none, with a log line, when it cannot be read.
     /// </summary>
     public RasterImage? Rasterize(Sprite sprite, int step)
     {
         Rasterizations++;
         try
         {
-            return sprite.Kind == ImageKind.Png ? DecodePng(sprite.SourcePath) : DrawSvg(sprite.SourcePath, step);
+            return sprite.Kind switch
+            {
+                ImageKind.Png => DecodePng(sprite.SourcePath),
+                ImageKind.Placeholder => PlaceholderImage.Draw(sprite.width, sprite.height, step),
+                _ => DrawSvg(sprite.SourcePath, step),
+            };
         }
         catch (Exception ex)
         {
@@ -66,10 +73,13 @@ public sealed class SpriteRasterizer : IDisposable
         SKPicture? picture = null;
         try
         {
+            // Svg.Skia recurses through the element tree and draws it all here: bound the file first.
+            SvgLimits.Check(path);
             var svg = new SKSvg();
             picture = svg.Load(path);
             if (picture is null) Log.Error($"the SVG {path} could not be parsed");
         }
+        catch (ContentException ex) { Log.Error($"{ex.Message}; the sprite is not drawn"); }
         catch (Exception ex) { Log.Error($"the SVG {path} could not be parsed: {ex.Message}"); }
         m_pictures[path] = picture;
         return picture;
@@ -77,6 +87,7 @@ public sealed class SpriteRasterizer : IDisposable
 
     private static RasterImage? DecodePng(string path)
     {
+        ContentFile.CheckSize(path, ContentFile.MaxImageBytes);
         using var codec = SKCodec.Create(path);
         var bitmap = codec is null ? null : SKBitmap.Decode(codec, BitmapInfo(codec.Info.Width, codec.Info.Height));
         if (bitmap is null)

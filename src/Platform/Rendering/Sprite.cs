@@ -3,7 +3,8 @@ using Platform.Content;
 
 namespace Platform.Rendering;
 
-public enum ImageKind { Svg, Png }
+/// <summary>How a sprite's image is stored; a placeholder stands for an image that was refused, at the size it should have had.</summary>
+public enum ImageKind { Svg, Png, Placeholder }
 
 /// <summary>
 /// An image to draw: its source file, its size in pixels at native size, the pixels per world unit

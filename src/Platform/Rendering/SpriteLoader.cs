@@ -2,10 +2,15 @@ using System.Buffers.Binary;
 using System.Globalization;
 using System.Xml;
 using Platform.Content;
+using Platform.Runtime;
 
 namespace Platform.Rendering;
 
-/// <summary>Sprites from SVG or PNG files; the size is read from the file (SVG width/height or viewBox, PNG header).</summary>
+/// <summary>
+/// Sprites from SVG or PNG files; the size is read from the file (SVG width/height or viewBox, PNG
+/// header). A file over the bounds of <see cref="SvgLimits"/> or <see cref="ContentFile.MaxImageBytes"/>
+/// gives a placeholder sprite, so no rasteriser ever sees it.
+/// </summary>
 internal sealed class SpriteLoader : IResourceLoader
 {
     public Type AssetType => typeof(Sprite);
@@ -16,10 +21,29 @@ internal sealed class SpriteLoader : IResourceLoader
         if (fullPath.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
         {
             var (w, h) = PngSize(fullPath);
-            return new Sprite(fullPath, ImageKind.Png, w, h);
+            return Checked(fullPath, ImageKind.Png, w, h, () => ContentFile.CheckSize(fullPath, ContentFile.MaxImageBytes));
         }
         var (sw, sh) = SvgSize(fullPath);
-        return new Sprite(fullPath, ImageKind.Svg, sw, sh);
+        return Checked(fullPath, ImageKind.Svg, sw, sh, () => SvgLimits.Check(fullPath));
+    }
+
+    /// <summary>
+    /// The sprite, or a placeholder of the size its file names when the file fails its
+    /// <paramref name="check"/>: the scene keeps its layout and the fault shows on screen instead
+    /// of as a hole. The reason is logged here, once, since the loaded sprite is cached.
+    /// </summary>
+    private static Sprite Checked(string path, ImageKind kind, float width, float height, Action check)
+    {
+        try
+        {
+            check();
+            return new Sprite(path, kind, width, height);
+        }
+        catch (ContentException ex)
+        {
+            Log.Error($"{ex.Message}; the sprite is drawn as a placeholder");
+            return new Sprite(path, ImageKind.Placeholder, width, height);
+        }
     }
 
     private static (int, int) PngSize(string path)
@@ -28,7 +52,9 @@ internal sealed class SpriteLoader : IResourceLoader
         using var f = File.OpenRead(path);
         if (f.Read(head) != 24 || head[1] != (byte)'P' || head[2] != (byte)'N' || head[3] != (byte)'G')
             throw new ContentException("not a PNG file");
-        return (BinaryPrimitives.ReadInt32BigEndian(head[16..20]), BinaryPrimitives.ReadInt32BigEndian(head[20..24]));
+        var (w, h) = (BinaryPrimitives.ReadInt32BigEndian(head[16..20]), BinaryPrimitives.ReadInt32BigEndian(head[20..24]));
+        if (w <= 0 || h <= 0) throw new ContentException($"the PNG header gives a size of {w} x {h}");
+        return (w, h);
     }
 
     /// <summary>The SVG's pixel size: width and height when given in px (or unitless), else the viewBox.</summary>
@@ -36,7 +62,7 @@ internal sealed class SpriteLoader : IResourceLoader
     {
         try
         {
-            using var reader = XmlReader.Create(path, new XmlReaderSettings { DtdProcessing = DtdProcessing.Ignore, XmlResolver = null });
+            using var reader = XmlReader.Create(path, new XmlReaderSettings { DtdProcessing = DtdProcessing.Ignore, XmlResolver = null, MaxCharactersInDocument = ContentFile.MaxImageBytes });
             while (reader.Read())
             {
                 if (reader.NodeType != XmlNodeType.Element) continue;

@@ -1,0 +1,59 @@
+using System.Xml;
+using Platform.Content;
+
+namespace Platform.Rendering;
+
+/// <summary>
+/// The bounds an SVG file must keep before it goes to a rasteriser. The rasteriser walks the
+/// element tree recursively and draws everything on the calling thread, so a file nested
+/// thousands deep overflows its stack (a crash nothing can catch) and one with millions of
+/// shapes stalls the frame for seconds. One streaming pass with the XML reader, which needs no
+/// recursion and stops at the first element over a limit, keeps both out. The limits are far
+/// above anything drawn for the game: its art nests a handful of groups and holds a few hundred
+/// shapes at most.
+/// </summary>
+public static class SvgLimits
+{
+    /// <summary>Elements nested inside each other, the root counted.</summary>
+    public const int MaxDepth = 64;
+
+    /// <summary>Elements in the whole file.</summary>
+    public const int MaxElements = 20_000;
+
+    /// <summary>
+    /// Fails with a <see cref="ContentException"/> naming the file and the limit when the file is
+    /// larger than <see cref="ContentFile.MaxImageBytes"/>, nests deeper than <see cref="MaxDepth"/>,
+    /// holds more than <see cref="MaxElements"/> elements, declares a DTD or is not well-formed XML.
+    /// </summary>
+    public static void Check(string path)
+    {
+        ContentFile.CheckSize(path, ContentFile.MaxImageBytes);
+        var settings = new XmlReaderSettings
+        {
+            DtdProcessing = DtdProcessing.Prohibit,
+            XmlResolver = null,
+            IgnoreComments = true,
+            IgnoreWhitespace = true,
+            MaxCharactersInDocument = ContentFile.MaxImageBytes,
+        };
+        var elements = 0;
+        try
+        {
+            using var reader = XmlReader.Create(path, settings);
+            while (reader.Read())
+            {
+                if (reader.NodeType != XmlNodeType.Element) continue;
+                if (reader.Depth >= MaxDepth)
+                    throw new ContentException($"{path}: elements nest deeper than the limit of {MaxDepth} (line {Line(reader)})");
+                if (++elements > MaxElements)
+                    throw new ContentException($"{path}: more than the limit of {MaxElements:N0} elements (line {Line(reader)})");
+            }
+        }
+        catch (XmlException ex)
+        {
+            throw new ContentException($"{path}: not a readable SVG file ({ex.Message})", ex);
+        }
+    }
+
+    private static int Line(XmlReader reader) => (reader as IXmlLineInfo)?.LineNumber ?? 0;
+}
