@@ -23,7 +23,8 @@ internal sealed unsafe class SoundBank : IDisposable
             // Raylib converts the samples into its own buffer here, so they need not outlive the call
             var wave = new Wave
             {
-                SampleCount = (uint)clip.samples,
+                // Never more frames than the samples hold: Raylib reads as many as it is told.
+                SampleCount = (uint)Math.Min(clip.samples, data.Length / clip.channels),
                 SampleRate = (uint)clip.frequency,
                 SampleSize = 32,
                 Channels = (uint)clip.channels,
