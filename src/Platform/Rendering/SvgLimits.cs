@@ -20,17 +20,23 @@ public static class SvgLimits
     /// <summary>Elements in the whole file.</summary>
     public const int MaxElements = 20_000;
 
+    /// <summary>Characters that entities declared in the file's DTD may expand to, in all.</summary>
+    public const int MaxEntityCharacters = 1024;
+
     /// <summary>
     /// Fails with a <see cref="ContentException"/> naming the file and the limit when the file is
     /// larger than <see cref="ContentFile.MaxImageBytes"/>, nests deeper than <see cref="MaxDepth"/>,
-    /// holds more than <see cref="MaxElements"/> elements, declares a DTD or is not well-formed XML.
+    /// holds more than <see cref="MaxElements"/> elements, expands its DTD's entities past
+    /// <see cref="MaxEntityCharacters"/> or is not well-formed XML. The plain DOCTYPE line that
+    /// drawing programs write is fine: external DTDs are never fetched.
     /// </summary>
     public static void Check(string path)
     {
         ContentFile.CheckSize(path, ContentFile.MaxImageBytes);
         var settings = new XmlReaderSettings
         {
-            DtdProcessing = DtdProcessing.Prohibit,
+            DtdProcessing = DtdProcessing.Parse,
+            MaxCharactersFromEntities = MaxEntityCharacters,
             XmlResolver = null,
             IgnoreComments = true,
             IgnoreWhitespace = true,

@@ -29,8 +29,8 @@ public sealed class SpriteLimitTests : IDisposable
         { "deep", Svg(Nested(8_000)) },
         { "deep", Svg(Nested(SvgLimits.MaxDepth)) },
         { "shapes", Svg(Rects(SvgLimits.MaxElements)) },
-        // Entities declared in a DTD can expand a small file without bound.
-        { "DTD", """<?xml version="1.0"?><!DOCTYPE svg [<!ENTITY a "aaaaaaaaaa"><!ENTITY b "&a;&a;&a;&a;&a;">]>""" + Svg("<text>&b;</text>") },
+        // Entities declared in a DTD can expand a small file without bound: four levels of ten are 10,000 characters.
+        { "entities", """<?xml version="1.0"?><!DOCTYPE svg [<!ENTITY a "aaaaaaaaaa"><!ENTITY b "&a;&a;&a;&a;&a;&a;&a;&a;&a;&a;"><!ENTITY c "&b;&b;&b;&b;&b;&b;&b;&b;&b;&b;"><!ENTITY d "&c;&c;&c;&c;&c;&c;&c;&c;&c;&c;">]>""" + Svg("<text>&d;</text>") },
     };
 
     [Theory]
@@ -49,7 +49,7 @@ public sealed class SpriteLimitTests : IDisposable
         Assert.Equal((40f, 30f), (sprite.width, sprite.height));
         var error = Assert.Single(log.Messages(LogLevel.Error));
         Assert.Contains(Path.Combine("Img", "bad.svg"), error);
-        Assert.Contains(limit == "DTD" ? "DTD" : limit == "deep" ? $"limit of {SvgLimits.MaxDepth}" : $"limit of {SvgLimits.MaxElements:N0}", error);
+        Assert.Contains(limit == "entities" ? "not a readable SVG" : limit == "deep" ? $"limit of {SvgLimits.MaxDepth}" : $"limit of {SvgLimits.MaxElements:N0}", error);
     }
 
     [Fact]
@@ -84,5 +84,16 @@ public sealed class SpriteLimitTests : IDisposable
 
         Assert.Equal(ImageKind.Svg, sprite?.Kind);
         Assert.Empty(log.Messages(LogLevel.Warning).Concat(log.Messages(LogLevel.Error)));
+    }
+
+    [Fact]
+    public void The_doctype_line_drawing_programs_write_is_no_reason_to_refuse_a_file()
+    {
+        m_content.Write("Img/exported.svg", """<?xml version="1.0"?><!DOCTYPE svg PUBLIC "-//W3C//DTD SVG 1.1//EN" "http://www.w3.org/Graphics/SVG/1.1/DTD/svg11.dtd">""" + Svg(Rects(3)));
+        using var host = m_content.Host();
+        using var log = Log.Capture();
+
+        Assert.Equal(ImageKind.Svg, Resources.Load<Sprite>("Img/exported")?.Kind);
+        Assert.Empty(log.Messages(LogLevel.Error));
     }
 }
