@@ -8,12 +8,12 @@ namespace Platform.Desktop.Native;
 /// </summary>
 public static class DesktopNative
 {
-    /// <summary>Provides the desktop's native libraries to <paramref name="engine"/>; a second call does nothing.</summary>
-    public static void Register(Engine engine)
+    /// <summary>Provides the desktop's native libraries to <paramref name="engine"/> (once; later calls
+    /// change nothing) and returns its dialog library.</summary>
+    public static DesktopDialogLibrary Register(Engine engine)
     {
-        if (engine.Native.IsRegistered(DesktopDialogLibrary.JavaClassName)) return;
-        var dialogs = new DesktopDialogLibrary(engine);
-        engine.Native.Register(dialogs.JavaClass);
-        engine.AddSystem(dialogs);
+        var dialogs = engine.Service(static e => new DesktopDialogLibrary(e));
+        if (!engine.Native.IsRegistered(DesktopDialogLibrary.JavaClassName)) engine.Native.Register(dialogs.JavaClass);
+        return dialogs;
     }
 }
