@@ -43,7 +43,7 @@ public sealed class DesktopDialogLibrary : IFrameSystem
         m_engine = engine;
         JavaClass = new NativeClass(JavaClassName)
             .Static("VLShowDialog", 2, c => Show(c.String(0), c.String(1), [new DialogButton(OkLabel(), true)]))
-            .Static("VLShowDialogClose", 2 + 1, c => Show(c.String(0), c.String(1), [new DialogButton(c.String(2) ?? "", false)]))
+            .Static("VLShowDialogClose", 3, c => Show(c.String(0), c.String(1), [new DialogButton(c.String(2) ?? "", false)]))
             .Static("VLShowDialogOK", 4, c => Show(c.String(0), c.String(1), [new DialogButton(c.String(3) ?? "", false), new DialogButton(c.String(2) ?? "", true)]))
             .Static("VLDissmissDialog", 1, c => OnMain(() => Close(c.Int(0), answer: null)));
     }

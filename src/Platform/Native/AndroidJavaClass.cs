@@ -7,6 +7,7 @@ namespace Platform.Native;
 /// </summary>
 public sealed class AndroidJavaClass : IDisposable
 {
+    private const string Kind = "static";
     private readonly NativeClass m_native;
 
     public AndroidJavaClass(string className) : this(NativeBridge.Current, className) { }
@@ -19,18 +20,10 @@ public sealed class AndroidJavaClass : IDisposable
 
     public string className => m_native.JavaName;
 
-    public void CallStatic(string methodName, params object?[] args) =>
-        m_native.Statics.Invoke("static", methodName, NativeValues.ToNative($"{className}.{methodName}", args));
-
-    public T CallStatic<T>(string methodName, params object?[] args) =>
-        NativeValues.FromNative<T>($"{className}.{methodName}",
-            m_native.Statics.Invoke("static", methodName, NativeValues.ToNative($"{className}.{methodName}", args)));
-
-    public T GetStatic<T>(string fieldName) =>
-        NativeValues.FromNative<T>($"{className}.{fieldName}", m_native.Statics.GetField("static", fieldName));
-
-    public void SetStatic<T>(string fieldName, T value) =>
-        m_native.Statics.WriteField("static", fieldName, NativeValues.ToNative($"{className}.{fieldName}", [value])[0]);
+    public void CallStatic(string methodName, params object?[] args) => m_native.Statics.Call(Kind, methodName, args);
+    public T CallStatic<T>(string methodName, params object?[] args) => m_native.Statics.Call<T>(Kind, methodName, args);
+    public T GetStatic<T>(string fieldName) => m_native.Statics.Get<T>(Kind, fieldName);
+    public void SetStatic<T>(string fieldName, T value) => m_native.Statics.Set(Kind, fieldName, value);
 
     public void Dispose() { }
 

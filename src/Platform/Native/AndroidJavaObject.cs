@@ -8,26 +8,20 @@ public class AndroidJavaObject : IDisposable
 {
     internal AndroidJavaObject(NativeObject native) => Native = native;
 
+    private const string Kind = "instance";
+
     internal NativeObject Native { get; }
 
     /// <summary>The Java class of the object.</summary>
     public string javaClass => Native.JavaClass;
 
-    public void Call(string methodName, params object?[] args) =>
-        Native.Members.Invoke("instance", methodName, NativeValues.ToNative($"{javaClass}.{methodName}", args));
-
-    public T Call<T>(string methodName, params object?[] args) =>
-        NativeValues.FromNative<T>($"{javaClass}.{methodName}",
-            Native.Members.Invoke("instance", methodName, NativeValues.ToNative($"{javaClass}.{methodName}", args)));
-
-    public T Get<T>(string fieldName) =>
-        NativeValues.FromNative<T>($"{javaClass}.{fieldName}", Native.Members.GetField("instance", fieldName));
-
-    public void Set<T>(string fieldName, T value) =>
-        Native.Members.WriteField("instance", fieldName, NativeValues.ToNative($"{javaClass}.{fieldName}", [value])[0]);
+    public void Call(string methodName, params object?[] args) => Native.Members.Call(Kind, methodName, args);
+    public T Call<T>(string methodName, params object?[] args) => Native.Members.Call<T>(Kind, methodName, args);
+    public T Get<T>(string fieldName) => Native.Members.Get<T>(Kind, fieldName);
+    public void Set<T>(string fieldName, T value) => Native.Members.Set(Kind, fieldName, value);
 
     /// <summary>Releases the game's reference; the native object lives as long as the native side keeps it.</summary>
-    public void Dispose() => GC.SuppressFinalize(this);
+    public void Dispose() { }
 
     public override string ToString() => Native.ToString();
 }

@@ -27,6 +27,18 @@ public sealed class NativeMembers
         lock (m_lock) return m_methods.ContainsKey(name);
     }
 
+    // The game's side of a call: its arguments made fit to cross, the native answer made the kind asked for.
+    internal void Call(string kind, string method, object?[]? args) =>
+        Invoke(kind, method, NativeValues.ToNative($"{Owner}.{method}", args));
+
+    internal T Call<T>(string kind, string method, object?[]? args) =>
+        NativeValues.FromNative<T>($"{Owner}.{method}", Invoke(kind, method, NativeValues.ToNative($"{Owner}.{method}", args)));
+
+    internal T Get<T>(string kind, string field) => NativeValues.FromNative<T>($"{Owner}.{field}", GetField(kind, field));
+
+    internal void Set<T>(string kind, string field, T value) =>
+        WriteField(kind, field, NativeValues.ToNative($"{Owner}.{field}", [value])[0]);
+
     internal object? Invoke(string kind, string method, object?[] args)
     {
         (int arity, Func<NativeCall, object?> body) m;
