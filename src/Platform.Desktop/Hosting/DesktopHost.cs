@@ -1,5 +1,6 @@
 using Platform.Desktop.Imaging;
 using Platform.Desktop.Input;
+using Platform.Desktop.Native;
 using Platform.Desktop.Rendering;
 using Platform.Desktop.UI;
 using Platform.Runtime;
@@ -25,6 +26,7 @@ public sealed class DesktopHost : IDisposable
         m_window = window;
         Engine = new Engine(options.ForHost(HostKind.Desktop));
         Engine.Input.Source = new RaylibInputSource(() => m_box);
+        DesktopNative.Register(Engine);
         Engine.App.QuitRequested += () => m_quit = true;
     }
 

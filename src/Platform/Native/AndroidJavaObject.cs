@@ -1,0 +1,27 @@
+namespace Platform.Native;
+
+/// <summary>
+/// A Java object the native side handed to the game: instance methods and fields by name. A name
+/// the object does not have, or arguments it does not take, throw <see cref="NativeBridgeException"/>.
+/// </summary>
+public class AndroidJavaObject : IDisposable
+{
+    internal AndroidJavaObject(NativeObject native) => Native = native;
+
+    private const string Kind = "instance";
+
+    internal NativeObject Native { get; }
+
+    /// <summary>The Java class of the object.</summary>
+    public string javaClass => Native.JavaClass;
+
+    public void Call(string methodName, params object?[] args) => Native.Members.Call(Kind, methodName, args);
+    public T Call<T>(string methodName, params object?[] args) => Native.Members.Call<T>(Kind, methodName, args);
+    public T Get<T>(string fieldName) => Native.Members.Get<T>(Kind, fieldName);
+    public void Set<T>(string fieldName, T value) => Native.Members.Set(Kind, fieldName, value);
+
+    /// <summary>Releases the game's reference; the native object lives as long as the native side keeps it.</summary>
+    public void Dispose() { }
+
+    public override string ToString() => Native.ToString();
+}
