@@ -184,6 +184,9 @@ public sealed partial class VLDirector
         Engine.Current.Resources.Resolve(VLEngineConfig.VLEngineConfigFileName, ResourceSystem.ConfigAssetExtension)
         ?? VLEngineConfig.VLEngineConfigFileName + ResourceSystem.ConfigAssetExtension;
 
+    // The loader's own line, without the file's name, which the start-up error puts first anyway.
+    private static string? _reason(string? logged, string file) => logged?.Replace(file + ": ", "", StringComparison.Ordinal);
+
     /// <summary>
     /// The configuration asset, or the fixed failure of a missing one. A file that is there but
     /// cannot be read fails the same way, never with defaults: they would start another game.
@@ -206,7 +209,7 @@ public sealed partial class VLDirector
             }
         }
         var problem = !File.Exists(file) ? "there is no such file; the framework cannot start without its configuration"
-            : $"cannot be read: {reason ?? "it holds no VLEngineConfig"}";
+            : $"cannot be read: {_reason(reason, file) ?? "it holds no VLEngineConfig"}";
         throw new NullReferenceException(MissingConfigMessage, new StartupException(file, problem));
     }
 
@@ -263,7 +266,7 @@ public sealed partial class VLDirector
             template = Platform.Resources.LoadTemplate(UICanvasTemplate);
             reason = log.Messages(LogLevel.Error).LastOrDefault();
         }
-        if (template is null) throw new StartupException(file, $"cannot be read: {reason ?? "it holds no template"}");
+        if (template is null) throw new StartupException(file, $"cannot be read: {_reason(reason, file) ?? "it holds no template"}");
         if (template.GetComponent<VLUICanvas>() is null) throw new StartupException(file, "has no VLUICanvas component on its root object");
         var copy = SceneObject.Instantiate(template);
         SceneObject.DontDestroyOnLoad(copy);

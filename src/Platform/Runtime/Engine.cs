@@ -198,8 +198,8 @@ public sealed class Engine : IDisposable
             if (!ReferenceEquals(Scenes.activeScene, before)) return;
             reason = log.Messages(LogLevel.Error).LastOrDefault();
         }
-        throw new StartupException(SceneSystem.ScenePath(Options.ContentRoot, first),
-            $"the first scene \"{first}\" cannot be loaded: {reason ?? "it holds no scene"}");
+        var file = SceneSystem.ScenePath(Options.ContentRoot, first);
+        throw new StartupException(file, $"the first scene \"{first}\" cannot be loaded: {reason?.Replace(file + ": ", "", StringComparison.Ordinal) ?? "it holds no scene"}");
     }
 
     private void UpdateAudio()
