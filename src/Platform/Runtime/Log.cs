@@ -62,9 +62,10 @@ public static class Log
             try
             {
                 Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-                // Only a file with something in it is kept: a device or a pipe in its place has no
-                // size, and copying one could run forever.
+                // Only a file with something in it is kept, judged by what a link points to: a
+                // device or a pipe has no size, and copying one could run until the disk is full.
                 var old = new FileInfo(path);
+                if (old.ResolveLinkTarget(returnFinalTarget: true) is FileInfo target) old = target;
                 if (old.Exists && old.Length > 0) File.Copy(path, path + ".prev", true);
                 s_file = new LogFileSink(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read), path);
             }
