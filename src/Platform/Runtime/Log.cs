@@ -62,11 +62,7 @@ public static class Log
             try
             {
                 Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-                // Only a file with something in it is kept, judged by what a link points to: a
-                // device or a pipe has no size, and copying one could run until the disk is full.
-                var old = new FileInfo(path);
-                if (old.ResolveLinkTarget(returnFinalTarget: true) is FileInfo target) old = target;
-                if (old.Exists && old.Length > 0) File.Copy(path, path + ".prev", true);
+                KeepPrevious(path);
                 s_file = new LogFileSink(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read), path);
             }
             catch (Exception ex)
@@ -74,6 +70,24 @@ public static class Log
                 try { Console.Error.WriteLine($"[Warning] cannot write the log file {path}: {ex.Message}"); }
                 catch (IOException) { }
             }
+        }
+    }
+
+    // Only a file with something in it is kept, judged by what a link points to: a device or a pipe
+    // has no size, and copying one could run until the disk is full. Losing the previous run's log
+    // is no reason not to write this one.
+    private static void KeepPrevious(string path)
+    {
+        try
+        {
+            var old = new FileInfo(path);
+            if (old.LinkTarget is not null && old.ResolveLinkTarget(returnFinalTarget: true) is FileInfo target) old = target;
+            if (old.Exists && old.Length > 0) File.Copy(path, path + ".prev", true);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            try { Console.Error.WriteLine($"[Warning] the previous log {path} could not be kept: {ex.Message}"); }
+            catch (IOException) { }
         }
     }
 

@@ -103,5 +103,7 @@ public class StartupFailureProcessTests
         var warning = $"the log file {Path.Combine(logs, "game.log")} cannot be written";
         Assert.Single(run.Errors.Split('\n'), line => line.Contains(warning));
         Assert.Contains("frames", run.Output);
+        // The previous log is kept from a real file only: copied from the device, it would never end.
+        Assert.False(File.Exists(Path.Combine(logs, "game.log.prev")));
     }
 }
