@@ -71,7 +71,7 @@ public static class Program
         }
         catch (StartupException ex)
         {
-            // Start-up stopped before any save was read or written; the player gets the file at fault and the reason in one line.
+            // The game never got going; the player gets the file at fault and the reason in one line.
             Console.Error.WriteLine($"PuzzleGame: cannot start: {ex.Message}");
             return ExitFailed;
         }
