@@ -69,6 +69,12 @@ public static class Program
             if (options.Frames is not null) Console.WriteLine($"PuzzleGame: {host.Stats}");
             return code;
         }
+        catch (StartupException ex)
+        {
+            // The game never got going; the player gets the file at fault and the reason in one line.
+            Console.Error.WriteLine($"PuzzleGame: cannot start: {ex.Message}");
+            return ExitFailed;
+        }
         catch (Exception ex)
         {
             Log.Exception(ex, "the game stopped");

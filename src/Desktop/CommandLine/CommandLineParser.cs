@@ -9,8 +9,9 @@ namespace Desktop.CommandLine;
 /// </summary>
 public static class CommandLineParser
 {
-    public const int MinSize = 90;
-    public const int MaxSize = 8192;
+    /// <summary>The bounds of a screen side, shared with the project settings.</summary>
+    public const int MinSize = ProjectSettings.MinScreenSize;
+    public const int MaxSize = ProjectSettings.MaxScreenSize;
 
     public const string Usage = """
         Usage: PuzzleGame [options]

@@ -3,6 +3,7 @@ using Framework.Audio;
 using Platform;
 using Framework.Input;
 using Framework.UI;
+using Platform.Content;
 using Platform.Core;
 using Platform.EventSystems;
 using Platform.Rendering;
@@ -139,8 +140,7 @@ public sealed partial class VLDirector
 
     private void _init()
     {
-        m_EngineConfig = Platform.Resources.Load<VLEngineConfig>(VLEngineConfig.VLEngineConfigFileName);
-        if (m_EngineConfig is null) throw new NullReferenceException(MissingConfigMessage);
+        m_EngineConfig = _loadEngineConfig();
 
         VLEventManager.SP = new VLEventManager();
         VLSchedule.SP = new VLSchedule();
@@ -161,18 +161,56 @@ public sealed partial class VLDirector
     private static VLLaunchApp _createLaunchApp(VLEngineConfig config)
     {
         var className = config.LaunchClassName;
-        if (string.IsNullOrWhiteSpace(className)) throw new NullReferenceException(MissingLaunchClassMessage);
+        if (string.IsNullOrWhiteSpace(className)) throw _noLaunchClass("names no launch class (m_LaunchClassName)");
         var type = Engine.Current.Types.Find(config.AssemblyName, className, typeof(VLLaunchApp));
         if (type is null || type.IsAbstract || !typeof(VLLaunchApp).IsAssignableFrom(type))
-            throw new NullReferenceException(MissingLaunchClassMessage);
+            throw _noLaunchClass($"the launch class \"{className}\" of module \"{config.AssemblyName}\" is not a VLLaunchApp that can be created");
         try
         {
-            return Activator.CreateInstance(type) as VLLaunchApp ?? throw new NullReferenceException(MissingLaunchClassMessage);
+            return Activator.CreateInstance(type) as VLLaunchApp ?? throw _noLaunchClass($"the launch class \"{className}\" cannot be created");
         }
         catch (Exception ex) when (ex is MissingMethodException or MemberAccessException or System.Reflection.TargetInvocationException)
         {
-            throw new NullReferenceException(MissingLaunchClassMessage, ex);
+            throw _noLaunchClass($"the launch class \"{className}\" cannot be created: {(ex.InnerException ?? ex).Message}", ex);
         }
+    }
+
+    // The fixed message is what the framework has always raised; the start-up error inside it says,
+    // in words a player can pass on, which file is at fault and how.
+    private static NullReferenceException _noLaunchClass(string problem, Exception? cause = null) =>
+        new(MissingLaunchClassMessage, new StartupException(_engineConfigFile(), problem, cause));
+
+    private static string _engineConfigFile() =>
+        Engine.Current.Resources.Resolve(VLEngineConfig.VLEngineConfigFileName, ResourceSystem.ConfigAssetExtension)
+        ?? VLEngineConfig.VLEngineConfigFileName + ResourceSystem.ConfigAssetExtension;
+
+    // The loader's own line, without the file's name, which the start-up error puts first anyway.
+    private static string? _reason(string? logged, string file) => logged?.Replace(file + ": ", "", StringComparison.Ordinal);
+
+    /// <summary>
+    /// The configuration asset, or the fixed failure of a missing one. A file that is there but
+    /// cannot be read fails the same way, never with defaults: they would start another game.
+    /// </summary>
+    private static VLEngineConfig _loadEngineConfig()
+    {
+        var file = _engineConfigFile();
+        string? reason;
+        using (var log = Log.Capture())
+        {
+            try
+            {
+                if (Platform.Resources.Load<VLEngineConfig>(VLEngineConfig.VLEngineConfigFileName) is { } config) return config;
+                reason = log.Messages(LogLevel.Error).LastOrDefault();
+            }
+            // The asset reader is not the place a half-read file may stop the process from.
+            catch (Exception ex) when (ex is not OutOfMemoryException)
+            {
+                reason = ex.Message;
+            }
+        }
+        var problem = !File.Exists(file) ? "there is no such file; the framework cannot start without its configuration"
+            : $"cannot be read: {_reason(reason, file) ?? "it holds no VLEngineConfig"}";
+        throw new NullReferenceException(MissingConfigMessage, new StartupException(file, problem));
     }
 
     /// <summary>
@@ -208,18 +246,28 @@ public sealed partial class VLDirector
     private void _createAudioManager() => VLAudioManager.SP = new VLAudioManager(m_RootObject);
 
     /// <summary>
-    /// The canvas that loaded panels live under, for the whole run. A missing or broken template is
-    /// logged and start-up goes on without it: panels then stay where they were instantiated.
+    /// The canvas that loaded panels live under, for the whole run. Without a template, start-up
+    /// logs and goes on without it (panels then stay where they were instantiated); a template that
+    /// is there but cannot be read, or has no canvas on its root, stops start-up.
     /// </summary>
+    /// <exception cref="StartupException">The template file is there and cannot be used.</exception>
     private void _createUICanvas()
     {
-        var template = Platform.Resources.LoadTemplate(UICanvasTemplate);
-        var canvas = template?.GetComponent<VLUICanvas>();
-        if (template is null || canvas is null)
+        var file = Engine.Current.Resources.Resolve(UICanvasTemplate, ResourceSystem.TemplateExtension);
+        if (file is null || !File.Exists(file))
         {
             Log.Error($"no object template \"{UICanvasTemplate}\" with a VLUICanvas on its root; the game runs without the UI canvas");
             return;
         }
+        SceneObject? template;
+        string? reason;
+        using (var log = Log.Capture())
+        {
+            template = Platform.Resources.LoadTemplate(UICanvasTemplate);
+            reason = log.Messages(LogLevel.Error).LastOrDefault();
+        }
+        if (template is null) throw new StartupException(file, $"cannot be read: {_reason(reason, file) ?? "it holds no template"}");
+        if (template.GetComponent<VLUICanvas>() is null) throw new StartupException(file, "has no VLUICanvas component on its root object");
         var copy = SceneObject.Instantiate(template);
         SceneObject.DontDestroyOnLoad(copy);
         m_VLUICanvas = copy.GetComponent<VLUICanvas>()!;

@@ -40,11 +40,19 @@ public sealed class Engine : IDisposable
     private readonly ComponentLists m_lists = new();
     private readonly Dictionary<Type, object> m_services = new();
     private readonly List<IFrameSystem>[] m_systems = new List<IFrameSystem>[s_phases.Length];
+    private string? m_firstScene;
 
+    /// <exception cref="StartupException">The project settings are missing or cannot be read; nothing was started.</exception>
     public Engine(EngineOptions options)
     {
         Options = options;
-        Settings = ProjectSettings.Load(options.ContentRoot);
+        try { Settings = ProjectSettings.Load(options.ContentRoot); }
+        catch
+        {
+            // The audio device was handed over with the options; nobody else would close it.
+            options.AudioBackend?.Dispose();
+            throw;
+        }
         Types = new TypeRegistry(options.Assemblies);
         Lifecycle = new ComponentLifecycle(this, m_lists);
         Resources = new ResourceSystem(this, options.ContentRoot);
@@ -125,13 +133,20 @@ public sealed class Engine : IDisposable
         if (!list.Contains(system)) list.Add(system);
     }
 
-    /// <summary>Runs the start-up hooks and loads the first scene, which takes effect in the first frame.</summary>
+    /// <summary>
+    /// Runs the start-up hooks and loads the first scene, which takes effect in the first frame.
+    /// A first scene that does not exist is refused before any hook runs.
+    /// </summary>
+    /// <exception cref="StartupException">The first scene does not exist, or a start-up hook failed on a file it needs.</exception>
     public void Boot()
     {
-        if (Options.RunStartupHooks) StartupHooks.Run(Types);
         var first = Options.FirstScene ?? Settings.firstScene;
-        if (!string.IsNullOrEmpty(first)) Scenes.LoadScene(first);
-        else Log.Warning("no first scene is named in ProjectSettings.json");
+        var named = !string.IsNullOrEmpty(first);
+        if (named && !Scenes.Exists(first!))
+            throw new StartupException(SceneSystem.ScenePath(Options.ContentRoot, first!), $"the first scene \"{first}\" does not exist in the content folder");
+        if (Options.RunStartupHooks) StartupHooks.Run(Types);
+        if (!named) { Log.Warning("no first scene is named in ProjectSettings.json"); return; }
+        if (Scenes.LoadScene(first!)) m_firstScene = first;
     }
 
     /// <summary>One frame with <paramref name="dt"/> seconds of unscaled time.</summary>
@@ -150,7 +165,10 @@ public sealed class Engine : IDisposable
     {
         switch (phase)
         {
-            case FramePhase.SceneLoad: Scenes.ApplyPendingLoad(); break;
+            case FramePhase.SceneLoad:
+                if (m_firstScene is not null) LoadFirstScene();
+                else Scenes.ApplyPendingLoad();
+                break;
             case FramePhase.Input: Input.Sample(); break;
             case FramePhase.Update:
                 m_lists.Snapshot();
@@ -168,6 +186,26 @@ public sealed class Engine : IDisposable
             case FramePhase.EndOfFrame: Routines.TickEndOfFrame(); break;
             case FramePhase.Destroy: Lifecycle.EndOfFrame(); break;
         }
+    }
+
+    // The first scene is what the game starts in: a file that is there but cannot be read stops
+    // start-up instead of leaving the game running in an empty scene. A hook that asked for another
+    // scene meanwhile takes over, and that one is loaded as any later scene is.
+    private void LoadFirstScene()
+    {
+        var first = m_firstScene!;
+        m_firstScene = null;
+        if (Scenes.PendingLoad != first) { Scenes.ApplyPendingLoad(); return; }
+        var before = Scenes.activeScene;
+        string? reason;
+        using (var log = Log.Capture())
+        {
+            Scenes.ApplyPendingLoad();
+            if (!ReferenceEquals(Scenes.activeScene, before)) return;
+            reason = log.Messages(LogLevel.Error).LastOrDefault();
+        }
+        var file = SceneSystem.ScenePath(Options.ContentRoot, first);
+        throw new StartupException(file, $"the first scene \"{first}\" cannot be loaded: {reason?.Replace(file + ": ", "", StringComparison.Ordinal) ?? "it holds no scene"}");
     }
 
     private void UpdateAudio()

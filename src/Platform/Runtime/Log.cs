@@ -6,7 +6,8 @@ public readonly record struct LogEntry(LogLevel Level, string Message, DateTime 
 
 /// <summary>
 /// The engine log. Lines go to the console and, once a host opened it, to a file in the data
-/// folder; tests can capture them. Safe to call from any thread.
+/// folder; tests can capture them. Safe to call from any thread, and it never throws: a file that
+/// cannot be written is given up (see <see cref="LogFileSink"/>) and a console that is gone is skipped.
 /// </summary>
 public static class Log
 {
@@ -14,12 +15,13 @@ public static class Log
     // The captures open in this flow of execution (a test and what it runs), newest last; a
     // capture sees only the lines written within the flow that opened it.
     private static readonly AsyncLocal<List<LogEntry>[]?> s_captures = new();
-    private static StreamWriter? s_file;
+    private static LogFileSink? s_file;
 
     /// <summary>Lines shown on the console: warnings and errors by default, everything when verbose.</summary>
     public static LogLevel ConsoleLevel { get; set; } = LogLevel.Info;
     public static bool ConsoleEnabled { get; set; } = true;
-    public static string? FilePath { get; private set; }
+    /// <summary>The file the log is written to; none before a host opened one and after writing it failed.</summary>
+    public static string? FilePath { get { lock (s_lock) return s_file is { IsWriting: true } f ? f.Path : null; } }
 
     public static event Action<LogEntry>? Logged;
 
@@ -40,7 +42,8 @@ public static class Log
             if (ConsoleEnabled && level >= ConsoleLevel)
             {
                 var w = level == LogLevel.Info ? Console.Out : Console.Error;
-                w.WriteLine(Format(entry));
+                try { w.WriteLine(Format(entry)); }
+                catch (IOException) { } // a console redirected to a full disk or a closed pipe
             }
             s_file?.WriteLine(Format(entry));
         }
@@ -59,21 +62,38 @@ public static class Log
             try
             {
                 Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-                if (File.Exists(path)) File.Copy(path, path + ".prev", true);
-                s_file = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
-                FilePath = path;
+                KeepPrevious(path);
+                s_file = new LogFileSink(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read), path);
             }
             catch (Exception ex)
             {
-                FilePath = null;
-                Console.Error.WriteLine($"[Warning] cannot write the log file {path}: {ex.Message}");
+                try { Console.Error.WriteLine($"[Warning] cannot write the log file {path}: {ex.Message}"); }
+                catch (IOException) { }
             }
+        }
+    }
+
+    // Only a file with something in it is kept, judged by what a link points to: a device or a pipe
+    // has no size, and copying one could run until the disk is full. Losing the previous run's log
+    // is no reason not to write this one.
+    private static void KeepPrevious(string path)
+    {
+        try
+        {
+            var old = new FileInfo(path);
+            if (old.LinkTarget is not null && old.ResolveLinkTarget(returnFinalTarget: true) is FileInfo target) old = target;
+            if (old.Exists && old.Length > 0) File.Copy(path, path + ".prev", true);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            try { Console.Error.WriteLine($"[Warning] the previous log {path} could not be kept: {ex.Message}"); }
+            catch (IOException) { }
         }
     }
 
     public static void CloseFile()
     {
-        lock (s_lock) { s_file?.Dispose(); s_file = null; FilePath = null; }
+        lock (s_lock) { s_file?.Dispose(); s_file = null; }
     }
 
     public static void Flush()

@@ -1,14 +1,31 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
+using Platform.Content;
 
 namespace Platform.Runtime;
 
 /// <summary>
 /// The project's settings from "ProjectSettings.json" in the content folder: identifier, product
-/// name, first scene, screen size and sorting layers. A missing or broken file logs and falls back.
+/// name, first scene, screen size and sorting layers. The identifier keys the data folder and the
+/// save, so there is no falling back to defaults: a missing, unreadable or out-of-range file stops
+/// start-up with a <see cref="StartupException"/> before anything reads or writes a save.
 /// </summary>
 public sealed class ProjectSettings
 {
-    public string identifier { get; set; } = "com.example.game";
+    public const string FileName = "ProjectSettings.json";
+
+    /// <summary>The smallest and largest screen side in pixels, for the settings and the command line alike.</summary>
+    public const int MinScreenSize = 90;
+    public const int MaxScreenSize = 8192;
+
+    private static readonly JsonSerializerOptions s_json = new()
+    {
+        PropertyNameCaseInsensitive = true,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+    };
+
+    [JsonRequired] public string identifier { get; set; } = "";
     public string productName { get; set; } = "Game";
     public string firstScene { get; set; } = "";
     public int screenWidth { get; set; } = 540;
@@ -22,29 +39,41 @@ public sealed class ProjectSettings
         return i < 0 ? 0 : i;
     }
 
+    /// <exception cref="StartupException">The file is missing, cannot be read or holds a value out of range.</exception>
     public static ProjectSettings Load(string contentRoot)
     {
-        var path = Path.Combine(contentRoot, "ProjectSettings.json");
-        if (!File.Exists(path))
+        var path = Path.GetFullPath(Path.Combine(contentRoot, FileName));
+        if (!File.Exists(path)) throw new StartupException(path, "there is no such file; the content folder needs its project settings");
+        byte[] bytes;
+        try { bytes = ContentFile.ReadAllBytes(path); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ContentException)
         {
-            Log.Warning($"no ProjectSettings.json in {contentRoot}; using defaults");
-            return new ProjectSettings();
+            throw new StartupException(path, $"cannot be read: {ex.Message}", ex);
         }
-        try
+        ProjectSettings? s;
+        // Whatever the parser objects to (syntax, a wrong type, text that is not UTF-8), the file is unusable.
+        try { s = JsonSerializer.Deserialize<ProjectSettings>(bytes, s_json); }
+        catch (Exception ex) when (ex is JsonException or InvalidOperationException or FormatException or ArgumentException)
         {
-            var s = JsonSerializer.Deserialize<ProjectSettings>(File.ReadAllText(path), new JsonSerializerOptions
-            {
-                PropertyNameCaseInsensitive = true,
-                ReadCommentHandling = JsonCommentHandling.Skip,
-                AllowTrailingCommas = true,
-            }) ?? new ProjectSettings();
-            if (!s.sortingLayers.Contains("Default")) s.sortingLayers.Insert(0, "Default");
-            return s;
+            throw new StartupException(path, $"is not valid settings JSON: {ex.Message}", ex);
         }
-        catch (Exception ex)
-        {
-            Log.Error($"ProjectSettings.json is not valid ({ex.Message}); using defaults");
-            return new ProjectSettings();
-        }
+        if (s is null) throw new StartupException(path, "holds null instead of the settings object");
+        if (s.Problem() is { } problem) throw new StartupException(path, problem);
+        if (!s.sortingLayers.Contains("Default")) s.sortingLayers.Insert(0, "Default");
+        s.firstScene ??= "";
+        return s;
     }
+
+    private string? Problem()
+    {
+        if (string.IsNullOrWhiteSpace(identifier)) return "\"identifier\" must be a non-empty text: it names the data folder and the save";
+        if (productName is null) return "\"productName\" must be a text";
+        if (OutOfRange(screenWidth)) return $"\"screenWidth\" must be a whole number from {MinScreenSize} to {MaxScreenSize}, not {screenWidth}";
+        if (OutOfRange(screenHeight)) return $"\"screenHeight\" must be a whole number from {MinScreenSize} to {MaxScreenSize}, not {screenHeight}";
+        if (sortingLayers is null) return "\"sortingLayers\" must be a list of layer names";
+        if (sortingLayers.Any(string.IsNullOrWhiteSpace)) return "\"sortingLayers\" holds an empty layer name";
+        return null;
+    }
+
+    private static bool OutOfRange(int size) => size is < MinScreenSize or > MaxScreenSize;
 }

@@ -14,7 +14,13 @@ internal static class StartupHooks
                 if (m.GetCustomAttribute<BeforeSceneLoadAttribute>() is null) continue;
                 if (m.GetParameters().Length != 0) { Log.Error($"start-up hook {t.Name}.{m.Name} must take no arguments"); continue; }
                 try { m.Invoke(null, null); }
-                catch (TargetInvocationException ex) { Log.Exception(ex.InnerException ?? ex, $"start-up hook {t.Name}.{m.Name}"); }
+                catch (TargetInvocationException ex)
+                {
+                    var error = ex.InnerException ?? ex;
+                    Log.Exception(error, $"start-up hook {t.Name}.{m.Name}");
+                    // A hook that could not use a file the game needs leaves nothing worth running.
+                    if (StartupException.Find(error) is { } startup) throw new StartupException(startup.File, startup.Problem, error);
+                }
             }
         }
     }

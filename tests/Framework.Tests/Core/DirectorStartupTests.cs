@@ -53,12 +53,14 @@ public sealed class DirectorStartupTests : IDisposable
     }
 
     [Fact]
-    public void The_engine_logs_a_failed_start_up_hook()
+    public void The_engine_logs_a_failed_start_up_hook_and_stops_start_up_on_the_file_it_names()
     {
         m_content.NoConfig();
         using var log = Log.Capture();
-        m_content.Boot();
+        var ex = Assert.Throws<StartupException>(() => m_content.Boot());
         Assert.True(log.Contains("Resources文件夹下没有引擎配置文件!"));
+        Assert.Equal(Path.Combine(m_content.Content, "VLEngineConfig.asset.json"), ex.File);
+        Assert.Contains("there is no such file", ex.Problem);
     }
 
     [Theory]
