@@ -2,6 +2,7 @@ using Platform.Audio;
 using Platform.Content;
 using Platform.Core;
 using Platform.Inputs;
+using Platform.Native;
 using Platform.Rendering;
 using Platform.Routines;
 using Platform.Scenes;
@@ -14,7 +15,7 @@ namespace Platform.Runtime;
 /// <list type="number">
 /// <item><see cref="FramePhase.SceneLoad"/>: apply a scene load requested during the previous frame;</item>
 /// <item><see cref="FramePhase.Layout"/>: rebuild the canvases' layout;</item>
-/// <item><see cref="FramePhase.Input"/>: sample input, then step the 2D physics;</item>
+/// <item><see cref="FramePhase.Input"/>: sample input, deliver the native side's messages to scene objects, then step the 2D physics;</item>
 /// <item><see cref="FramePhase.Events"/>: the current event system's input module;</item>
 /// <item><see cref="FramePhase.Update"/>: <c>Start</c> of components not yet started, <c>Update</c>
 /// of every active component, routines waiting for the next frame, for time or for a condition,
@@ -55,6 +56,8 @@ public sealed class Engine : IDisposable
         Screen = new ScreenInfo(options.ScreenWidth ?? Settings.screenWidth, options.ScreenHeight ?? Settings.screenHeight);
         Audio = options.AudioBackend ?? new SilentAudioBackend();
         for (var i = 0; i < m_systems.Length; i++) m_systems[i] = new List<IFrameSystem>();
+        Native = new NativeBridge(this);
+        AddSystem(Native.Messages);
         s_current.Value = this;
     }
 
@@ -78,6 +81,9 @@ public sealed class Engine : IDisposable
     public RoutineRunner Routines { get; }
     public AppInfo App { get; }
     public ScreenInfo Screen { get; }
+
+    /// <summary>The Java interface: native classes by name and the native side's messages to scene objects.</summary>
+    public NativeBridge Native { get; }
 
     internal ComponentLifecycle Lifecycle { get; }
 

@@ -15,7 +15,7 @@ public enum FramePhase
     [Description("The canvases fit the screen and layout groups, size fitters and queued UI elements rebuild, so the pointer ray casts and the drawing see the same layout.")]
     Layout,
 
-    [Description("Input is sampled (keys, mouse, touches); then the 2D physics moves bodies and reports trigger contacts.")]
+    [Description("Input is sampled (keys, mouse, touches); the messages the native side posted to scene objects are delivered; then the 2D physics moves bodies and reports trigger contacts.")]
     Input,
 
     [Description("The current event system runs its input module: pointer presses, clicks, drags and navigation reach the UI and the scene's colliders before any script's Update sees the frame.")]
