@@ -15,9 +15,6 @@ public abstract class GTStageTransitionBase : Component
 {
     public const string CurStageGlobal = "GTGlobalCurStage";
 
-    /// <summary>The HUD's box of stage buttons is hidden while a stage change is under way.</summary>
-    public const int StageVisbleBoxSwitchMask = 1;
-
     protected Camera? m_Camera;
     protected float m_Interval;
     protected int m_CurStage;
@@ -73,7 +70,7 @@ public abstract class GTStageTransitionBase : Component
             var p = m_Camera.transform.position;
             m_Camera.transform.position = new System.Numerics.Vector3(m_Interval * (m_CurStage - 1), p.Y, p.Z);
         }
-        VLEventManager.SP.ExecuteEvent(GTEvent.GTUI_GameUI_VisbleStageBtnBox, [true, StageVisbleBoxSwitchMask]);
+        VLEventManager.SP.ExecuteEvent(GTEvent.GTUI_GameUI_VisbleStageBtnBox, [true, GTHelpUtils.StageVisbleBox_Switch_Mask]);
     }
 
     public void updateGUIStageBtn()

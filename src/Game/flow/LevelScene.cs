@@ -1,6 +1,7 @@
 using System.Collections;
 using Framework.Core;
 using Framework.UI;
+using Game.Ads;
 using Game.Data;
 using Platform;
 using Platform.Core;
@@ -38,12 +39,8 @@ public class LevelScene : Component
             VLEventManager.SP.ExecuteEvent(VLUIEvent.UIShow, [GTUIConfig.GuidePanel]);
             GTUserDataManager.SP.IsGuide = true;
         }
-        ShowAdverts();
-    }
-
-    // The level's adverts: the banner, then an interstitial.
-    private static void ShowAdverts()
-    {
+        GTADSManager.ShowBanner(GTADSManager.BannerAdsID);
+        GTADSManager.ShowInterstitial();
     }
 
     public void onChangeStage(string tag, object?[] args)

@@ -33,6 +33,11 @@ public class NumStageItem : StageItem, IPointerClickHandler
     /// <summary>Shown while the level's scene is missing from the content.</summary>
     public SceneObject? m_UnavailableMark;
 
+    /// <summary>A padlock shown while the level is locked (the not-available badge takes its place).</summary>
+    public SceneObject? m_LockImg;
+
+    private bool m_available = true;
+
     public override int LockType
     {
         get => m_lockType;
@@ -77,8 +82,12 @@ public class NumStageItem : StageItem, IPointerClickHandler
     /// <summary>Shows or hides the not-available badge; the button still selects and starts as its lock allows.</summary>
     public void SetAvailable(bool available)
     {
-        if (m_UnavailableMark is not null) m_UnavailableMark.SetActive(!available);
+        m_available = available;
+        m_UnavailableMark?.SetActive(!available);
+        m_LockImg?.SetActive(m_available && m_lockType == Locked);
     }
+
+    public bool IsAvailable => m_available;
 
     public void OnPointerClick(PointerEventData eventData)
     {
@@ -99,6 +108,7 @@ public class NumStageItem : StageItem, IPointerClickHandler
     private void refreshLock()
     {
         if (m_LevelImg is not null) m_LevelImg.color = m_lockType != Locked ? m_color : m_DisableColor;
+        m_LockImg?.SetActive(m_available && m_lockType == Locked);
         m_SelectedImg?.SetActive(false);
     }
 

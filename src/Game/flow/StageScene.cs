@@ -1,4 +1,5 @@
 using Framework.Core;
+using Game.Ads;
 using Game.Data;
 using Platform.Core;
 using Platform.Runtime;
@@ -29,7 +30,7 @@ public sealed class StageScene : Component
 
     protected override void Start()
     {
-        // ADS: GTADSManager.HideBanner(GTADSManager.BannerAdsID)
+        GTADSManager.HideBanner(GTADSManager.BannerAdsID);
         var levels = s_Lists.Value;
         if (levels is null)
         {

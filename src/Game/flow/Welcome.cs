@@ -1,6 +1,7 @@
 using Framework.Audio;
 using Framework.Core;
 using Framework.UI;
+using Game.Ads;
 using Game.Data;
 using Platform.Core;
 using Platform.Runtime;
@@ -26,7 +27,7 @@ public sealed class Welcome : Component
 
     protected override void Start()
     {
-        // ADS: GTADSManager.HideBanner(GTADSManager.BannerAdsID)
+        GTADSManager.HideBanner(GTADSManager.BannerAdsID);
         if (m_SoundToggle is not null)
         {
             m_SoundToggle.isDisable = GTUserDataManager.SP.IsSound;
