@@ -1,12 +1,20 @@
+using System.Globalization;
 using Framework.Audio;
 using Framework.Core;
+using Framework.UI;
+using Game.Data;
+using Platform;
+using Platform.Content;
 using Platform.Runtime;
 
 namespace Game.Flow;
 
 /// <summary>
 /// The game's launch class, named in VLEngineConfig: the director creates it at start-up and
-/// calls <see cref="StartUp"/> before the first scene loads.
+/// calls <see cref="StartUp"/> once, before the first scene loads. Start-up builds the game in a
+/// fixed order: the UI registry and the panel controllers, the SDK bridge, the level and drag
+/// managers, deferred execution, the achievements, the item atlas, the store channel's table, the
+/// configuration tables, the player's data, and last the background music.
 /// </summary>
 public sealed class Launch : VLLaunchApp
 {
@@ -15,14 +23,111 @@ public sealed class Launch : VLLaunchApp
     /// <summary>Background tracks are "bgm" followed by their number.</summary>
     public const string MusicPrefix = "bgm";
 
-    /// <summary>The track of a new save; the saved choice takes its place once the user data loads here.</summary>
-    public const int FirstTrack = 1;
+    public const string WelcomeSceneName = "Welcome";
+
+    /// <summary>The panels' registration order.</summary>
+    private static readonly int[] s_UIOrder =
+    [
+        GTUIConfig.GameUI, GTUIConfig.BagPanel, GTUIConfig.GameWinPanel, GTUIConfig.GameLosePanel,
+        GTUIConfig.BagItemPanel, GTUIConfig.TipPanel, GTUIConfig.SetUpPanel, GTUIConfig.AnswerPanel, GTUIConfig.GuidePanel,
+    ];
+
+    /// <summary>The channel tables by store channel; any other channel, empty included, gets the default table.</summary>
+    private static readonly Dictionary<string, string> s_ChannelTables = new(StringComparer.Ordinal)
+    {
+        ["appstore"] = "Configs/ChannelAppStoreCfg",
+        ["googleplay"] = "Configs/ChannelGooglePlayCfg",
+        ["taptap"] = "Configs/ChannelTapTapCfg",
+        ["oppo"] = "Configs/ChannelOppoCfg",
+        ["meizu"] = "Configs/ChannelOppoCfg",
+        ["vivo"] = "Configs/ChannelVivoCfg",
+        ["m4399"] = "Configs/ChannelM4399Cfg",
+        ["review"] = "Configs/ChannelReviewNoAdsCfg",
+    };
+
+    /// <summary>The key of the SDK's encrypted configuration resources, from the launch settings in content.</summary>
+    public static string Key => LaunchConfig.SP.Key;
+
+    /// <summary>Every channel table a build may load, the default one included.</summary>
+    public static IEnumerable<string> ChannelTablePaths => s_ChannelTables.Values.Append(ChannelInfoVoCfgMgr.DefaultResourcePath).Distinct();
 
     public override void StartUp()
     {
-        // The UI registry, the panel controllers, the SDK bridge, the level, drag and achievement
-        // managers, the tables and the user data are wired in here as each of them lands.
         Log.Info(StartedMessage);
-        VLAudioManager.SP?.PlayMusic(MusicPrefix + FirstTrack);
+        Input.multiTouchEnabled = false;
+        UIConfig.Init();
+        _initUI();
+        _initGantrel();
+        var track = MusicPrefix + GTUserDataManager.SP.CurBgm.ToString(CultureInfo.InvariantCulture);
+        VLAudioManager.SP?.PlayMusic(track);
+    }
+
+    /// <summary>The resource of the channel table for the store channel <paramref name="channelName"/>.</summary>
+    public static string ChannelTablePath(string? channelName) =>
+        channelName is not null && s_ChannelTables.TryGetValue(channelName, out var path) ? path : ChannelInfoVoCfgMgr.DefaultResourcePath;
+
+    /// <summary>
+    /// Registers each panel's controller in the panels' order. The controllers come with their
+    /// panels (HUD, bag, win and lose, close-up, tip and answer, settings, guide); until a panel is
+    /// built its id has no controller and the UI events for it are ignored.
+    /// </summary>
+    private static void _initUI()
+    {
+        // The manager listens to the UI events from now on, for every id.
+        var manager = VLUIMananger.SP;
+        foreach (var id in s_UIOrder)
+        {
+            var controller = CreateController(id, UIConfig.GetVLUIVo(id)!);
+            if (controller is not null) manager.RegisterUICtrl(id, controller);
+        }
+    }
+
+    // No panel controller exists yet: each panel's own work adds its case here.
+    private static VLUIBaseCtrl? CreateController(int id, VLUIVo vo) => id switch
+    {
+        _ => null,
+    };
+
+    private void _initGantrel()
+    {
+        // Not yet built: GTPluginSDKUtil.Init(Key) starts the native SDK bridge with the launch key.
+        LevelManager.SP.Init(null);
+        // Not yet built: DragManager.SP.Init() prepares dragging bag items.
+        VLExecuteMgr.SP.Init(GTExecuteTag.TagMaxNum);
+        // Not yet built: AchievementMgr.SP.Init() listens for achievements.
+        LevelManager.SP.LevelOverAction += onLevelOver;
+        _initRes();
+        _initChannel();
+        _initCfg();
+        GTUserDataManager.SP.Init(null);
+    }
+
+    // The last level is finished: back to the welcome screen.
+    private static void onLevelOver() => VLDirector.SP.LoadScene(WelcomeSceneName);
+
+    private static void _initRes() => GTAtlasManager.SP.LoadAtlas(GTAtlasManager.ItemAtlasPath);
+
+    /// <summary>
+    /// Loads the channel table of this build's store channel. The channel name comes from the
+    /// native SDK, which is not built yet: without it the channel is unknown and the default table
+    /// is loaded. (The channel manager, when it comes, does this load in its Init.)
+    /// </summary>
+    private static void _initChannel()
+    {
+        var path = ChannelTablePath(ChannelName);
+        ChannelInfoVoCfgMgr.SP.Init(Resources.Load<TextAsset>(path));
+    }
+
+    /// <summary>The store channel reported by the native SDK; empty until the SDK bridge exists.</summary>
+    private static string ChannelName => "";
+
+    private static void _initCfg()
+    {
+        BagItemCombineVoCfgMgr.SP.Init(Resources.Load<TextAsset>(BagItemCombineVoCfgMgr.ResourcePath));
+        BagItemVoCfgMgr.SP.Init(Resources.Load<TextAsset>(BagItemVoCfgMgr.ResourcePath));
+        LevelVoCfgMgr.SP.Init(Resources.Load<TextAsset>(LevelVoCfgMgr.ResourcePath));
+        TipVoCfgMgr.SP.Init(Resources.Load<TextAsset>(TipVoCfgMgr.ResourcePath));
+        AnswerVoCfgMgr.SP.Init(Resources.Load<TextAsset>(AnswerVoCfgMgr.ResourcePath));
+        AchievementVoCfgMgr.SP.Init(Resources.Load<TextAsset>(AchievementVoCfgMgr.ResourcePath));
     }
 }

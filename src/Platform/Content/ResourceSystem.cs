@@ -33,6 +33,7 @@ public sealed class ResourceSystem
         AddLoader(new Animation.AnimatorControllerLoader(engine));
         AddLoader(new AudioClipLoader());
         AddLoader(new MaterialLoader());
+        AddLoader(new SpriteAtlasLoader(this));
     }
 
     public string Root => m_root;

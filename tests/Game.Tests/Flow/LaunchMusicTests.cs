@@ -1,3 +1,4 @@
+using Framework.Core;
 using Framework.Tests.Audio;
 using Game.Flow;
 
@@ -12,6 +13,9 @@ public class LaunchMusicTests : IDisposable
     [Fact]
     public void Start_up_plays_the_first_background_track()
     {
+        // What the director makes before it starts the launch class.
+        VLEventManager.SP = new VLEventManager();
+        VLSchedule.SP = new VLSchedule();
         new Launch().StartUp();
 
         Assert.Equal("bgm1", m_world.Manager.MusicFile);

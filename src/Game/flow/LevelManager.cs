@@ -1,0 +1,74 @@
+using Framework.Core;
+using Game.Data;
+using Platform.Runtime;
+
+namespace Game.Flow;
+
+/// <summary>
+/// Knows which level is being played: starts a level from its id, restarts it, moves on to its
+/// successor, returns to the stage list, and records a win when the level reports one. How a
+/// level is entered is up to the command given to <see cref="Init"/>.
+/// </summary>
+public sealed class LevelManager : VLSingleton<LevelManager>
+{
+    public const string StageSceneName = "StageScene";
+
+    public delegate void LevelOverHandle();
+
+    private readonly List<LevelOverHandle> m_LevelOverAction = new();
+    private LevelBaseCommand m_Command = new();
+    private LevelVo? m_CurLevelVo;
+
+    /// <summary>Raised when the next level is asked for and the current one has none.</summary>
+    public event LevelOverHandle LevelOverAction
+    {
+        add => m_LevelOverAction.Add(value);
+        remove => m_LevelOverAction.Remove(value);
+    }
+
+    /// <summary>A copy of the record of the level started last; none before the first start.</summary>
+    public LevelVo? CurLevelVo => m_CurLevelVo;
+
+    internal LevelBaseCommand Command => m_Command;
+
+    public void Init(LevelBaseCommand? command)
+    {
+        m_Command = command ?? new LevelBaseCommand();
+        VLEventManager.SP.AddEvent(GTEvent.LevelWin, onLevelWin, this);
+    }
+
+    /// <summary>Starts <paramref name="levelID"/> whatever the user's progress; an id the level table does not hold is logged and nothing starts.</summary>
+    public void CreateLevel(string levelID)
+    {
+        var vo = LevelVoCfgMgr.SP.GetConfig(levelID);
+        if (vo is null)
+        {
+            Log.Error($"level \"{levelID}\" is not in the level table; it cannot be started");
+            return;
+        }
+        m_CurLevelVo = vo.Clone();
+        m_Command.CreateLevel();
+    }
+
+    public void LoadLevel() => m_Command.LoadLevel();
+
+    public void NextLevel()
+    {
+        var next = m_CurLevelVo?.NextID;
+        if (!string.IsNullOrEmpty(next))
+        {
+            CreateLevel(next);
+            return;
+        }
+        foreach (var handler in m_LevelOverAction.ToArray()) handler();
+    }
+
+    public void ResetLevel() => m_Command.ResetLevel();
+
+    public void BackLevelScene() => VLDirector.SP.LoadScene(StageSceneName);
+
+    public void onLevelWin(string tag, object?[] args)
+    {
+        if (m_CurLevelVo?.ID is { } id) GTUserDataManager.SP.ChangeLevelDataType(id);
+    }
+}

@@ -1,0 +1,82 @@
+using Framework.Core;
+using Game.Ads;
+using Game.Data;
+using Platform.Core;
+using Platform.Runtime;
+using Platform.UI;
+
+namespace Game.Flow;
+
+/// <summary>
+/// The stage list: child i of <see cref="m_Box"/> is the button of the i-th level in Order. A
+/// first tap selects an unlocked level, a second tap on it starts it; the home and achievement
+/// buttons (bound in the scene file) lead to the welcome and achievement scenes.
+/// </summary>
+public sealed class StageScene : Component
+{
+    public const string WelcomeSceneName = "Welcome";
+    public const string AchievementSceneName = "AchievementScene";
+
+    // Built on the first visit of a run and reused: the level table does not change while the game runs.
+    private static readonly ProcessSlot<List<LevelVo>> s_Lists = new();
+
+    public RectTransform? m_Box;
+    private StageItem? m_SelectedItem;
+
+    /// <summary>All levels sorted by Order; none before the first visit of the run.</summary>
+    public static List<LevelVo>? m_Lists => s_Lists.Value;
+
+    public StageItem? SelectedItem => m_SelectedItem;
+
+    protected override void Start()
+    {
+        GTADSManager.HideBanner(GTADSManager.BannerAdsID);
+        var levels = s_Lists.Value;
+        if (levels is null)
+        {
+            levels = new List<LevelVo>(LevelVoCfgMgr.SP.ItemTable.Values);
+            levels.Sort(Comparer);
+            s_Lists.Value = levels;
+        }
+        if (m_Box is null)
+        {
+            Log.Error($"{gameObject.name}: StageScene has no box of level buttons (m_Box)");
+            return;
+        }
+        if (m_Box.childCount < levels.Count)
+            Log.Error($"{gameObject.name}: the box holds {m_Box.childCount} level buttons for {levels.Count} levels; the last levels get none");
+        var scenes = (engine ?? Engine.Current).Scenes;
+        for (var i = 0; i < levels.Count && i < m_Box.childCount; i++)
+        {
+            var vo = levels[i];
+            var item = m_Box.GetChild(i).gameObject.GetComponent<StageItem>();
+            if (item is null)
+            {
+                Log.Error($"{gameObject.name}: child {i} of the box has no level button");
+                continue;
+            }
+            var record = vo.ID is null ? null : GTUserDataManager.SP.GetLevelData(vo.ID);
+            item.InitData(vo.ID ?? "", i + 1, record?.Type ?? 0, vo.achievementNum, record?.achievementUnLockNum ?? 0, vo.levelColor ?? "");
+            item.OnSelectedHanld = onSelectLevel;
+            if (item is NumStageItem numbered) numbered.SetAvailable(!string.IsNullOrEmpty(vo.Path) && scenes.Exists(vo.Path));
+        }
+    }
+
+    public void onClickHome() => VLDirector.SP.LoadScene(WelcomeSceneName);
+
+    public void onClickAchievement() => VLDirector.SP.LoadScene(AchievementSceneName);
+
+    public void onSelectLevel(StageItem item)
+    {
+        if (m_SelectedItem is not null && ReferenceEquals(m_SelectedItem, item))
+        {
+            if (item.LevelID is { } id) LevelManager.SP.CreateLevel(id);
+            return;
+        }
+        if (m_SelectedItem is not null) m_SelectedItem.SelectType = StageItem.NotSelected;
+        m_SelectedItem = item;
+        item.SelectType = StageItem.Selected;
+    }
+
+    public static int Comparer(LevelVo x, LevelVo y) => x.Order.CompareTo(y.Order);
+}

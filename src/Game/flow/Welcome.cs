@@ -1,0 +1,94 @@
+using Framework.Audio;
+using Framework.Core;
+using Framework.UI;
+using Game.Ads;
+using Game.Data;
+using Platform.Core;
+using Platform.Runtime;
+
+namespace Game.Flow;
+
+/// <summary>
+/// The welcome screen: its start button opens the stage list (bound in the scene file to
+/// <see cref="ClickStart"/>) and its sound switch turns music and effects off and on, remembered in
+/// the save. The first visit of a run puts the achievement layout under the persistent canvas,
+/// where it stays for the whole run.
+/// </summary>
+public sealed class Welcome : Component
+{
+    public const string StageSceneName = "StageScene";
+    public const string AchievementLayoutPath = "Prefab/AchievementLayout";
+    public const string AchievementCardType = "AchievementCard";
+
+    /// <summary>Volume of music and effects while the sound is on.</summary>
+    public const int SoundOnVolume = 60;
+
+    public VLButtonToggle? m_SoundToggle;
+
+    protected override void Start()
+    {
+        GTADSManager.HideBanner(GTADSManager.BannerAdsID);
+        if (m_SoundToggle is not null)
+        {
+            m_SoundToggle.isDisable = GTUserDataManager.SP.IsSound;
+            m_SoundToggle.onClick.AddListener(onClickSound);
+        }
+        else Log.Error($"{gameObject.name}: Welcome has no sound toggle (m_SoundToggle)");
+        addAchievementLayout();
+    }
+
+    public void ClickStart() => VLDirector.SP.LoadScene(StageSceneName);
+
+    /// <summary>The sound switch was tapped; <paramref name="b"/> true means the sound is now off.</summary>
+    public void onClickSound(bool b)
+    {
+        var user = GTUserDataManager.SP;
+        user.IsSound = b;
+        var volume = b ? 0 : SoundOnVolume;
+        if (VLAudioManager.SP is { } audio)
+        {
+            audio.MusicVolume = volume;
+            audio.SoundVolume = volume;
+        }
+        user.SoundVolume = volume;
+        VLExecuteMgr.SP.ExecuteHandler(GTExecuteTag.SaveUserData);
+    }
+
+    private static void addAchievementLayout()
+    {
+        var canvas = SceneObject.FindObjectOfType<VLUICanvas>();
+        if (canvas is null)
+        {
+            Log.Warning("there is no persistent UI canvas; the achievement layout is not added");
+            return;
+        }
+        if (HasAchievementLayout(canvas.gameObject)) return;
+        var template = Platform.Resources.LoadTemplate(AchievementLayoutPath);
+        if (template is null) return;
+        var layout = SceneObject.Instantiate(template);
+        layout.transform.SetParent(canvas.transform, false);
+    }
+
+    /// <summary>
+    /// Whether the canvas already holds the layout: an AchievementCard under it, or, before the
+    /// achievements bring that card, an object named like the layout's template.
+    /// </summary>
+    internal static bool HasAchievementLayout(SceneObject canvas)
+    {
+        var cardType = (canvas.engine ?? Engine.Current).Types.Find(AchievementCardType, typeof(Component));
+        var layoutName = AchievementLayoutPath[(AchievementLayoutPath.LastIndexOf('/') + 1)..];
+        return Any(canvas.transform, t => cardType is not null
+            ? t.gameObject.GetComponent(cardType) is not null
+            : t.gameObject.name == layoutName);
+    }
+
+    private static bool Any(Platform.Core.Transform parent, Func<Platform.Core.Transform, bool> match)
+    {
+        for (var i = 0; i < parent.childCount; i++)
+        {
+            var child = parent.GetChild(i);
+            if (match(child) || Any(child, match)) return true;
+        }
+        return false;
+    }
+}
