@@ -37,6 +37,7 @@ public sealed class UserDataWorld : IDisposable
         Config(rule, openLevels);
     }
 
+    public string ContentFolder => m_content.Content;
     public string DataFolder => m_content.Data;
     public string SavePath => Path.Combine(DataFolder, GTUserDataManager.DefaultDataName);
     public string BackupPath => SavePath + VLSaveData.BackupSuffix;
