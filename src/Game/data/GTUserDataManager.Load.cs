@@ -101,9 +101,14 @@ public partial class GTUserDataManager
         if (!VLSaveData.SP.isExists(name)) return null;
         string? text;
         try { text = VLSaveData.SP.ReadData(name); }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ContentException)
+        catch (ContentException ex)
         {
-            Log.Warning($"the save {name} cannot be read: {ex.Message}");
+            Log.Warning($"the save {name} is not read: {ex.Message}");
+            return null;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"the save {name} cannot be opened: {ex.Message}");
             return null;
         }
         if (string.IsNullOrEmpty(text))
