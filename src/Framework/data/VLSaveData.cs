@@ -1,4 +1,5 @@
 using Platform;
+using Platform.Content;
 using Platform.Runtime;
 
 namespace Framework.Data;
@@ -9,11 +10,20 @@ namespace Framework.Data;
 /// temporary file beside it, are flushed through to the disk, and then take the old file's place
 /// in one rename, the old file staying beside it as "<c>name</c>.bak". After a power cut or a full
 /// disk the name holds either the old whole file or the new one.</para>
+/// <para>Anything else standing where the file or its backup belongs (a directory, say) is moved
+/// aside; when it cannot be moved the save goes on without a backup. Reads are capped at
+/// <see cref="MaxFileBytes"/>, far above any real save.</para>
 /// </summary>
 public sealed class VLSaveData
 {
     public const string BackupSuffix = ".bak";
     public const string TempSuffix = ".tmp";
+
+    /// <summary>Reason given to whatever was standing where a save or its backup belongs when it is moved aside.</summary>
+    public const string BlockedReason = "blocked";
+
+    /// <summary>The largest save read: a real one is a few kilobytes.</summary>
+    public const long MaxFileBytes = 8L * 1024 * 1024;
 
     private static readonly ProcessSlot<VLSaveData> m_instance = new();
 
@@ -24,6 +34,12 @@ public sealed class VLSaveData
     /// <summary>Runs after the temporary file is on the disk and before it replaces the old one; lets a test stop a write there.</summary>
     internal Action<string>? m_beforeReplace;
 
+    /// <summary>
+    /// Whether a write is flushed through to the disk before it replaces the old file. Only a test
+    /// that writes thousands of saves to check how they are read turns it off.
+    /// </summary>
+    internal bool m_flushToDisk = true;
+
     public void Init(string key) => m_bkey = VLEncrypt.utf8.GetBytes(key);
 
     /// <summary>The name under which the previous version of <paramref name="name"/> is kept.</summary>
@@ -31,7 +47,12 @@ public sealed class VLSaveData
 
     public bool isExists(string name) => File.Exists(PathOf(name));
 
-    public void WriteData(string name, string data)
+    /// <summary>
+    /// Stores <paramref name="data"/> under <paramref name="name"/>. The file it replaces becomes the
+    /// backup unless <paramref name="keepBackup"/> is set, in which case the backup is left as it is
+    /// (used when the file being replaced is damaged and the backup is the good copy).
+    /// </summary>
+    public void WriteData(string name, string data, bool keepBackup = false)
     {
         var path = PathOf(name);
         var temp = path + TempSuffix;
@@ -43,11 +64,13 @@ public sealed class VLSaveData
                 stream.Write(bytes, 0, bytes.Length);
                 // Flush() alone stops at the OS cache; without reaching the disk the renamed file
                 // can come back empty after a power cut.
-                stream.Flush(true);
+                if (m_flushToDisk) stream.Flush(true);
             }
             m_beforeReplace?.Invoke(temp);
-            if (File.Exists(path)) File.Replace(temp, path, path + BackupSuffix, true);
-            else File.Move(temp, path);
+            ClearTheWay(name);
+            if (!File.Exists(path)) File.Move(temp, path);
+            else if (keepBackup) File.Move(temp, path, true);
+            else ReplaceKeepingBackup(name, temp, path);
         }
         catch
         {
@@ -56,12 +79,54 @@ public sealed class VLSaveData
         }
     }
 
-    /// <summary>The stored text; the empty text when there is no such file; none when it does not decrypt under the key.</summary>
+    // The old file becomes the backup; when the backup cannot be written the new file still
+    // takes the old one's place.
+    private static void ReplaceKeepingBackup(string name, string temp, string path)
+    {
+        var backupName = BackupName(name);
+        ClearTheWay(backupName);
+        try
+        {
+            File.Replace(temp, path, PathOf(backupName), true);
+            return;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            if (!File.Exists(temp)) throw;
+            Log.Warning($"the backup {backupName} cannot be written ({ex.Message}); {name} is saved without a backup");
+        }
+        File.Move(temp, path, true);
+    }
+
+    // A directory (or anything else that is not a file) where a save belongs would stop every
+    // write; it is moved aside with its contents, never deleted. When it cannot be moved the write
+    // goes on and fails or succeeds on its own.
+    private static void ClearTheWay(string name)
+    {
+        var path = PathOf(name);
+        if (File.Exists(path) || !Path.Exists(path)) return;
+        try
+        {
+            var aside = AsideName(name, BlockedReason);
+            Directory.Move(path, PathOf(aside));
+            Log.Warning($"{name} was in the way of the save and is kept as {aside}");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"{name} is in the way of the save and cannot be moved aside: {ex.Message}");
+        }
+    }
+
+    /// <summary>
+    /// The stored text; the empty text when there is no such file; none when it does not decrypt
+    /// under the key. A file larger than <see cref="MaxFileBytes"/> is not read: it fails with a
+    /// <see cref="ContentException"/> naming it.
+    /// </summary>
     public string? ReadData(string name)
     {
         var path = PathOf(name);
         if (!File.Exists(path)) return "";
-        return VLEncrypt.DecryptToString(File.ReadAllBytes(path), m_bkey);
+        return VLEncrypt.DecryptToString(ContentFile.ReadAllBytes(path, MaxFileBytes), m_bkey);
     }
 
     /// <summary>
@@ -72,10 +137,16 @@ public sealed class VLSaveData
     {
         var path = PathOf(name);
         if (!File.Exists(path)) return null;
+        var aside = AsideName(name, reason);
+        File.Move(path, PathOf(aside));
+        return aside;
+    }
+
+    private static string AsideName(string name, string reason)
+    {
         var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
         var aside = $"{name}.{reason}-{stamp}";
-        for (var i = 2; File.Exists(PathOf(aside)); i++) aside = $"{name}.{reason}-{stamp}-{i}";
-        File.Move(path, PathOf(aside));
+        for (var i = 2; Path.Exists(PathOf(aside)); i++) aside = $"{name}.{reason}-{stamp}-{i}";
         return aside;
     }
 

@@ -1,4 +1,7 @@
 using Framework.Audio;
+using Platform;
+using Platform.Audio;
+using Platform.Runtime;
 
 namespace Game.Data;
 
@@ -16,4 +19,7 @@ public sealed class GTUserDataAudio : IUserDataAudio
     }
 
     public void PlayMusic(string name) => VLAudioManager.SP?.PlayMusic(name);
+
+    // The clip is loaded (and kept) here; start-up plays it right after.
+    public bool HasMusic(string name) => Engine.CurrentOrNull is null || Resources.Load<AudioClip>(name) is not null;
 }

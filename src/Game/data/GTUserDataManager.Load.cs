@@ -2,6 +2,7 @@ using System.Text.Json;
 using Framework.Core;
 using Framework.Data;
 using Platform;
+using Platform.Content;
 using Platform.Json;
 using Platform.Runtime;
 
@@ -12,10 +13,15 @@ public partial class GTUserDataManager
 {
     public const string DamagedReason = "damaged";
 
+    /// <summary>The highest volume a save may hold.</summary>
+    public const int MaxVolume = 100;
+
     /// <summary>
     /// Start-up, after the configuration tables are loaded. Reads the save file, or falls back to
     /// its backup when it cannot be read; when neither can, the game starts as on a first run, the
-    /// unreadable files moved aside (never deleted) with a warning.
+    /// unreadable files moved aside (never deleted) with a warning. A save that decrypts but is not
+    /// a user record (no level list, no achievement list) counts as unreadable; values out of
+    /// range in a record are brought into range, with a warning.
     /// </summary>
     public void Init(string? dataName)
     {
@@ -31,9 +37,11 @@ public partial class GTUserDataManager
     }
 
     /// <summary>Writes the record now; a failed write is logged and the record stays in memory for the next one.</summary>
-    public void exeSaveUserData()
+    public void exeSaveUserData() => exeSaveUserData(keepBackup: false);
+
+    private void exeSaveUserData(bool keepBackup)
     {
-        try { VLSaveData.SP.WriteData(m_DataName, JsonMapper.ToJson(m_UserData)); }
+        try { VLSaveData.SP.WriteData(m_DataName, JsonMapper.ToJson(m_UserData), keepBackup); }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             Log.Error($"the save file {m_DataName} could not be written ({ex.Message}); progress is kept in memory and written with the next change");
@@ -57,8 +65,9 @@ public partial class GTUserDataManager
             }
             Log.Warning($"{m_DataName} cannot be read; the progress of its backup was restored");
             m_UserData = data;
-            // The recovered record becomes the save at once; the good backup stays beside it.
-            exeSaveUserData();
+            // The recovered record becomes the save at once; the good backup stays beside it, also
+            // when the damaged file could not be moved aside and is overwritten here.
+            exeSaveUserData(keepBackup: true);
         }
         else
         {
@@ -83,36 +92,92 @@ public partial class GTUserDataManager
         }
     }
 
-    /// <summary>The record stored under <paramref name="name"/>, or none when the file is missing, does not decrypt or is not a user record.</summary>
-    private static UserData? TryRead(string name)
+    /// <summary>
+    /// The record stored under <paramref name="name"/>, brought into range; none, with a warning
+    /// saying why, when the file is missing, too large, does not decrypt or is not a user record.
+    /// </summary>
+    private UserData? TryRead(string name)
     {
         if (!VLSaveData.SP.isExists(name)) return null;
         string? text;
         try { text = VLSaveData.SP.ReadData(name); }
+        catch (ContentException ex)
+        {
+            Log.Warning($"the save {name} is not read: {ex.Message}");
+            return null;
+        }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             Log.Error($"the save {name} cannot be opened: {ex.Message}");
             return null;
         }
-        if (string.IsNullOrEmpty(text)) return null;
+        if (string.IsNullOrEmpty(text))
+        {
+            Log.Warning($"the save {name} is empty or does not decrypt under this game's key");
+            return null;
+        }
         UserData? data;
         try { data = JsonMapper.ToObject<UserData>(text); }
-        catch (Exception ex) when (ex is JsonException or NotSupportedException or InvalidOperationException) { return null; }
-        return data is null ? null : Normalise(data);
+        catch (Exception ex) when (ex is JsonException or NotSupportedException or InvalidOperationException or ArgumentException)
+        {
+            Log.Warning($"the save {name} is not a user record: {ex.Message}");
+            return null;
+        }
+        // Every record this game writes has both lists; one without them is damage, and taking it
+        // would start the game with no progress and then push the good backup out.
+        if (data?.Levels is null || data.Achievements is null)
+        {
+            Log.Warning($"the save {name} is not a user record: it has no {(data?.Levels is null ? "level" : "achievement")} list");
+            return null;
+        }
+        BringIntoRange(name, data);
+        return data;
     }
 
-    // A save missing its maps (written by hand, or an older version) would otherwise fail at the
-    // first lookup; an empty map or list is what such a save means.
-    private static UserData Normalise(UserData data)
+    private void BringIntoRange(string name, UserData data)
     {
-        data.Levels ??= new Dictionary<string, UserLevelData>();
-        data.Achievements ??= new List<int>(64);
-        foreach (var (id, level) in data.Levels.ToArray())
+        var fixes = new List<string>();
+        if (data.SoundVolume is < 0 or > MaxVolume)
         {
-            if (level is null) data.Levels.Remove(id);
-            else level.ID ??= id;
+            var volume = Math.Clamp(data.SoundVolume, 0, MaxVolume);
+            fixes.Add($"SoundVolume {data.SoundVolume} -> {volume}");
+            data.SoundVolume = volume;
         }
-        return data;
+        if (data.bgm < Game.Flow.Launch.FirstTrack || Audio?.HasMusic(MusicName(data.bgm)) == false)
+        {
+            fixes.Add($"bgm {data.bgm} (no such music) -> {Game.Flow.Launch.FirstTrack}");
+            data.bgm = Game.Flow.Launch.FirstTrack;
+        }
+        var levels = data.Levels!;
+        foreach (var (id, level) in levels.ToArray())
+        {
+            if (level is null)
+            {
+                levels.Remove(id);
+                fixes.Add($"level {id} without a record dropped");
+                continue;
+            }
+            if (level.ID != id)
+            {
+                if (level.ID is not null) fixes.Add($"level {id}: ID {level.ID} -> {id}");
+                level.ID = id;
+            }
+            if (level.Type is < UserLevelData.Unlocked or > UserLevelData.Won)
+            {
+                var type = Math.Clamp(level.Type, UserLevelData.Unlocked, UserLevelData.Won);
+                fixes.Add($"level {id}: Type {level.Type} -> {type}");
+                level.Type = type;
+            }
+            if (level.achievementUnLockNum < 0)
+            {
+                fixes.Add($"level {id}: achievementUnLockNum {level.achievementUnLockNum} -> 0");
+                level.achievementUnLockNum = 0;
+            }
+        }
+        if (fixes.Count == 0) return;
+        const int shown = 10;
+        var more = fixes.Count > shown ? $" and {fixes.Count - shown} more" : "";
+        Log.Warning($"the save {name} holds values out of range, corrected: {string.Join("; ", fixes.Take(shown))}{more}");
     }
 
     private void firstInit()

@@ -47,7 +47,7 @@ public partial class GTUserDataManager : VLSingleton<GTUserDataManager>
         {
             if (value == m_UserData.bgm) return;
             m_UserData.bgm = value;
-            Audio?.PlayMusic("bgm" + value.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            Audio?.PlayMusic(MusicName(value));
             RequestSave();
         }
     }
@@ -150,6 +150,10 @@ public partial class GTUserDataManager : VLSingleton<GTUserDataManager>
 
     private void AddRecord(string levelID) =>
         m_UserData.Levels![levelID] = new UserLevelData { ID = levelID, Type = UserLevelData.Unlocked };
+
+    /// <summary>The music resource of a track number: "bgm1", "bgm2"...</summary>
+    internal static string MusicName(int track) =>
+        Game.Flow.Launch.MusicPrefix + track.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     private static void RequestSave() => VLExecuteMgr.SP.ExecuteHandler(GTExecuteTag.SaveUserData);
 

@@ -10,4 +10,7 @@ public interface IUserDataAudio
     void SetSoundVolume(int volume);
     /// <summary>Plays the music resource named <paramref name="name"/> ("bgm1", "bgm2"...).</summary>
     void PlayMusic(string name);
+
+    /// <summary>Whether there is a music resource named <paramref name="name"/>; true when that cannot be told.</summary>
+    bool HasMusic(string name) => true;
 }

@@ -1,4 +1,5 @@
 using Framework.Data;
+using Platform.Content;
 using Platform.Hosting;
 using Platform.Tests;
 
@@ -118,6 +119,30 @@ public sealed class VLSaveDataTests : IDisposable
         Assert.False(m_save.isExists("UserData.velto"));
         Assert.Equal(bytes, File.ReadAllBytes(FilePath(aside)));
         Assert.Null(m_save.MoveAside("UserData.velto", "damaged"));
+    }
+
+    [Fact]
+    public void A_file_over_the_size_limit_is_refused_unread_with_an_error_naming_it()
+    {
+        using (var f = File.Create(FilePath("UserData.velto"))) f.SetLength(VLSaveData.MaxFileBytes + 1);
+        var ex = Assert.Throws<ContentException>(() => m_save.ReadData("UserData.velto"));
+        Assert.Contains("UserData.velto", ex.Message);
+
+        using (var f = File.OpenWrite(FilePath("UserData.velto"))) f.SetLength(VLSaveData.MaxFileBytes);
+        Assert.Null(m_save.ReadData("UserData.velto"));
+    }
+
+    [Fact]
+    public void Writing_over_a_damaged_file_can_leave_the_good_backup_as_it_is()
+    {
+        m_save.WriteData("UserData.velto", "good");
+        m_save.WriteData("UserData.velto", "damaged");
+        Assert.Equal("good", m_save.ReadData(VLSaveData.BackupName("UserData.velto")));
+
+        m_save.WriteData("UserData.velto", "good again", keepBackup: true);
+
+        Assert.Equal("good again", m_save.ReadData("UserData.velto"));
+        Assert.Equal("good", m_save.ReadData(VLSaveData.BackupName("UserData.velto")));
     }
 
     [Theory]

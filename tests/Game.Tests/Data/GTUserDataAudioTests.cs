@@ -26,6 +26,14 @@ public class GTUserDataAudioTests : IDisposable
     }
 
     [Fact]
+    public void A_music_track_exists_when_the_content_holds_its_clip()
+    {
+        var audio = GTUserDataManager.SP.Audio!;
+        Assert.True(audio.HasMusic("bgm2"));
+        using (Platform.Runtime.Log.Capture()) Assert.False(audio.HasMusic("bgm3"));
+    }
+
+    [Fact]
     public void Changing_the_chosen_track_switches_the_music()
     {
         m_world.Manager.PlayMusic("bgm1");

@@ -37,6 +37,7 @@ public sealed class UserDataWorld : IDisposable
         Config(rule, openLevels);
     }
 
+    public string ContentFolder => m_content.Content;
     public string DataFolder => m_content.Data;
     public string SavePath => Path.Combine(DataFolder, GTUserDataManager.DefaultDataName);
     public string BackupPath => SavePath + VLSaveData.BackupSuffix;
@@ -86,6 +87,9 @@ public sealed class UserDataWorld : IDisposable
     public sealed class FakeAudio : IUserDataAudio
     {
         public List<string> Calls { get; } = new();
+        /// <summary>The music tracks the content holds.</summary>
+        public HashSet<string> Tracks { get; } = ["bgm1", "bgm2"];
+        public bool HasMusic(string name) => Tracks.Contains(name);
         public void SetMusicVolume(int volume) => Calls.Add($"music volume {volume}");
         public void SetSoundVolume(int volume) => Calls.Add($"sound volume {volume}");
         public void PlayMusic(string name) => Calls.Add($"play {name}");

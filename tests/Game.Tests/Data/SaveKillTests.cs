@@ -1,0 +1,124 @@
+using System.Diagnostics;
+using System.Reflection;
+using Game.Data;
+using Xunit.Abstractions;
+
+namespace Game.Tests.Data;
+
+/// <summary>
+/// A real game process (tools/SaveKillChild) earns an achievement and saves, over and over, and is
+/// killed at random moments, mid-write included; after each kill the game's own loader reads the data
+/// folder. No kill may leave a save that cannot be read, nor lose anything the process had saved.
+/// </summary>
+public sealed class SaveKillTests
+{
+    private const int Lanes = 3;
+    private const int KillsPerLane = 20;
+
+    private readonly ITestOutputHelper m_output;
+
+    public SaveKillTests(ITestOutputHelper output) => m_output = output;
+
+    [Fact]
+    public async Task A_game_killed_while_saving_never_loses_a_save_and_never_goes_back()
+    {
+        var child = ChildProgram();
+        // Separate data folders side by side; within each the kills follow one another.
+        var lanes = await Task.WhenAll(Enumerable.Range(0, Lanes).Select(lane => Task.Run(() => RunLane(child, 700 + lane))));
+
+        var problems = lanes.SelectMany(l => l.Problems).ToList();
+        var kills = lanes.Sum(l => l.Kills);
+        var saves = lanes.Sum(l => l.Progress);
+        m_output.WriteLine($"{kills} kills, {saves} saves made, {problems.Count} lost or unreadable");
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+        Assert.True(kills >= 50, $"only {kills} kills");
+        // The kills landed among the saves, not only before the first one.
+        Assert.True(lanes.All(l => l.Progress >= KillsPerLane / 2), string.Join(", ", lanes.Select(l => l.Progress)));
+    }
+
+    private sealed class Lane
+    {
+        public List<string> Problems { get; } = new();
+        public int Kills;
+        public int Progress;
+    }
+
+    private static Lane RunLane(string child, int seed)
+    {
+        var lane = new Lane();
+        using var world = new UserDataWorld();
+        var random = new Random(seed);
+        for (var round = 0; round < KillsPerLane; round++)
+        {
+            var reported = RunAndKill(child, world, random, out var early);
+            if (early is not null)
+            {
+                lane.Problems.Add($"lane {seed} round {round}: {early}");
+                break;
+            }
+            lane.Kills++;
+
+            world.Start();
+            var aside = world.FilesAside(GTUserDataManager.DefaultDataName).Concat(world.FilesAside(GTUserDataManager.DefaultDataName + Framework.Data.VLSaveData.BackupSuffix)).ToArray();
+            var achievements = world.User.Data.Achievements!;
+            var progress = achievements.Count;
+            if (aside.Length > 0) lane.Problems.Add($"lane {seed} round {round}: unreadable after the kill, set aside: {string.Join(", ", aside)}");
+            if (!achievements.SequenceEqual(Enumerable.Range(1, progress))) lane.Problems.Add($"lane {seed} round {round}: the achievements read back garbled");
+            if (progress < reported) lane.Problems.Add($"lane {seed} round {round}: {reported} saved, {progress} read back");
+            if (progress < lane.Progress) lane.Problems.Add($"lane {seed} round {round}: went back from {lane.Progress} to {progress}");
+            if (progress > Math.Max(reported, lane.Progress) + 1) lane.Problems.Add($"lane {seed} round {round}: {progress} read back, only {reported} saved");
+            lane.Progress = Math.Max(lane.Progress, progress);
+            if (lane.Problems.Count > 0) break;
+        }
+        return lane;
+    }
+
+    /// <summary>Starts the child on the world's folders, kills it at a random moment, and returns the last progress it said it had saved.</summary>
+    private static int RunAndKill(string child, UserDataWorld world, Random random, out string? early)
+    {
+        early = null;
+        var start = new ProcessStartInfo(DotnetHost()) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        start.ArgumentList.Add(child);
+        start.ArgumentList.Add(world.ContentFolder);
+        start.ArgumentList.Add(world.DataFolder);
+
+        var reported = 0;
+        var errors = new List<string>();
+        using var loaded = new ManualResetEventSlim();
+        using var process = new Process { StartInfo = start };
+        process.OutputDataReceived += (_, e) =>
+        {
+            if (e.Data is not { } line) return;
+            if (line.StartsWith("loaded ", StringComparison.Ordinal)) loaded.Set();
+            else if (line.StartsWith("saved ", StringComparison.Ordinal)) Volatile.Write(ref reported, int.Parse(line[6..], System.Globalization.CultureInfo.InvariantCulture));
+        };
+        process.ErrorDataReceived += (_, e) => { if (e.Data is { } line) lock (errors) errors.Add(line); };
+        process.Start();
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+
+        // One kill in five lands during start-up, the others among the saves.
+        if (random.Next(5) == 0) Thread.Sleep(random.Next(200));
+        else if (loaded.Wait(TimeSpan.FromSeconds(20))) Thread.Sleep(random.Next(60));
+        var exitedEarly = process.HasExited;
+        try { process.Kill(entireProcessTree: true); }
+        catch (InvalidOperationException) { exitedEarly = true; }
+        process.WaitForExit();
+        if (exitedEarly) early = $"the child stopped by itself (exit {process.ExitCode}): {string.Join(" | ", errors)}";
+        return Volatile.Read(ref reported);
+    }
+
+    private static string DotnetHost() => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
+
+    /// <summary>The child built by the solution, in the configuration of this test assembly.</summary>
+    private static string ChildProgram()
+    {
+        var configuration = typeof(SaveKillTests).Assembly.GetCustomAttribute<AssemblyConfigurationAttribute>()?.Configuration ?? "Release";
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "PuzzleGame.sln"))) dir = dir.Parent;
+        Assert.True(dir is not null, "the repository root (PuzzleGame.sln) is not above " + AppContext.BaseDirectory);
+        var path = Path.Combine(dir.FullName, "tools", "SaveKillChild", "bin", configuration, "net10.0", "SaveKillChild.dll");
+        Assert.True(File.Exists(path), $"{path} is missing: build the solution first (tools/test.sh does)");
+        return path;
+    }
+}
