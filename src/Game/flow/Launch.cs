@@ -23,6 +23,9 @@ public sealed class Launch : VLLaunchApp
     /// <summary>Background tracks are "bgm" followed by their number.</summary>
     public const string MusicPrefix = "bgm";
 
+    /// <summary>The first background track's number, and the one a new player hears.</summary>
+    public const int FirstTrack = 1;
+
     public const string WelcomeSceneName = "Welcome";
 
     /// <summary>The panels' registration order.</summary>
