@@ -28,8 +28,10 @@ public static class ExecuteEvents
     public static readonly EventFunction<ISubmitHandler> submitHandler = static (h, e) => h.OnSubmit(ValidateEventData<BaseEventData>(e));
     public static readonly EventFunction<ICancelHandler> cancelHandler = static (h, e) => h.OnCancel(ValidateEventData<BaseEventData>(e));
 
-    // Lists reused between deliveries; a stack because a handler may deliver another event.
-    private static readonly Stack<List<IEventSystemHandler>> s_listPool = new();
+    // Lists reused between deliveries; a stack because a handler may deliver another event. One per
+    // thread: engines on different threads (tests side by side, a tool running several) deliver at
+    // the same time, and a shared stack would hand one list to two deliveries.
+    [ThreadStatic] private static Stack<List<IEventSystemHandler>>? s_listPool;
 
     public static T ValidateEventData<T>(BaseEventData data) where T : class =>
         data as T ?? throw new ArgumentException($"event data of type {data.GetType().Name} where {typeof(T).Name} was expected");
@@ -38,7 +40,8 @@ public static class ExecuteEvents
     public static bool Execute<T>(SceneObject? target, BaseEventData eventData, EventFunction<T> functor) where T : class, IEventSystemHandler
     {
         if (target is null || target.IsDestroyed) return false;
-        var list = s_listPool.Count > 0 ? s_listPool.Pop() : new List<IEventSystemHandler>(4);
+        var pool = s_listPool ??= new Stack<List<IEventSystemHandler>>();
+        var list = pool.Count > 0 ? pool.Pop() : new List<IEventSystemHandler>(4);
         try
         {
             GetEventList<T>(target, list);
@@ -52,7 +55,7 @@ public static class ExecuteEvents
         finally
         {
             list.Clear();
-            s_listPool.Push(list);
+            pool.Push(list);
         }
     }
 
