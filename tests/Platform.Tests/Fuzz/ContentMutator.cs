@@ -45,6 +45,8 @@ public sealed class ContentMutator
 
     private static readonly byte[][] s_badBytes = [[0xFF], [0xC3], [0xED, 0xA0, 0x80], [0xF8, 0x88, 0x80, 0x80, 0x80], [0x80], [0]];
 
+    private static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
+
     private readonly Random m_random;
     private readonly byte[][] m_seeds;
     private readonly JsonNode?[] m_trees;
@@ -55,7 +57,7 @@ public sealed class ContentMutator
         if (seeds.Count == 0) throw new ArgumentException("no seed files", nameof(seeds));
         m_random = new Random(seed);
         m_seeds = seeds.ToArray();
-        m_trees = m_seeds.Select(s => JsonNode.Parse(s, documentOptions: new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true })).ToArray();
+        m_trees = m_seeds.Select(s => JsonNode.Parse(s.AsSpan().StartsWith(Utf8Bom) ? s.AsSpan(3) : s, documentOptions: new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true })).ToArray();
         var words = new HashSet<string>(extraKeys ?? [], StringComparer.Ordinal);
         foreach (var t in m_trees) CollectWords(t, words);
         m_words = words.Order(StringComparer.Ordinal).ToArray();

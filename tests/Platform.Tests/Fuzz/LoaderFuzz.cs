@@ -30,12 +30,13 @@ public sealed class LoaderFuzz
     /// <summary>
     /// Runs <paramref name="count"/> inputs from <paramref name="mutator"/> through
     /// <paramref name="load"/>, which reads the file at <paramref name="path"/>; the file's name
-    /// must appear in every content error and every logged error.
+    /// must appear in every content error and every logged error (or <paramref name="name"/>, for
+    /// loaders that speak of the resource rather than the file).
     /// </summary>
-    public static LoaderFuzz Run(ContentMutator mutator, int count, string path, Action<string> load)
+    public static LoaderFuzz Run(ContentMutator mutator, int count, string path, Action<string> load, string? name = null)
     {
         var fuzz = new LoaderFuzz();
-        var name = Path.GetFileName(path);
+        name ??= Path.GetFileName(path);
         for (var i = 0; i < count; i++)
         {
             var bytes = mutator.Next();
