@@ -21,7 +21,7 @@ public class CCfg1GroupMgrTemplate<TManager, TKey1, TItem> : VLSingleton<TManage
         foreach (var item in items)
         {
             var key = item.GetKey1();
-            if (key is null) { Log.Warning($"table {GetType().Name}: a record without a key was skipped"); continue; }
+            if (key is null) { Log.Warning($"table {GetType().Name} ({TableText.Describe(text!)}): a record without a key was skipped"); continue; }
             if (!m_ItemTable.TryGetValue(key, out var group)) m_ItemTable[key] = group = new List<TItem>();
             group.Add(item);
         }

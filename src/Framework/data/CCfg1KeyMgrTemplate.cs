@@ -21,7 +21,7 @@ public class CCfg1KeyMgrTemplate<TManager, TKey, TItem> : VLSingleton<TManager>,
         foreach (var item in items)
         {
             var key = item.GetKey1();
-            if (key is null) { Log.Warning($"table {GetType().Name}: a record without a key was skipped"); continue; }
+            if (key is null) { Log.Warning($"table {GetType().Name} ({TableText.Describe(text!)}): a record without a key was skipped"); continue; }
             if (!m_ItemTable.TryAdd(key, item)) Log.Info(TableText.MultiKey);
         }
         return true;

@@ -26,7 +26,7 @@ public class CCfg2KeyMgrTemplate<TManager, TKey1, TKey2, TItem> : VLSingleton<TM
         {
             var key1 = item.GetKey1();
             var key2 = item.GetKey2();
-            if (key1 is null || key2 is null) { Log.Warning($"table {GetType().Name}: a record without both keys was skipped"); continue; }
+            if (key1 is null || key2 is null) { Log.Warning($"table {GetType().Name} ({TableText.Describe(text!)}): a record without both keys was skipped"); continue; }
             if (m_ItemTable.TryGetValue(key1, out var inner) && inner.ContainsKey(key2))
             {
                 Log.Info(TableText.MultiKey2);

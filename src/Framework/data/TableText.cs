@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 using Platform.Content;
 using Platform.Json;
@@ -21,33 +22,57 @@ internal static class TableText
     {
         if (text is null) { Log.Info(TextIsNull); return null; }
         if (alreadyLoaded) { Log.Info(AlreadyInited); return null; }
-        return Read<TItem>(text.text, manager);
+        return Read<TItem>(text, manager);
     }
 
     /// <summary>
     /// The records of a table text, in file order, or none when the text is not a JSON array of
-    /// such records. A broken table is reported and left empty instead of stopping start-up.
+    /// such records. A broken table is reported with its file and the place, and left empty
+    /// instead of stopping start-up.
     /// </summary>
-    public static List<TItem>? Read<TItem>(string text, Type manager)
+    public static List<TItem>? Read<TItem>(TextAsset text, Type manager)
     {
-        List<TItem?>? items;
-        try { items = JsonMapper.ToObject<List<TItem?>>(text); }
-        catch (Exception ex) when (ex is JsonException or NotSupportedException or InvalidOperationException)
+        var table = $"table {manager.Name} ({Describe(text)})";
+        string json;
+        try { json = s_strict.GetString(text.bytes); }
+        catch (DecoderFallbackException ex)
         {
-            Log.Error($"table {manager.Name} cannot be read as a JSON array of {typeof(TItem).Name} records: {ex.Message}");
+            // Read on, the damaged text would become replacement marks in names and texts.
+            Log.Error($"{table}: not valid UTF-8 at byte {ex.Index} (line {Line(text.bytes, ex.Index)}); the table stays empty");
+            return null;
+        }
+        if (json.Length > 0 && json[0] == '\uFEFF') json = json[1..];
+        List<TItem?>? items;
+        try { items = JsonMapper.ToObject<List<TItem?>>(json); }
+        catch (Exception ex) when (ex is JsonException or NotSupportedException or InvalidOperationException or ArgumentException or FormatException or OverflowException)
+        {
+            Log.Error($"{table} cannot be read as a JSON array of {typeof(TItem).Name} records: {ex.Message}");
             return null;
         }
         if (items is null)
         {
-            Log.Error($"table {manager.Name} holds no JSON array of {typeof(TItem).Name} records");
+            Log.Error($"{table} holds no JSON array of {typeof(TItem).Name} records");
             return null;
         }
         var result = new List<TItem>(items.Count);
         for (var i = 0; i < items.Count; i++)
         {
             if (items[i] is { } item) result.Add(item);
-            else Log.Warning($"table {manager.Name}: element {i} is null and was skipped");
+            else Log.Warning($"{table}: element {i} is null and was skipped");
         }
         return result;
+    }
+
+    private static readonly UTF8Encoding s_strict = new(false, true);
+
+    /// <summary>The resource a table text came from, or its name for a text made in code.</summary>
+    public static string Describe(TextAsset text) =>
+        text.resourcePath is { Length: > 0 } path ? $"resource \"{path}\"" : text.name is { Length: > 0 } name ? name : "a text made in code";
+
+    private static int Line(byte[] bytes, int index)
+    {
+        var line = 1;
+        for (var i = 0; i < index && i < bytes.Length; i++) if (bytes[i] == (byte)'\n') line++;
+        return line;
     }
 }

@@ -15,8 +15,10 @@ internal sealed class AnimatorControllerLoader(Engine engine) : IResourceLoader
 
     public Asset? Load(string fullPath, string resourcePath, Type requested)
     {
-        using var doc = JsonDocument.Parse(File.ReadAllBytes(fullPath), ObjectReader.DocumentOptions);
         var ctx = new ReadContext(Path.GetRelativePath(engine.Options.ContentRoot, fullPath), engine);
-        return AnimatorControllerReader.Read(doc.RootElement, ctx);
+        using var doc = ContentJson.Open(fullPath, ctx.File);
+        if (doc.RootElement.ValueKind != JsonValueKind.Object)
+            throw new ContentException($"{ctx.File}: a controller is an object {{\"parameters\": [...], \"layers\": [...]}}, found {ReadContext.Describe(doc.RootElement)}");
+        return ctx.Guard(() => AnimatorControllerReader.Read(doc.RootElement, ctx));
     }
 }

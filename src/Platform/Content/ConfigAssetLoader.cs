@@ -11,19 +11,28 @@ internal sealed class ConfigAssetLoader(Engine engine) : IResourceLoader
 
     public Asset? Load(string fullPath, string resourcePath, Type requested)
     {
-        using var doc = JsonDocument.Parse(File.ReadAllBytes(fullPath), ObjectReader.DocumentOptions);
+        var ctx = new ReadContext(Path.GetRelativePath(engine.Options.ContentRoot, fullPath), engine);
+        using var doc = ContentJson.Open(fullPath, ctx.File);
+        var root = doc.RootElement;
+        if (root.ValueKind != JsonValueKind.Object)
+            throw new ContentException($"{ctx.File}: a configuration asset is an object of its fields, found {ReadContext.Describe(root)}");
         var type = requested;
-        if (doc.RootElement.TryGetProperty("type", out var tn) && tn.ValueKind == JsonValueKind.String)
-            type = engine.Types.Find(tn.GetString()!, requested) ?? requested;
+        if (root.TryGetProperty("type", out var tn))
+        {
+            if (tn.ValueKind == JsonValueKind.String) type = engine.Types.Find(tn.GetString()!, requested) ?? requested;
+            else ctx.Error($"\"type\" names the asset's type, found {ReadContext.Describe(tn)}");
+        }
         if (type.IsAbstract)
         {
-            Log.Error($"{resourcePath}: the asset names no concrete type (add \"type\")");
+            ctx.Error("the asset names no concrete type (add \"type\")");
             return null;
         }
-        var asset = (ConfigAsset)Activator.CreateInstance(type, true)!;
-        var ctx = new ReadContext(Path.GetRelativePath(engine.Options.ContentRoot, fullPath), engine);
-        ValueReader.ReadFields(asset, doc.RootElement, ctx, "type");
-        ctx.ResolveReferences();
-        return asset;
+        return ctx.Guard(() =>
+        {
+            var asset = (ConfigAsset)Activator.CreateInstance(type, true)!;
+            ValueReader.ReadFields(asset, root, ctx, "type");
+            ctx.ResolveReferences();
+            return asset;
+        });
     }
 }

@@ -90,6 +90,13 @@ public sealed class ResourceSystem
                     Log.Error($"resource \"{path}\" ({Path.GetFileName(full)}) cannot be read: {ex.Message}");
                     return null;
                 }
+                catch (Exception ex) when (ex is not OutOfMemoryException)
+                {
+                    // Last resort for a loader that failed in a way it did not foresee: the file is
+                    // named and the game goes on without the asset.
+                    Log.Error($"resource \"{path}\" ({Path.GetFileName(full)}) cannot be read: {ex.GetType().Name}: {ex.Message}");
+                    return null;
+                }
                 if (asset is null || !type.IsInstanceOfType(asset)) continue;
                 asset.resourcePath = path;
                 if (string.IsNullOrEmpty(asset.name)) asset.name = Path.GetFileName(path);

@@ -21,24 +21,31 @@ internal sealed class MaterialLoader : IResourceLoader
 
     public Asset? Load(string fullPath, string resourcePath, Type requested)
     {
-        using var doc = JsonDocument.Parse(File.ReadAllBytes(fullPath), ObjectReader.DocumentOptions);
-        var root = doc.RootElement;
-        if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("shader", out var sh) || sh.ValueKind != JsonValueKind.String || string.IsNullOrEmpty(sh.GetString()))
+        // Messages name the file as it sits in the content folder.
+        var file = resourcePath + Extension;
+        using var doc = ContentJson.Open(fullPath, file);
+        var ctx = new ReadContext(file, null);
+        return ctx.Guard(() => Read(doc.RootElement, resourcePath, ctx));
+    }
+
+    private static Material? Read(JsonElement root, string resourcePath, ReadContext ctx)
+    {
+        var file = ctx.File;
+        if (!root.Member("shader", out var sh) || sh.ValueKind != JsonValueKind.String || string.IsNullOrEmpty(sh.GetString()))
         {
-            Log.Error($"{resourcePath}: a material names its \"shader\"");
+            ctx.Error("a material names its \"shader\"");
             return null;
         }
         var m = new Material(sh.GetString()!) { name = Path.GetFileName(resourcePath) };
         if (root.TryGetProperty("keywords", out var kw) && kw.ValueKind == JsonValueKind.Array)
             foreach (var k in kw.EnumerateArray())
                 if (k.ValueKind == JsonValueKind.String) m.EnableKeyword(k.GetString()!);
-                else Log.Warning($"{resourcePath}: a keyword must be a text; {k.GetRawText()} skipped");
-        var ctx = new ReadContext(resourcePath, null);
-        Each(root, "floats", resourcePath, (name, v) => { if (v.ValueKind == JsonValueKind.Number) m.SetFloat(name, v.GetSingle()); else return false; return true; });
-        Each(root, "colors", resourcePath, (name, v) => Read<Color>(v, ctx, c => m.SetColor(name, c)));
-        Each(root, "vectors", resourcePath, (name, v) => Read<Vector4>(v, ctx, x => m.SetVector(name, x)));
-        Each(root, "offsets", resourcePath, (name, v) => Read<Vector2>(v, ctx, o => m.SetTextureOffset(name, o)));
-        Each(root, "scales", resourcePath, (name, v) => Read<Vector2>(v, ctx, s => m.SetTextureScale(name, s)));
+                else Log.Warning($"{file}: a keyword must be a text; {ReadContext.Describe(k)} skipped");
+        Each(root, "floats", file, (name, v) => { if (v.ValueKind == JsonValueKind.Number) m.SetFloat(name, v.GetSingle()); else return false; return true; });
+        Each(root, "colors", file, (name, v) => Read<Color>(v, ctx, c => m.SetColor(name, c)));
+        Each(root, "vectors", file, (name, v) => Read<Vector4>(v, ctx, x => m.SetVector(name, x)));
+        Each(root, "offsets", file, (name, v) => Read<Vector2>(v, ctx, o => m.SetTextureOffset(name, o)));
+        Each(root, "scales", file, (name, v) => Read<Vector2>(v, ctx, s => m.SetTextureScale(name, s)));
         return m;
     }
 
@@ -49,11 +56,11 @@ internal sealed class MaterialLoader : IResourceLoader
         return true;
     }
 
-    private static void Each(JsonElement root, string key, string resourcePath, Func<string, JsonElement, bool> apply)
+    private static void Each(JsonElement root, string key, string file, Func<string, JsonElement, bool> apply)
     {
         if (!root.TryGetProperty(key, out var obj)) return;
-        if (obj.ValueKind != JsonValueKind.Object) { Log.Warning($"{resourcePath}: \"{key}\" must be an object of named values"); return; }
+        if (obj.ValueKind != JsonValueKind.Object) { Log.Warning($"{file}: \"{key}\" must be an object of named values"); return; }
         foreach (var p in obj.EnumerateObject())
-            if (!apply(p.Name, p.Value)) Log.Warning($"{resourcePath}: {key}.{p.Name} = {p.Value.GetRawText()} cannot be read; skipped");
+            if (!apply(p.Name, p.Value)) Log.Warning($"{file}: {key}.{p.Name} = {ReadContext.Describe(p.Value)} cannot be read; skipped");
     }
 }

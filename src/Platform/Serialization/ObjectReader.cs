@@ -21,41 +21,44 @@ namespace Platform.Serialization;
 /// </summary>
 public static class ObjectReader
 {
-    public static readonly JsonDocumentOptions DocumentOptions = new()
-    {
-        CommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-    };
+    public static readonly JsonDocumentOptions DocumentOptions = ContentJson.DocumentOptions;
 
     public static List<SceneObject> ReadSceneFile(string path, Engine engine)
     {
-        using var doc = Parse(path);
         var ctx = new ReadContext(Relative(path, engine), engine);
-        if (doc.RootElement.ValueKind != JsonValueKind.Object || !doc.RootElement.TryGetProperty("objects", out var objects) || objects.ValueKind != JsonValueKind.Array)
+        using var doc = ContentJson.Open(path, ctx.File);
+        if (!doc.RootElement.Member("objects", out var objects) || objects.ValueKind != JsonValueKind.Array)
             throw new ContentException($"{ctx.File}: a scene file is {{\"objects\": [...]}}");
-        foreach (var node in objects.EnumerateArray())
+        return ctx.Guard(() =>
         {
-            var o = BuildObject(node, null, ctx);
-            if (o is not null) ctx.Roots.Add(o);
-        }
-        ctx.ResolveReferences();
-        return ctx.Roots;
+            foreach (var node in objects.EnumerateArray())
+            {
+                var o = BuildObject(node, null, ctx);
+                if (o is not null) ctx.Roots.Add(o);
+            }
+            ctx.ResolveReferences();
+            return ctx.Roots;
+        });
     }
 
     public static SceneObject ReadTemplateFile(string path, Engine engine)
     {
-        using var doc = Parse(path);
         var ctx = new ReadContext(Relative(path, engine), engine);
-        var o = BuildObject(doc.RootElement, null, ctx) ?? throw new ContentException($"{ctx.File}: a template file is one object");
-        ctx.Roots.Add(o);
-        ctx.ResolveReferences();
-        return o;
-    }
-
-    private static JsonDocument Parse(string path)
-    {
-        try { return JsonDocument.Parse(File.ReadAllBytes(path), DocumentOptions); }
-        catch (JsonException ex) { throw new ContentException($"{path}: not valid JSON ({ex.Message})", ex); }
+        using var doc = ContentJson.Open(path, ctx.File);
+        // A template that takes itself in, directly or through others, would never end.
+        var reading = engine.Service<TemplatesBeingRead>();
+        if (!reading.Paths.Add(Path.GetFullPath(path))) throw new ContentException($"{ctx.File}: the template contains itself (through \"template\")");
+        try
+        {
+            return ctx.Guard(() =>
+            {
+                var o = BuildObject(doc.RootElement, null, ctx) ?? throw new ContentException($"{ctx.File}: a template file is one object");
+                ctx.Roots.Add(o);
+                ctx.ResolveReferences();
+                return o;
+            });
+        }
+        finally { reading.Paths.Remove(Path.GetFullPath(path)); }
     }
 
     private static string Relative(string path, Engine engine) => Path.GetRelativePath(engine.Options.ContentRoot, path);
@@ -69,7 +72,8 @@ public static class ObjectReader
         SceneObject obj;
         if (node.TryGetProperty("template", out var tpl) && tpl.ValueKind == JsonValueKind.String)
         {
-            var template = ctx.Engine?.Resources.LoadTemplate(tpl.GetString()!);
+            if (ctx.Engine?.Resources.Resolve(tpl.GetString()!, ResourceSystem.TemplateExtension) is null) { ctx.Error($"\"{tpl.GetString()}\" is not a template path (a relative path inside the content folder)"); return null; }
+            var template = ctx.Engine.Resources.LoadTemplate(tpl.GetString()!);
             if (template is null) { ctx.Error($"no template at \"{tpl.GetString()}\""); return null; }
             obj = ObjectCloner.CloneDetached(template);
             obj.name = n.ValueKind == JsonValueKind.String ? name : template.name;
@@ -78,7 +82,11 @@ public static class ObjectReader
         else obj = SceneObject.CreateDetached(name);
 
         if (node.TryGetProperty("tag", out var tag) && tag.ValueKind == JsonValueKind.String) obj.tag = tag.GetString()!;
-        if (node.TryGetProperty("layer", out var layer) && layer.ValueKind == JsonValueKind.Number) obj.layer = layer.GetInt32();
+        if (node.TryGetProperty("layer", out var layer))
+        {
+            if (layer.ValueKind == JsonValueKind.Number && layer.TryGetInt32(out var l) && l is >= 0 and < 32) obj.layer = l;
+            else ctx.Error($"\"layer\" is a whole number from 0 to 31, found {ReadContext.Describe(layer)}");
+        }
         if (node.TryGetProperty("hidden", out var hidden) && hidden.ValueKind == JsonValueKind.True) obj.hidden = true;
         ctx.Register(obj, node.TryGetProperty("id", out var id) && id.ValueKind == JsonValueKind.String ? id.GetString() : null);
 

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Platform.Content;
 using Platform.Core;
 using Platform.Runtime;
 
@@ -55,6 +56,28 @@ public sealed class ReadContext
     }
 
     public void Warning(string message) => Log.Warning($"{Where}: {message}");
+
+    /// <summary>
+    /// Runs the read of a whole file. The readers report what they find wrong and go on; an
+    /// exception none of them expected is still a fault of this file for the game, not a reason to
+    /// stop: it becomes a <see cref="ContentException"/> naming the file and the place the reader
+    /// had reached (taken in the filter, before the places are left).
+    /// </summary>
+    public T Guard<T>(Func<T> read)
+    {
+        var where = File;
+        try { return read(); }
+        catch (Exception ex) when (ex is not (ContentException or OutOfMemoryException) && Remember(out where))
+        {
+            throw new ContentException($"{where}: cannot be read ({ex.GetType().Name}: {ex.Message})", ex);
+        }
+    }
+
+    private bool Remember(out string where)
+    {
+        where = Where;
+        return true;
+    }
 
     internal void Register(SceneObject obj, string? id)
     {
@@ -122,8 +145,11 @@ public sealed class ReadContext
 
     public static string Describe(JsonElement e) => e.ValueKind switch
     {
-        JsonValueKind.String => $"\"{e.GetString()}\"",
+        JsonValueKind.String => $"\"{Shorten(e.GetString()!)}\"",
         JsonValueKind.Object or JsonValueKind.Array => e.ValueKind.ToString().ToLowerInvariant(),
-        _ => e.GetRawText(),
+        _ => Shorten(e.GetRawText()),
     };
+
+    // A message quotes a value, not a whole page of it.
+    private static string Shorten(string text) => text.Length <= 80 ? text : text[..77] + "...";
 }

@@ -12,6 +12,7 @@ namespace Platform.Serialization;
 public static class SerializableMembers
 {
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> s_cache = new();
+    private static readonly ConcurrentDictionary<FieldInfo, bool> s_nonNullText = new();
 
     public static FieldInfo[] For(Type type) => s_cache.GetOrAdd(type, static t =>
     {
@@ -45,6 +46,13 @@ public static class SerializableMembers
         foreach (var f in fields) if (string.Equals(Plain(f.Name), Plain(key), StringComparison.OrdinalIgnoreCase)) return f;
         return null;
     }
+
+    /// <summary>
+    /// A text field declared without "?": its code counts on a text, so content may not set it to
+    /// null (the field keeps its default and the entry is reported).
+    /// </summary>
+    public static bool IsNonNullText(FieldInfo f) =>
+        f.FieldType == typeof(string) && s_nonNullText.GetOrAdd(f, static f => new NullabilityInfoContext().Create(f).WriteState == NullabilityState.NotNull);
 
     private static string Plain(string name) => name.StartsWith("m_", StringComparison.Ordinal) ? name[2..] : name.TrimStart('_');
 }

@@ -153,6 +153,7 @@ public static class ValueReader
         if (path is null) { ctx.Error($"expected a resource path for {type.Name}, found {ReadContext.Describe(json)}"); return false; }
         var resources = ctx.Engine?.Resources;
         if (resources is null) { ctx.Error($"no engine to load {path}"); return false; }
+        if (resources.Resolve(path, "") is null) { ctx.Error($"\"{path}\" is not a resource path (a relative path inside the content folder)"); return false; }
         value = resources.Load(type, path, quiet: true);
         if (value is null) ctx.Error($"no {type.Name} resource at \"{path}\"");
         return value is not null;
@@ -228,6 +229,7 @@ public static class ValueReader
     {
         if (target is IContentReadable custom) { custom.ReadContent(json, ctx); return; }
         var type = target.GetType();
+        if (json.ValueKind != JsonValueKind.Object) { ctx.Error($"{type.Name} is written as an object of its fields, found {ReadContext.Describe(json)}"); return; }
         foreach (var p in json.EnumerateObject())
         {
             if (Array.IndexOf(skip, p.Name) >= 0) continue;
@@ -249,7 +251,11 @@ public static class ValueReader
                 continue;
             }
             var f = field;
-            using (ctx.Enter(p.Name)) Read(p.Value, f.FieldType, ctx, v => f.SetValue(target, v));
+            using (ctx.Enter(p.Name))
+            {
+                if (p.Value.ValueKind == JsonValueKind.Null && SerializableMembers.IsNonNullText(f)) { ctx.Error("expected a text, found null"); continue; }
+                Read(p.Value, f.FieldType, ctx, v => f.SetValue(target, v));
+            }
         }
     }
 }

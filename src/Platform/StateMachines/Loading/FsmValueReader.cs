@@ -126,7 +126,12 @@ public static class FsmValueReader
         if (json.ValueKind == JsonValueKind.Object && (json.TryGetProperty("var", out var name) || json.TryGetProperty("global", out name)))
         {
             var global = json.TryGetProperty("global", out _);
-            var key = name.GetString() ?? "";
+            if (name.ValueKind != JsonValueKind.String)
+            {
+                ctx.Error($"a variable is named by its name, {{\"{(global ? "global" : "var")}\": \"name\"}}; found {ReadContext.Describe(name)}");
+                return;
+            }
+            var key = name.GetString()!;
             var table = global ? (ctx.Engine is { } e ? FsmGlobals.For(e).Variables : null) : machine.Variables;
             var found = table?.Find(key);
             if (found is null) { ctx.Error($"no {(global ? "global" : "machine")} variable named \"{key}\""); return; }

@@ -41,15 +41,23 @@ public static class StateMachineReader
             if (Array.IndexOf(s_keys, p.Name) < 0) ctx.Error($"unknown key \"{p.Name}\" (expected one of {string.Join(", ", s_keys[3..])})");
 
         var replace = json.TryGetProperty("override", out var ov) && ov.ValueKind == JsonValueKind.True;
+        // States by name for the whole read: a lookup per state and per transition stays constant
+        // however many states the machine has.
+        var byName = new Dictionary<string, FsmState>(StringComparer.Ordinal);
+        foreach (var s in machine.States) byName.TryAdd(s.Name, s);
         if (json.TryGetProperty("variables", out var vars)) FsmValueReader.ReadDeclarations(vars, machine.Variables, ctx, global: false, replace);
         if (json.TryGetProperty("states", out var states))
         {
             if (states.ValueKind != JsonValueKind.Array) ctx.Error("\"states\" must be an array");
-            else foreach (var s in states.EnumerateArray()) ReadState(machine, s, ctx, replace);
+            else foreach (var s in states.EnumerateArray()) ReadState(machine, byName, s, ctx, replace);
         }
         if (machine.States.Count == 0) ctx.Error("the machine has no states");
-        if (json.TryGetProperty("startState", out var start) && start.ValueKind == JsonValueKind.String) machine.StartState = start.GetString()!;
-        if (machine.States.Count > 0 && machine.GetState(machine.StartState) is null) ctx.Error($"the start state \"{machine.StartState}\" is not a state of this machine");
+        if (json.TryGetProperty("startState", out var start))
+        {
+            if (start.ValueKind == JsonValueKind.String) machine.StartState = start.GetString()!;
+            else ctx.Error($"\"startState\" names a state, found {ReadContext.Describe(start)}");
+        }
+        if (machine.States.Count > 0 && !byName.ContainsKey(machine.StartState)) ctx.Error($"the start state \"{machine.StartState}\" is not a state of this machine");
         if (json.TryGetProperty("globalTransitions", out var globals))
         {
             using (ctx.Enter("globalTransitions"))
@@ -59,10 +67,10 @@ public static class StateMachineReader
                     machine.AddGlobalTransition(e, to);
                 }
         }
-        CheckTargets(machine, ctx);
+        CheckTargets(machine, byName, ctx);
     }
 
-    private static void ReadState(StateMachine machine, JsonElement json, ReadContext ctx, bool replace)
+    private static void ReadState(StateMachine machine, Dictionary<string, FsmState> byName, JsonElement json, ReadContext ctx, bool replace)
     {
         if (json.ValueKind != JsonValueKind.Object || !json.TryGetProperty("name", out var n) || n.ValueKind != JsonValueKind.String || n.GetString()!.Length == 0)
         {
@@ -74,14 +82,13 @@ public static class StateMachineReader
         FsmState state;
         if (replace)
         {
-            var existing = machine.GetState(name);
-            if (existing is null) { ctx.Error($"nothing to override: the machine has no state \"{name}\" (it has {string.Join(", ", machine.States.Select(s => s.Name))})"); return; }
+            if (!byName.TryGetValue(name, out var existing)) { ctx.Error($"nothing to override: the machine has no state \"{name}\" (it has {string.Join(", ", machine.States.Select(s => s.Name))})"); return; }
             existing.m_actions.Clear();
             existing.m_transitions.Clear();
             state = existing;
         }
-        else if (machine.GetState(name) is not null) { ctx.Error("two states have this name"); return; }
-        else state = machine.AddState(name);
+        else if (byName.ContainsKey(name)) { ctx.Error("two states have this name"); return; }
+        else byName.Add(name, state = machine.AddState(name));
         foreach (var p in json.EnumerateObject())
             if (p.Name is not ("name" or "actions" or "transitions")) ctx.Error($"unknown key \"{p.Name}\" (expected name, actions, transitions)");
         if (json.TryGetProperty("actions", out var actions))
@@ -122,6 +129,7 @@ public static class StateMachineReader
             using var __ = ctx.Enter($"parameter \"{p.Name}\"");
             var field = SerializableMembers.Find(type, p.Name);
             if (field is null) { ctx.Error($"{typeName} has no parameter of this name (it has {string.Join(", ", SerializableMembers.For(type).Select(f => f.Name))})"); continue; }
+            if (p.Value.ValueKind == JsonValueKind.Null && SerializableMembers.IsNonNullText(field)) { ctx.Error("expected a text, found null"); continue; }
             FsmValueReader.ReadParameter(p.Value, field.FieldType, field, machine, ctx, v => field.SetValue(action, v));
         }
         if (action is IFsmLoadCheck check && ctx.Engine is { } engine)
@@ -145,13 +153,13 @@ public static class StateMachineReader
         }
     }
 
-    private static void CheckTargets(StateMachine machine, ReadContext ctx)
+    private static void CheckTargets(StateMachine machine, Dictionary<string, FsmState> byName, ReadContext ctx)
     {
         foreach (var t in machine.GlobalTransitions)
-            if (machine.GetState(t.ToState) is null) ctx.Error($"the global transition on \"{t.EventName}\" goes to \"{t.ToState}\", which is not a state of this machine");
+            if (!byName.ContainsKey(t.ToState)) ctx.Error($"the global transition on \"{t.EventName}\" goes to \"{t.ToState}\", which is not a state of this machine");
         foreach (var s in machine.States)
             foreach (var t in s.Transitions)
-                if (machine.GetState(t.ToState) is null)
+                if (!byName.ContainsKey(t.ToState))
                     using (ctx.Enter($"state \"{s.Name}\"")) ctx.Error($"the transition on \"{t.EventName}\" goes to \"{t.ToState}\", which is not a state of this machine");
     }
 }

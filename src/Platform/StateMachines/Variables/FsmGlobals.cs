@@ -1,4 +1,4 @@
-using System.Text.Json;
+using Platform.Content;
 using Platform.Runtime;
 using Platform.Serialization;
 using Platform.StateMachines.Loading;
@@ -30,13 +30,21 @@ public sealed class FsmGlobals
         var ctx = new ReadContext(FilePath, engine);
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(path), ObjectReader.DocumentOptions);
-            if (doc.RootElement.ValueKind == JsonValueKind.Object && doc.RootElement.TryGetProperty("variables", out var vars))
-                FsmValueReader.ReadDeclarations(vars, globals.Variables, ctx, global: true);
-            else ctx.Error("expected { \"variables\": { ... } }");
-            ctx.ResolveReferences();
+            using var doc = ContentJson.Open(path, FilePath);
+            ctx.Guard(() =>
+            {
+                if (doc.RootElement.Member("variables", out var vars))
+                    FsmValueReader.ReadDeclarations(vars, globals.Variables, ctx, global: true);
+                else ctx.Error("expected { \"variables\": { ... } }");
+                ctx.ResolveReferences();
+                return globals;
+            });
         }
-        catch (Exception ex) when (ex is JsonException or IOException)
+        catch (ContentException ex)
+        {
+            Log.Error($"{ex.Message}; the global variables read before it are kept");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             Log.Error($"{FilePath}: cannot be read ({ex.Message}); no global variables");
         }
