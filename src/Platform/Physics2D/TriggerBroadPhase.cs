@@ -25,7 +25,7 @@ internal sealed class TriggerBroadPhase
     }
 
     private Slot[] m_slots = [];
-    private readonly Dictionary<long, int> m_cells = new();
+    private readonly Dictionary<long, int> m_cells = new(CellKeys.Instance);
     private int[] m_entryCollider = new int[64];
     private int[] m_entryNext = new int[64];
     private int m_entries;
@@ -194,4 +194,15 @@ internal sealed class TriggerBroadPhase
     private long Cell(float v) => (long)Math.Clamp(MathF.Floor(v / m_cell), -1e9f, 1e9f);
 
     private static long Key(long x, long y) => (x << 32) ^ (y & 0xFFFFFFFFL);
+
+    /// <summary>
+    /// Spreads cell keys over the hash: a long's own hash folds its halves together, so the cells
+    /// (x, y) of a field near the origin would crowd into a few hundred buckets.
+    /// </summary>
+    private sealed class CellKeys : IEqualityComparer<long>
+    {
+        public static readonly CellKeys Instance = new();
+        public bool Equals(long a, long b) => a == b;
+        public int GetHashCode(long key) => (int)(((ulong)key * 0x9E3779B97F4A7C15UL) >> 32);
+    }
 }
