@@ -107,7 +107,7 @@ double DestroyFrame(int n)
         }, repeat: false));
         if (host.Engine.Scenes.activeScene.rootCount != 0) throw new InvalidOperationException("objects were left behind");
     } while (deadline.Elapsed.TotalSeconds < 0.5 && samples.Count < 20);
-    return Median(samples);
+    return Best(samples);
 }
 
 // N targets on one tag each drop their subscription, then the frame's flush takes them out.
@@ -128,12 +128,17 @@ double Unsubscribe(int n)
             events.Update();
         }, repeat: false));
     } while (deadline.Elapsed.TotalSeconds < 0.5 && samples.Count < 50);
-    return Median(samples);
+    return Best(samples);
 }
 
-// Seconds per call: the median of runs, each repeated until it lasts long enough to time.
+// Seconds per call: the best of several runs, each repeated until it lasts long enough to time;
+// the best, not the median, since other work on the machine only ever adds time.
 static double Time(Action work, bool repeat)
 {
+    // The scene just built is young; collected now, it is not copied by every collection the timed work causes.
+    GC.Collect();
+    GC.WaitForPendingFinalizers();
+    GC.Collect();
     if (!repeat)
     {
         var once = Stopwatch.StartNew();
@@ -151,14 +156,10 @@ static double Time(Action work, bool repeat)
         samples.Add(sw.Elapsed.TotalSeconds / reps);
         if (samples.Count >= 25) break;
     }
-    return Median(samples);
+    return Best(samples);
 }
 
-static double Median(List<double> v)
-{
-    v.Sort();
-    return v[v.Count / 2];
-}
+static double Best(List<double> v) => v.Min();
 
 static string Format(double seconds) => seconds switch
 {
