@@ -8,17 +8,24 @@ namespace DesktopBench;
 /// <summary>
 /// How long the desktop backends take for work that must stay out of steady frames: parsing and
 /// rasterising SVG sprites, and rasterising text. Run: dotnet run --project tools/DesktopBench -c Release
+/// <para>With <c>--frame [frames]</c> it measures instead what a steady desktop frame allocates
+/// (<see cref="FrameAllocations"/>), in a window: under xvfb-run where there is no display.</para>
 /// </summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
+        var frameMode = args.Length > 0 && args[0] == "--frame";
+        if (frameMode) args = args[1..];
+        var frames = frameMode && args.Length > 0 && int.TryParse(args[0], out var f) && f > 0 ? f : 1000;
+        if (frameMode && args.Length > 0 && int.TryParse(args[0], out _)) args = args[1..];
         var content = args.Length > 0 ? args[0] : FindContent();
         if (content is null)
         {
             Console.Error.WriteLine("give the content folder as the first argument");
             return 2;
         }
+        if (frameMode) return FrameAllocations.Run(content, frames);
         var sun = new Sprite(Path.Combine(content, "Img/title_sun.svg"), ImageKind.Svg, 256, 256);
         var room = new Sprite(Path.Combine(content, "Img/bg_room.svg"), ImageKind.Svg, 640, 1136);
 

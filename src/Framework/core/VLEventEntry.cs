@@ -11,6 +11,12 @@ public sealed class VLEventEntry
     public VLEventHandler? func { get; private set; }
     public bool isDirty { get; internal set; }
 
+    // Where the manager keeps the entry: its places in its tag's and its target's lists, and in the
+    // removal list while it waits there; so leaving costs the same however many subscriptions exist.
+    internal int tagIndex = -1;
+    internal int targetIndex = -1;
+    internal int removeIndex = -1;
+
     public void Init(string Tag, object Target, VLEventHandler Handler)
     {
         tag = Tag;
@@ -25,5 +31,6 @@ public sealed class VLEventEntry
     {
         func = null;
         isDirty = false;
+        tagIndex = targetIndex = removeIndex = -1;
     }
 }

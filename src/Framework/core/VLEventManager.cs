@@ -15,7 +15,8 @@ public sealed class VLEventManager
 
     private readonly Dictionary<object, List<VLEventEntry>> m_targetMaps = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<string, List<VLEventEntry>> m_tagMaps = new(StringComparer.Ordinal);
-    private readonly List<VLEventEntry> m_removeList = new();
+    // A revived subscription leaves a hole here rather than shifting the later removals.
+    private readonly List<VLEventEntry?> m_removeList = new();
     private bool m_isRemoveDirty;
     private List<VLEventEntry>? _runTagList;
     private List<VLEventEntry>? _runTargetList;
@@ -44,13 +45,16 @@ public sealed class VLEventManager
         var entry = _findTagToEntry(list, tag);
         if (entry is null)
         {
-            list.Add(_addListenerMap(tag, handler, target));
+            entry = _addListenerMap(tag, handler, target);
+            entry.targetIndex = list.Count;
+            list.Add(entry);
         }
         else if (entry.isDirty)
         {
             // Removed earlier this frame: the subscription lives on with the handler it had.
             entry.isDirty = false;
-            m_removeList.Remove(entry);
+            m_removeList[entry.removeIndex] = null;
+            entry.removeIndex = -1;
         }
     }
 
@@ -59,8 +63,7 @@ public sealed class VLEventManager
         if (!m_targetMaps.TryGetValue(target, out var list)) return;
         var entry = _findTagToEntry(list, tag);
         if (entry is null || entry.isDirty) return;
-        entry.isDirty = true;
-        m_removeList.Add(entry);
+        MarkRemoved(entry);
         m_isRemoveDirty = true;
     }
 
@@ -71,8 +74,7 @@ public sealed class VLEventManager
         {
             var entry = list[i];
             if (entry.isDirty) continue;
-            entry.isDirty = true;
-            m_removeList.Add(entry);
+            MarkRemoved(entry);
         }
         m_isRemoveDirty = true;
     }
@@ -98,11 +100,13 @@ public sealed class VLEventManager
         for (var i = m_removeList.Count - 1; i >= 0; i--)
         {
             _runEntry = m_removeList[i];
+            if (_runEntry is null) continue;
+            _runEntry.removeIndex = -1;
             if (!m_tagMaps.TryGetValue(_runEntry.tag, out _runTagList)) continue;
             if (_runEntry.target is null || !m_targetMaps.TryGetValue(_runEntry.target, out _runTargetList)) continue;
             var len = _runTargetList.Count;
-            _arrRemoveItem(_runTargetList, _runEntry, len);
-            _arrRemoveItem(_runTagList, _runEntry, _runTagList.Count);
+            _arrRemoveItem(_runTargetList, _runEntry, len, ofTag: false);
+            _arrRemoveItem(_runTagList, _runEntry, _runTagList.Count, ofTag: true);
             if (len == 1) m_targetMaps.Remove(_runEntry.target);
             _runEntry.Destory();
         }
@@ -116,6 +120,13 @@ public sealed class VLEventManager
     /// <summary>True while <paramref name="target"/> still has a subscription list (marked entries included).</summary>
     internal bool HasTarget(object target) => m_targetMaps.ContainsKey(target);
 
+    private void MarkRemoved(VLEventEntry entry)
+    {
+        entry.isDirty = true;
+        entry.removeIndex = m_removeList.Count;
+        m_removeList.Add(entry);
+    }
+
     private VLEventEntry _addListenerMap(string tag, VLEventHandler handler, object target)
     {
         var entry = new VLEventEntry();
@@ -125,6 +136,7 @@ public sealed class VLEventManager
             list = new List<VLEventEntry>();
             m_tagMaps.Add(tag, list);
         }
+        entry.tagIndex = list.Count;
         list.Add(entry);
         return entry;
     }
@@ -137,18 +149,24 @@ public sealed class VLEventManager
     }
 
     /// <summary>Constant-time removal: the last element takes the removed one's slot, and with it
-    /// that slot's place in the calling order.</summary>
-    private static void _arrRemoveItem(List<VLEventEntry> arr, VLEventEntry item, int len)
+    /// that slot's place in the calling order. The entry knows its slot, so nothing is searched.</summary>
+    private static void _arrRemoveItem(List<VLEventEntry> arr, VLEventEntry item, int len, bool ofTag)
     {
         if (len == 1)
         {
             arr.RemoveAt(0);
             return;
         }
-        var index = arr.IndexOf(item);
+        var index = ofTag ? item.tagIndex : item.targetIndex;
+        if ((uint)index >= (uint)arr.Count || !ReferenceEquals(arr[index], item)) index = arr.IndexOf(item);
         if (index < 0) return;
         var last = arr.Count - 1;
-        if (index != last) arr[index] = arr[last];
+        if (index != last)
+        {
+            var moved = arr[index] = arr[last];
+            if (ofTag) moved.tagIndex = index;
+            else moved.targetIndex = index;
+        }
         arr.RemoveAt(last);
     }
 }

@@ -40,16 +40,20 @@ public sealed class UiTextTextures : IDisposable
         var align = ((int)item.alignment % 3) switch { 1 => TextAlign.Center, 2 => TextAlign.Right, _ => TextAlign.Left };
         var wrapWidth = item.wrap ? Math.Max(1, (int)MathF.Floor(item.bounds.width)) : 0;
         var key = new Key(item.text, px, item.font ?? "", align, wrapWidth);
-        if (!m_entries.TryGetValue(key, out var e))
-        {
-            var raster = Rasterizer(key.Font);
-            var text = wrapWidth > 0 ? TextWrapper.Wrap(item.text, wrapWidth, s => raster.MeasureLine(s, px)) : item.text;
-            using var bitmap = raster.Rasterize(text, px, Color.white, align);
-            e = new Entry { texture = m_uploader.Upload(bitmap), width = bitmap.Width, height = bitmap.Height };
-            m_entries[key] = e;
-        }
+        if (!m_entries.TryGetValue(key, out var e)) m_entries[key] = e = Make(key);
         e.lastFrame = m_frame;
         return (e.texture, e.width, e.height);
+    }
+
+    // Apart from Get: the measuring lambda's captured locals would otherwise be allocated on every
+    // call, hit or miss, since C# creates them where the captured variables come into scope.
+    private Entry Make(Key key)
+    {
+        var raster = Rasterizer(key.Font);
+        var px = key.PixelSize;
+        var text = key.WrapWidth > 0 ? TextWrapper.Wrap(key.Text, key.WrapWidth, s => raster.MeasureLine(s, px)) : key.Text;
+        using var bitmap = raster.Rasterize(text, px, Color.white, key.Align);
+        return new Entry { texture = m_uploader.Upload(bitmap), width = bitmap.Width, height = bitmap.Height };
     }
 
     private TextRasterizer Rasterizer(string font)

@@ -87,7 +87,7 @@ internal static class SceneTree
     {
         var t = obj.transform;
         if (t.m_parent is not null) t.m_parent.m_children.Remove(t);
-        else obj.m_scene?.m_roots.Remove(obj);
+        else obj.m_scene?.RemoveRoot(obj);
     }
 
     private static void Move<T>(List<T> list, T item, int index)

@@ -12,11 +12,21 @@ namespace Platform.Physics2D;
 /// </summary>
 public sealed class Physics2DWorld : IFrameSystem
 {
-    private readonly List<Collider2D> m_colliders = new();
+    private readonly LiveList<Collider2D> m_colliders = new();
     private HashSet<(Collider2D, Collider2D)> m_contacts = new();
     private HashSet<(Collider2D, Collider2D)> m_next = new();
     private readonly List<(Collider2D, Collider2D)> m_changes = new();
-    private readonly List<Rigidbody2D> m_bodies = new();
+    private readonly LiveList<Rigidbody2D> m_bodies = new();
+    private readonly TriggerBroadPhase m_broad = new();
+    private RayHit[] m_rayHits = new RayHit[16];
+    private static readonly Comparison<RayHit> s_nearerFirst = NearerFirst;
+
+    /// <summary>A ray's hit and the place of its collider in the list, which breaks ties of distance.</summary>
+    private struct RayHit
+    {
+        public RaycastHit2D hit;
+        public int order;
+    }
 
     /// <summary>World units per second squared, pulling every dynamic body (times its gravity scale).</summary>
     public Vector2 gravity { get; set; } = new(0, -9.81f);
@@ -24,9 +34,9 @@ public sealed class Physics2DWorld : IFrameSystem
     /// <summary>Point and ray queries find trigger colliders too.</summary>
     public bool queriesHitTriggers { get; set; } = true;
 
-    public IReadOnlyList<Collider2D> colliders => m_colliders;
+    public IReadOnlyList<Collider2D> colliders => m_colliders.Items;
 
-    internal void Add(Collider2D c) { if (!m_colliders.Contains(c)) m_colliders.Add(c); }
+    internal void Add(Collider2D c) => m_colliders.Add(c);
     internal void Remove(Collider2D c) => m_colliders.Remove(c);
 
     private bool Eligible(Collider2D c, int layerMask) =>
@@ -34,8 +44,9 @@ public sealed class Physics2DWorld : IFrameSystem
 
     public Collider2D? OverlapPoint(Vector2 point, int layerMask = ~0)
     {
-        for (var i = 0; i < m_colliders.Count; i++)
-            if (Eligible(m_colliders[i], layerMask) && m_colliders[i].OverlapPoint(point)) return m_colliders[i];
+        var colliders = m_colliders.Items;
+        for (var i = 0; i < colliders.Count; i++)
+            if (Eligible(colliders[i], layerMask) && colliders[i].OverlapPoint(point)) return colliders[i];
         return null;
     }
 
@@ -43,8 +54,9 @@ public sealed class Physics2DWorld : IFrameSystem
     public int OverlapPoint(Vector2 point, Collider2D[] results, int layerMask = ~0)
     {
         var n = 0;
-        for (var i = 0; i < m_colliders.Count && n < results.Length; i++)
-            if (Eligible(m_colliders[i], layerMask) && m_colliders[i].OverlapPoint(point)) results[n++] = m_colliders[i];
+        var colliders = m_colliders.Items;
+        for (var i = 0; i < colliders.Count && n < results.Length; i++)
+            if (Eligible(colliders[i], layerMask) && colliders[i].OverlapPoint(point)) results[n++] = colliders[i];
         return n;
     }
 
@@ -56,30 +68,37 @@ public sealed class Physics2DWorld : IFrameSystem
     public int GetRayIntersection(Ray ray, float distance, RaycastHit2D[] results, int layerMask = ~0)
     {
         if (results.Length == 0 || MathF.Abs(ray.direction.Z) < 1e-6f) return 0;
-        var n = 0;
-        for (var i = 0; i < m_colliders.Count; i++)
+        // Every hit is collected, then sorted once: nearest first, and among equal distances the
+        // collider listed first, as a stable sort keeps them.
+        var colliders = m_colliders.Items;
+        var found = 0;
+        for (var i = 0; i < colliders.Count; i++)
         {
-            var c = m_colliders[i];
+            var c = colliders[i];
             if (!Eligible(c, layerMask)) continue;
             var t = (c.planeZ - ray.origin.Z) / ray.direction.Z;
             if (t < 0 || t > distance) continue;
             var p = ray.GetPoint(t);
             var point = new Vector2(p.X, p.Y);
             if (!c.OverlapPoint(point)) continue;
-            if (n == results.Length && t >= results[n - 1].distance) continue;
-            // Insertion into the sorted buffer; the farthest falls off when it is full.
-            var at = n == results.Length ? n - 1 : n++;
-            while (at > 0 && results[at - 1].distance > t)
-            {
-                results[at] = results[at - 1];
-                at--;
-            }
-            results[at] = new RaycastHit2D { collider = c, point = point, distance = t };
+            if (found == m_rayHits.Length) Array.Resize(ref m_rayHits, found * 2);
+            m_rayHits[found++] = new RayHit { hit = new RaycastHit2D { collider = c, point = point, distance = t }, order = i };
         }
+        var hits = m_rayHits.AsSpan(0, found);
+        hits.Sort(s_nearerFirst);
+        var n = Math.Min(found, results.Length);
+        for (var i = 0; i < n; i++) results[i] = hits[i].hit;
+        hits.Clear(); // let go of the colliders
         return n;
     }
 
-    internal void AddBody(Rigidbody2D b) { if (!m_bodies.Contains(b)) m_bodies.Add(b); }
+    private static int NearerFirst(RayHit a, RayHit b)
+    {
+        var c = a.hit.distance.CompareTo(b.hit.distance);
+        return c != 0 ? c : a.order.CompareTo(b.order);
+    }
+
+    internal void AddBody(Rigidbody2D b) => m_bodies.Add(b);
     internal void RemoveBody(Rigidbody2D b) => m_bodies.Remove(b);
 
     /// <summary>Runs right after input is sampled: bodies move, then trigger contacts are reported.</summary>
@@ -88,9 +107,10 @@ public sealed class Physics2DWorld : IFrameSystem
     public void RunFrame()
     {
         var dt = Engine.CurrentOrNull?.Time.deltaTime ?? 0;
-        for (var i = 0; i < m_bodies.Count; i++)
+        var bodies = m_bodies.Items;
+        for (var i = 0; i < bodies.Count; i++)
         {
-            var b = m_bodies[i];
+            var b = bodies[i];
             if (b.simulated && b.isActiveAndEnabled) b.Integrate(dt, gravity);
         }
         UpdateTriggers();
@@ -99,20 +119,24 @@ public sealed class Physics2DWorld : IFrameSystem
     private void UpdateTriggers()
     {
         m_next.Clear();
-        for (var i = 0; i < m_colliders.Count; i++)
-        {
-            var a = m_colliders[i];
-            if (!a.isActiveAndEnabled || a.attachedRigidbody is not { simulated: true } body || !body.isActiveAndEnabled) continue;
-            for (var j = 0; j < m_colliders.Count; j++)
+        var colliders = m_colliders.Items;
+        // The pairs are found in the order of trying every pair (colliders of bodies in list order,
+        // each against the others in list order), only the pairs whose bounds are apart are skipped.
+        if (m_broad.Build(colliders))
+            for (var i = 0; i < colliders.Count; i++)
             {
-                var b = m_colliders[j];
-                if (i == j || !b.isActiveAndEnabled || (!a.isTrigger && !b.isTrigger)) continue;
-                if (ReferenceEquals(b.attachedRigidbody, body)) continue;
-                var key = Key(a, b);
-                if (m_next.Contains(key)) continue;
-                if (ShapeMath.Overlap(a, b)) m_next.Add(key);
+                if (!m_broad.IsActive(i) || m_broad.BodyOf(i) is not { simulated: true } body || !body.isActiveAndEnabled) continue;
+                var a = colliders[i];
+                foreach (var j in m_broad.Candidates(i))
+                {
+                    var b = colliders[j];
+                    if (!a.isTrigger && !b.isTrigger) continue;
+                    if (ReferenceEquals(m_broad.BodyOf(j), body)) continue;
+                    var key = Key(a, b);
+                    if (m_next.Contains(key)) continue;
+                    if (ShapeMath.Overlap(a, b)) m_next.Add(key);
+                }
             }
-        }
         m_changes.Clear();
         foreach (var p in m_contacts) if (!m_next.Contains(p)) m_changes.Add(p);
         foreach (var (a, b) in m_changes) { SendExit(a, b); SendExit(b, a); }

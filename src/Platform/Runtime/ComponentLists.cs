@@ -9,14 +9,17 @@ namespace Platform.Runtime;
 /// The registered components, grouped by the frame phases they take part in and kept in
 /// execution order. Phases iterate snapshot arrays that are rebuilt only when membership changes,
 /// so a steady frame allocates nothing and additions during a phase wait for the next frame.
+/// <para>A removed component is only noted; each list drops the noted ones in one pass the next
+/// time it is read, so destroying many objects in one frame costs one pass over each list rather
+/// than a search per object. Readers never see a removed component.</para>
 /// </summary>
 internal sealed class ComponentLists
 {
     private static readonly ConcurrentDictionary<Type, (bool update, bool late, int order)> s_typeInfo = new();
 
-    public readonly List<Component> All = new();
-    public readonly List<SpriteRenderer> Sprites = new();
-    public readonly List<Camera> Cameras = new();
+    private readonly List<Component> m_all = new();
+    private readonly List<SpriteRenderer> m_sprites = new();
+    private readonly List<Camera> m_cameras = new();
     private readonly List<Component> m_update = new();
     private readonly List<Component> m_late = new();
     private List<Component> m_pendingStart = new();
@@ -24,38 +27,94 @@ internal sealed class ComponentLists
     private readonly List<Component> m_startLater = new();
     private bool m_dirty = true;
 
+    // Removed but not yet dropped, and which lists still hold some of them.
+    private readonly HashSet<Component> m_removed = new(ReferenceEqualityComparer.Instance);
+    private readonly Predicate<Component> m_isRemoved;
+    private Stale m_stale;
+
+    [Flags]
+    private enum Stale { None = 0, All = 1, Update = 2, Late = 4, Sprites = 8, Cameras = 16, Starts = 32 }
+
+    public ComponentLists() => m_isRemoved = m_removed.Contains;
+
+    public List<Component> All => Fresh(m_all, Stale.All);
+    public List<SpriteRenderer> Sprites => Fresh(m_sprites, Stale.Sprites);
+    public List<Camera> Cameras => Fresh(m_cameras, Stale.Cameras);
+
     public Component[] UpdateSnapshot { get; private set; } = [];
     public Component[] LateSnapshot { get; private set; } = [];
-    public List<Component> PendingStart => m_pendingStart;
+
+    public List<Component> PendingStart
+    {
+        get
+        {
+            DropStaleStarts();
+            return m_pendingStart;
+        }
+    }
 
     public void Add(Component c)
     {
-        All.Add(c);
+        // Back after a removal not yet dropped: drop it first, or the drop would take the new entry too.
+        if (m_removed.Contains(c)) DropAllStale();
+        m_all.Add(c);
         var info = Info(c.GetType());
         if (info.update) Insert(m_update, c, info.order);
         if (info.late) Insert(m_late, c, info.order);
-        if (c is SpriteRenderer s) Sprites.Add(s);
-        if (c is Camera cam) Cameras.Add(cam);
+        if (c is SpriteRenderer s) m_sprites.Add(s);
+        if (c is Camera cam) m_cameras.Add(cam);
         m_dirty = true;
     }
 
     public void Remove(Component c)
     {
-        All.Remove(c);
+        if (!m_removed.Add(c)) return;
         var info = Info(c.GetType());
-        if (info.update) m_update.Remove(c);
-        if (info.late) m_late.Remove(c);
-        if (c is SpriteRenderer s) Sprites.Remove(s);
-        if (c is Camera cam) Cameras.Remove(cam);
-        m_pendingStart.Remove(c);
-        m_startLater.Remove(c);
+        m_stale |= Stale.All | Stale.Starts;
+        if (info.update) m_stale |= Stale.Update;
+        if (info.late) m_stale |= Stale.Late;
+        if (c is SpriteRenderer) m_stale |= Stale.Sprites;
+        if (c is Camera) m_stale |= Stale.Cameras;
         m_dirty = true;
+    }
+
+    private List<T> Fresh<T>(List<T> list, Stale which) where T : Component
+    {
+        if ((m_stale & which) == 0) return list;
+        list.RemoveAll(m_isRemoved);
+        Dropped(which);
+        return list;
+    }
+
+    private void DropStaleStarts()
+    {
+        if ((m_stale & Stale.Starts) == 0) return;
+        m_pendingStart.RemoveAll(m_isRemoved);
+        m_startLater.RemoveAll(m_isRemoved);
+        Dropped(Stale.Starts);
+    }
+
+    private void Dropped(Stale which)
+    {
+        m_stale &= ~which;
+        if (m_stale == Stale.None) m_removed.Clear();
+    }
+
+    private void DropAllStale()
+    {
+        Fresh(m_all, Stale.All);
+        Fresh(m_update, Stale.Update);
+        Fresh(m_late, Stale.Late);
+        Fresh(m_sprites, Stale.Sprites);
+        Fresh(m_cameras, Stale.Cameras);
+        DropStaleStarts();
     }
 
     public void QueueStart(Component c) => m_pendingStart.Add(c);
 
     public List<Component> TakePendingStart()
     {
+        DropStaleStarts();
         var batch = m_pendingStart;
         m_pendingStart = m_spareStart;
         m_spareStart = batch;
@@ -63,7 +122,11 @@ internal sealed class ComponentLists
         return batch;
     }
 
-    public void PendingStartLater(Component c) => m_startLater.Add(c);
+    public void PendingStartLater(Component c)
+    {
+        DropStaleStarts();
+        m_startLater.Add(c);
+    }
 
     public void RestoreDeferredStarts()
     {
@@ -77,6 +140,8 @@ internal sealed class ComponentLists
     {
         if (!m_dirty) return;
         m_dirty = false;
+        Fresh(m_update, Stale.Update);
+        Fresh(m_late, Stale.Late);
         UpdateSnapshot = m_update.ToArray();
         LateSnapshot = m_late.ToArray();
     }

@@ -142,4 +142,49 @@ public sealed class EventManagerTests
         Assert.Empty(Raise());
         Assert.False(m_events.HasTarget(m_a));
     }
+
+    [Fact]
+    public void Removed_revived_and_removed_again_in_one_frame_leaves_in_its_last_removal_s_turn()
+    {
+        var d = new object();
+        SubscribeABC();
+        m_events.AddEvent(Tag, Record("D"), d); // A B C D
+        m_events.RemoveEvent(Tag, m_a);
+        m_events.RemoveEvent(Tag, m_c);
+        m_events.AddEvent(Tag, Record("A again"), m_a);
+        m_events.RemoveEvent(Tag, m_a);
+
+        m_events.Update(); // A leaves first (D takes its place), then C, which is last by then
+
+        Assert.Equal(["B", "D"], Raise());
+        Assert.False(m_events.HasTarget(m_a));
+        Assert.True(m_events.HasTarget(m_b));
+    }
+
+    [Fact]
+    public void A_subscription_moved_by_one_flush_is_found_in_its_new_place_by_the_next()
+    {
+        var d = new object();
+        var e = new object();
+        SubscribeABC();
+        m_events.AddEvent(Tag, Record("D"), d);
+        m_events.AddEvent(Tag, Record("E"), e);
+        m_events.AddEvent("other", Record("E other"), e); // E's own list: tag, other
+        m_events.RemoveEvent(Tag, m_b);
+        m_events.RemoveEvent(Tag, d);
+        m_events.Update(); // D's place goes to E, then B's place goes to E: A E C
+        Assert.Equal(["C", "E", "A"], Raise());
+
+        m_events.RemoveEvent(Tag, e);
+        m_events.Update(); // C takes E's place: A C
+        Assert.Equal(["C", "A"], Raise());
+        Assert.Equal(["E other"], Raise("other"));
+
+        m_events.RemoveAllEvent(e);
+        m_events.RemoveEvent(Tag, m_a);
+        m_events.Update();
+        Assert.Equal(["C"], Raise());
+        Assert.Empty(Raise("other"));
+        Assert.False(m_events.HasTarget(e));
+    }
 }

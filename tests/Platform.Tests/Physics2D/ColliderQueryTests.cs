@@ -89,6 +89,26 @@ public class ColliderQueryTests : IDisposable
         Assert.Equal(2, Platform.Physics2D.Physics2D.GetRayIntersection(ray, 3.5f, all));
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(5)]
+    public void Colliders_at_the_same_distance_come_in_the_order_they_were_enabled_and_a_short_buffer_keeps_the_first(int buffer)
+    {
+        var second = Make<BoxCollider2D>("Second", new Vector3(0, 0, 2));
+        var firstTie = Make<BoxCollider2D>("Tie1", new Vector3(0, 0, 1));
+        var nearest = Make<BoxCollider2D>("Nearest", new Vector3(0, 0, 0));
+        var secondTie = Make<BoxCollider2D>("Tie2", new Vector3(0.2f, 0, 1));
+        var thirdTie = Make<BoxCollider2D>("Tie3", new Vector3(-0.2f, 0, 1));
+        // Enabled again, the first tie goes behind the others in the list and so among equals.
+        firstTie.enabled = false;
+        firstTie.enabled = true;
+        Collider2D[] order = [nearest, secondTie, thirdTie, firstTie, second];
+        var hits = new RaycastHit2D[buffer];
+        var n = Platform.Physics2D.Physics2D.GetRayIntersection(new Ray(new Vector3(0, 0, -1), Vector3.UnitZ), 100, hits);
+        Assert.Equal(order.Take(buffer), hits.Take(n).Select(h => h.collider));
+    }
+
     [Fact]
     public void Queries_skip_disabled_colliders_layers_outside_the_mask_and_triggers_when_asked()
     {
