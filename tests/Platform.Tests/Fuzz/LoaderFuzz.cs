@@ -33,6 +33,10 @@ public sealed class LoaderFuzz
     /// must appear in every content error and every logged error (or <paramref name="name"/>, for
     /// loaders that speak of the resource rather than the file).
     /// </summary>
+    /// <summary>An error about a file the fuzzed one refers to (a template, say) names that file instead, at its start.</summary>
+    private static bool NamesAnotherContentFile(string error) =>
+        System.Text.RegularExpressions.Regex.IsMatch(error, @"^[\w./-]+\.json[,:]");
+
     public static LoaderFuzz Run(ContentMutator mutator, int count, string path, Action<string> load, string? name = null)
     {
         var fuzz = new LoaderFuzz();
@@ -60,7 +64,7 @@ public sealed class LoaderFuzz
                 if (fuzz.EscapeKinds[kind] == 1) fuzz.Note(fuzz.m_escapes, i, bytes, ex.ToString());
             }
             foreach (var e in log.Messages(LogLevel.Error))
-                if (!e.Contains(name, StringComparison.Ordinal)) fuzz.Note(fuzz.m_unnamed, i, bytes, $"logged without the file: {e}");
+                if (!e.Contains(name, StringComparison.Ordinal) && !NamesAnotherContentFile(e)) fuzz.Note(fuzz.m_unnamed, i, bytes, $"logged without the file: {e}");
         }
         return fuzz;
     }
