@@ -16,7 +16,7 @@ internal static class SdkCalls
         catch (NativeBridgeException ex) { Log.Error($"native SDK {method}: {ex.Message}"); }
     }
 
-    public static T? Call<T>(AndroidJavaObject? target, string method, T? fallback, params object?[] args)
+    public static T? Ask<T>(AndroidJavaObject? target, string method, T? fallback, params object?[] args)
     {
         if (target is null) return fallback;
         try { return target.Call<T>(method, args); }
@@ -27,7 +27,7 @@ internal static class SdkCalls
         }
     }
 
-    public static T? CallStatic<T>(AndroidJavaClass? target, string method, T? fallback, params object?[] args)
+    public static T? AskStatic<T>(AndroidJavaClass? target, string method, T? fallback, params object?[] args)
     {
         if (target is null) return fallback;
         try { return target.CallStatic<T>(method, args); }

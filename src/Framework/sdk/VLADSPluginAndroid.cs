@@ -20,8 +20,8 @@ public sealed class VLADSPluginAndroid : VLADSPlugin
     public override void LoadAds(string name) => SdkCalls.Call(Ads, "LoadAds", name);
     public override void ShowAds(string name) => SdkCalls.Call(Ads, "ShowAds", name);
     public override void HideAds(string name) => SdkCalls.Call(Ads, "HideAds", name);
-    public override bool AdsIsReady(string name) => SdkCalls.Call(Ads, "AdsIsReady", false, name);
+    public override bool AdsIsReady(string name) => SdkCalls.Ask(Ads, "AdsIsReady", false, name);
     public override void ForceUpdatePosition(string name, int x, int y) => SdkCalls.Call(Ads, "ForceUpdatePosition", name, x, y);
     public override void Destory(string name) => SdkCalls.Call(Ads, "Destory", name);
-    public override bool IsPermission(string name) => SdkCalls.Call(Ads, "IsPermission", false, name);
+    public override bool IsPermission(string name) => SdkCalls.Ask(Ads, "IsPermission", false, name);
 }

@@ -56,21 +56,21 @@ public static class VLPluginSDKMgr
         var s = S;
         // The SDK answers on threads of its own; the proxy keeps to this run's listener whatever they see.
         s.m_VLADSListener = new VLADSListener(() => s.m_ADSListener);
-        var ads = SdkCalls.CallStatic<AndroidJavaObject>(s.m_VLPluginSDKJavaClass, "InitAds", null, adsCfg, scaleFactor, s.m_VLADSListener);
+        var ads = SdkCalls.AskStatic<AndroidJavaObject>(s.m_VLPluginSDKJavaClass, "InitAds", null, adsCfg, scaleFactor, s.m_VLADSListener);
         s.m_VLADSPlugin = new VLADSPluginAndroid(ads);
     }
 
     public static void InitAnalysis(string analysisCfg)
     {
         var s = S;
-        var analysis = SdkCalls.CallStatic<AndroidJavaObject>(s.m_VLPluginSDKJavaClass, "InitAnalysis", null, analysisCfg);
+        var analysis = SdkCalls.AskStatic<AndroidJavaObject>(s.m_VLPluginSDKJavaClass, "InitAnalysis", null, analysisCfg);
         s.m_VLAnalysisPlugin = new VLAnalysisPluginAndroid(analysis);
     }
 
     public static void InitOtherSDK(string otherSDKCfg)
     {
         var s = S;
-        var other = SdkCalls.CallStatic<AndroidJavaObject>(s.m_VLPluginSDKJavaClass, "InitOtherSDK", null, otherSDKCfg);
+        var other = SdkCalls.AskStatic<AndroidJavaObject>(s.m_VLPluginSDKJavaClass, "InitOtherSDK", null, otherSDKCfg);
         s.m_VLOtherSDKPlugin = new VLOtherSDKPluginAndroid(other);
     }
 
@@ -78,7 +78,7 @@ public static class VLPluginSDKMgr
     public static void ExiteGame() => SdkCalls.CallStatic(S.m_VLPluginSDKJavaClass, "ExiteGame");
 
     /// <summary>The distribution channel of this build; empty without the SDK.</summary>
-    public static string ChannelName => SdkCalls.CallStatic<string>(S.m_VLPluginSDKJavaClass, "GetChannelName", "") ?? "";
+    public static string ChannelName => SdkCalls.AskStatic<string>(S.m_VLPluginSDKJavaClass, "GetChannelName", "") ?? "";
 
     /// <summary>Nothing to do: the SDK itself decides what runs in the background.</summary>
     public static void SetAppPauseOnBackground(bool pause) { }

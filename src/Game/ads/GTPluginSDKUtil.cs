@@ -38,7 +38,9 @@ public static class GTPluginSDKUtil
         VLPluginSDKMgr.Init();
         _initOtherSDKCfg();
         _initAnalytics();
-        VLDirector.SP.StartRoutine(delayInitADS());
+        // On the persistent main-thread object, as the director's own routines are, so scene loads
+        // do not stop it; it needs no more of the framework than a running engine.
+        Loom.Current?.StartCoroutine(delayInitADS());
     }
 
     public static void _initOtherSDKCfg()

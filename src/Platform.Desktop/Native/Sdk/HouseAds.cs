@@ -123,7 +123,7 @@ internal sealed class HouseAds
         u.LoadLeft = m_config.LoadSeconds;
     }
 
-    private void Show(string? name)
+    internal void Show(string? name)
     {
         if (Find(name) is not { } u) return;
         if (!Permitted(u))
@@ -202,6 +202,8 @@ internal sealed class HouseAds
         }
         u.Placed?.SetVisible(show);
     }
+
+    internal bool IsLoaded(string name) => Find(name) is { Loaded: true };
 
     private Unit? Find(string? name) => name is not null && m_units.TryGetValue(name, out var u) ? u : null;
 
