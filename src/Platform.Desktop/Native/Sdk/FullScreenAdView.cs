@@ -40,8 +40,8 @@ internal sealed class FullScreenAdView
         m_poster = Node(Root, "Poster", new Vector2(0, 40), new Vector2(640, 1136) * MathF.Min(size.X / 640f, (size.Y - 80) / 1136f));
         Fill(m_poster, Color.white, art.Get(HouseAdArt.PosterSprite));
         var top = size.Y / 2;
-        Title = Label(Root, "Title", new Vector2(0, top - 230), new Vector2(560, 70), IsVideo ? texts.Video : texts.FullTitle, IsVideo ? 32 : 42, Cream);
-        Line = Label(Root, "Line", new Vector2(0, -top + 120), new Vector2(560, 50), IsVideo ? Countdown(m_length) : texts.FullLine, 30, Cream);
+        Title = Label(Root, "Title", new Vector2(0, top - 230), new Vector2(560, 70), IsVideo ? texts.Video : texts.FullTitle, IsVideo ? 32 : 42, Ink);
+        Line = Label(Root, "Line", new Vector2(0, -top + 120), new Vector2(560, 50), IsVideo ? Countdown(m_length) : texts.FullLine, 30, Ink);
         var badge = Node(Root, "Badge", new Vector2(-size.X / 2 + 56, top - 44), new Vector2(72, 36));
         Fill(badge, Hex(0x5a3e2b, 0.9f));
         Label(badge, "Text", Vector2.Zero, new Vector2(72, 36), texts.Badge, 20, Cream);

@@ -31,7 +31,7 @@ internal sealed class PlacedAdView
         Fill(Root, Color.white, art.Get(m_banner ? HouseAdArt.BannerSprite : HouseAdArt.RectSprite), hit: true);
         if (m_banner)
         {
-            Headline = Label(Root, "Headline", new Vector2(40, 2), new Vector2(420, 80), texts.Banner, 26, Ink);
+            Headline = Label(Root, "Headline", new Vector2(10, 2), new Vector2(340, 84), texts.Banner, 24, Ink);
         }
         else
         {
