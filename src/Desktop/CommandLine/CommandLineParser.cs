@@ -23,6 +23,7 @@ public static class CommandLineParser
           --content <folder>    content root (default: the content folder next to the program or above it)
           --scene <name>        first scene instead of the one in ProjectSettings.json
           --sample <name>       open a sample scene instead of the game: ui (panels and buttons), fsm
+          --channel <name>      store channel the native SDK reports (default: the default channel), e.g. review
           --frames <count>      run this many frames, then exit
           --screenshot <file>   with --frames: save the last frame as a PNG file
           --help                show this text
@@ -75,7 +76,7 @@ public static class CommandLineParser
     }
 
     private static bool IsKnown(string arg) =>
-        arg is "--width" or "--height" or "--data" or "--lang" or "--content" or "--scene" or "--sample" or "--frames" or "--screenshot";
+        arg is "--width" or "--height" or "--data" or "--lang" or "--content" or "--scene" or "--sample" or "--frames" or "--screenshot" or "--channel";
 
     private static string? Apply(LaunchOptions o, string arg, string value)
     {
@@ -93,6 +94,10 @@ public static class CommandLineParser
             case "--scene":
                 if (value.Contains("..") || value.StartsWith('/') || value.IndexOfAny(['\\', ':']) >= 0) return $"--scene '{value}' is not a scene name";
                 o.Scene = value;
+                return null;
+            case "--channel":
+                if (!Platform.Desktop.Native.Sdk.DesktopSdk.IsChannelName(value)) return $"--channel '{value}' is not a channel name (letters, digits, '.', '-', '_')";
+                o.Channel = value;
                 return null;
             case "--lang":
                 if (!LanguageParser.TryParse(value, out _)) return $"--lang '{value}' is not a language code (e.g. en, zh-CN, ja)";

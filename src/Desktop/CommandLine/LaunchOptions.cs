@@ -9,6 +9,7 @@ public sealed class LaunchOptions
     public string? Language { get; set; }
     public string? ContentRoot { get; set; }
     public string? Scene { get; set; }
+    public string? Channel { get; set; }
     public int? Frames { get; set; }
     public string? ScreenshotPath { get; set; }
     public bool ShowHelp { get; set; }

@@ -2,6 +2,7 @@ using System.Globalization;
 using Framework.Audio;
 using Framework.Core;
 using Framework.UI;
+using Game.Ads;
 using Game.Data;
 using Platform;
 using Platform.Content;
@@ -93,7 +94,7 @@ public sealed class Launch : VLLaunchApp
 
     private void _initGantrel()
     {
-        // Not yet built: GTPluginSDKUtil.Init(Key) starts the native SDK bridge with the launch key.
+        GTPluginSDKUtil.Init(Key);
         LevelManager.SP.Init(null);
         // Not yet built: DragManager.SP.Init() prepares dragging bag items.
         VLExecuteMgr.SP.Init(GTExecuteTag.TagMaxNum);
@@ -110,19 +111,8 @@ public sealed class Launch : VLLaunchApp
 
     private static void _initRes() => GTAtlasManager.SP.LoadAtlas(GTAtlasManager.ItemAtlasPath);
 
-    /// <summary>
-    /// Loads the channel table of this build's store channel. The channel name comes from the
-    /// native SDK, which is not built yet: without it the channel is unknown and the default table
-    /// is loaded. (The channel manager, when it comes, does this load in its Init.)
-    /// </summary>
-    private static void _initChannel()
-    {
-        var path = ChannelTablePath(ChannelName);
-        ChannelInfoVoCfgMgr.SP.Init(Resources.Load<TextAsset>(path));
-    }
-
-    /// <summary>The store channel reported by the native SDK; empty until the SDK bridge exists.</summary>
-    private static string ChannelName => "";
+    /// <summary>Loads the channel table of the store channel the native SDK reports.</summary>
+    private static void _initChannel() => ChannelManager.SP.Init(ChannelTablePath(ChannelManager.ChannelName));
 
     private static void _initCfg()
     {

@@ -26,7 +26,7 @@ public sealed class DesktopHost : IDisposable
         m_window = window;
         Engine = new Engine(options.ForHost(HostKind.Desktop));
         Engine.Input.Source = new RaylibInputSource(() => m_box);
-        DesktopNative.Register(Engine);
+        DesktopNative.RegisterSdk(Engine);
         Engine.App.QuitRequested += () => m_quit = true;
     }
 

@@ -86,6 +86,18 @@ public sealed class DesktopDialogLibrary : IFrameSystem
         return id;
     }
 
+    /// <summary>
+    /// A dialog of the native side's own (the SDK's exit prompt): "ok" confirms, "close" cancels, and
+    /// the answer goes to <paramref name="answer"/> on the main thread, not to the game.
+    /// </summary>
+    internal int ShowOwn(string title, string message, string ok, string close, Action<bool> answer)
+    {
+        var id = Interlocked.Increment(ref m_lastId);
+        var request = new DialogRequest(id, title, message, [new DialogButton(close, false), new DialogButton(ok, true)], answer);
+        OnMain(() => Open(request));
+        return id;
+    }
+
     private void OnMain(Action action)
     {
         if (Environment.CurrentManagedThreadId == m_mainThread) action();
@@ -112,7 +124,8 @@ public sealed class DesktopDialogLibrary : IFrameSystem
         m_open.Remove(view);
         view.Close();
         if (m_open.Count == 0 && m_gate is not null) m_gate.Modal = false;
-        if (answer is { } submit)
+        if (answer is { } own && view.Request.Answer is { } tell) tell(own);
+        else if (answer is { } submit)
             m_engine.Native.SendMessage(Receiver, submit ? SubmitMessage : CancelMessage, id.ToString(CultureInfo.InvariantCulture));
     }
 

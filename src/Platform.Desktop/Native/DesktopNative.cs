@@ -1,3 +1,4 @@
+using Platform.Desktop.Native.Sdk;
 using Platform.Runtime;
 
 namespace Platform.Desktop.Native;
@@ -15,5 +16,19 @@ public static class DesktopNative
         var dialogs = engine.Service(static e => new DesktopDialogLibrary(e));
         if (!engine.Native.IsRegistered(DesktopDialogLibrary.JavaClassName)) engine.Native.Register(dialogs.JavaClass);
         return dialogs;
+    }
+
+    /// <summary>
+    /// Provides the dialog library and the native SDK (with the system's web-address opener when
+    /// the host has none) to <paramref name="engine"/>, once, and returns the SDK.
+    /// </summary>
+    public static DesktopSdk RegisterSdk(Engine engine)
+    {
+        var dialogs = Register(engine);
+        var sdk = engine.Service(e => new DesktopSdk(e, dialogs));
+        if (!engine.Native.IsRegistered(DesktopSdk.JavaClassName)) engine.Native.Register(sdk.JavaClass);
+        if (!engine.Native.IsRegistered(DesktopSdk.PlayerClassName)) engine.Native.Register(sdk.PlayerClass);
+        engine.App.UrlOpener ??= DesktopUrlOpener.Open;
+        return sdk;
     }
 }

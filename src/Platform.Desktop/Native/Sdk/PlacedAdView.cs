@@ -1,0 +1,65 @@
+using System.Numerics;
+using Platform.Core;
+using Platform.Rendering;
+using Platform.UI;
+using static Platform.Desktop.Native.DialogShapes;
+
+namespace Platform.Desktop.Native.Sdk;
+
+/// <summary>
+/// A banner strip or a rectangle advert at its place on the ad layer: the house art, its line of
+/// text and the "AD" badge. A banner spans the screen's width at the bottom, a rectangle sits in
+/// the middle, until the game moves it (its centre to the given position).
+/// </summary>
+internal sealed class PlacedAdView
+{
+    public static readonly Vector2 BannerSize = new(640, 100);
+    public static readonly Vector2 RectSize = new(600, 500);
+
+    private static readonly Color Ink = Hex(0x4a2c1a);
+    private static readonly Color Cream = Hex(0xfff4e4);
+
+    private readonly HouseAdLayer m_layer;
+    private readonly bool m_banner;
+
+    public PlacedAdView(HouseAdLayer layer, AdKind kind, HouseAdArt art, SdkTexts texts, string name)
+    {
+        m_layer = layer;
+        m_banner = kind == AdKind.Banner;
+        var size = m_banner ? new Vector2(MathF.Max(BannerSize.X, layer.Size.X), BannerSize.Y) : RectSize;
+        Root = Node(layer.Root, "HouseAd " + name, Vector2.Zero, size);
+        Fill(Root, Color.white, art.Get(m_banner ? HouseAdArt.BannerSprite : HouseAdArt.RectSprite), hit: true);
+        if (m_banner)
+        {
+            Headline = Label(Root, "Headline", new Vector2(10, 2), new Vector2(340, 84), texts.Banner, 24, Ink);
+        }
+        else
+        {
+            Headline = Label(Root, "Headline", new Vector2(0, -150), new Vector2(540, 60), texts.RectTitle, 34, Ink);
+            var play = Node(Root, "Play", new Vector2(0, -214), new Vector2(240, 60));
+            Label(play, "Label", Vector2.Zero, new Vector2(240, 60), texts.RectAction, 30, Cream);
+        }
+        var badgeAt = new Vector2(size.X / 2 - 34, size.Y / 2 - 22);
+        var badge = Node(Root, "Badge", badgeAt, new Vector2(56, 30));
+        Fill(badge, Hex(0x5a3e2b, 0.85f));
+        Label(badge, "Text", Vector2.Zero, new Vector2(56, 30), texts.Badge, 18, Cream);
+        Place(null);
+        Root.gameObject.SetActive(false);
+    }
+
+    public RectTransform Root { get; }
+    public Platform.UI.Text Headline { get; }
+
+    public bool Visible => Root.gameObject.activeSelf;
+
+    public void SetVisible(bool visible) => Root.gameObject.SetActive(visible);
+
+    /// <summary>To the screen pixel position (centre), or the default place with none.</summary>
+    public void Place((int x, int y)? pixels)
+    {
+        if (pixels is { } p) Root.anchoredPosition = m_layer.FromScreenPixels(p.x, p.y);
+        else Root.anchoredPosition = m_banner ? new Vector2(0, -m_layer.Size.Y / 2 + BannerSize.Y / 2) : Vector2.Zero;
+    }
+
+    public void Destroy() => SceneObject.Destroy(Root.gameObject);
+}

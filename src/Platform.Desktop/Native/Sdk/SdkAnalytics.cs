@@ -1,0 +1,50 @@
+using System.Globalization;
+using Platform.Runtime;
+
+namespace Platform.Desktop.Native.Sdk;
+
+/// <summary>
+/// The desktop SDK's analytics: one line per event, "time (UTC) TAB event TAB detail", appended to
+/// a file in the data folder's "Logs" folder. Nothing is written before analytics is started; a
+/// file that cannot be written is said once in the log and the game goes on.
+/// </summary>
+internal sealed class SdkAnalytics
+{
+    public const string DefaultFile = "analytics.log";
+
+    private readonly object m_lock = new();
+    private string? m_path;
+    private bool m_failed;
+
+    public string? FilePath => m_path;
+
+    public void Start(string dataFolder, AnalyticsConfig config)
+    {
+        var file = config.File;
+        if (string.IsNullOrWhiteSpace(file) || file != Path.GetFileName(file) || file is "." or ".." || file.IndexOfAny(Path.GetInvalidFileNameChars()) >= 0)
+        {
+            Log.Error($"desktop SDK: VLAnalyticsCfg names the file \"{file}\", which is not a plain file name; events go to {DefaultFile}");
+            file = DefaultFile;
+        }
+        lock (m_lock) m_path = Path.Combine(dataFolder, "Logs", file);
+    }
+
+    public void Record(string name, string detail = "")
+    {
+        lock (m_lock)
+        {
+            if (m_path is null || m_failed) return;
+            try
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(m_path)!);
+                var line = string.Create(CultureInfo.InvariantCulture, $"{DateTime.UtcNow:yyyy-MM-ddTHH:mm:ss.fffZ}\t{name}\t{detail.Replace('\n', ' ')}\n");
+                File.AppendAllText(m_path, line);
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                m_failed = true;
+                Log.Warning($"desktop SDK: analytics cannot write {m_path} ({ex.Message}); no more events are kept this run");
+            }
+        }
+    }
+}
