@@ -60,7 +60,12 @@ public static class Program
             LogToFile = true,
             AudioBackend = new Platform.Desktop.Audio.RaylibAudioBackend(),
         };
-        var window = new DesktopWindowOptions { Frames = options.Frames, ScreenshotPath = options.ScreenshotPath };
+        var window = new DesktopWindowOptions
+        {
+            Frames = options.Frames,
+            ScreenshotPath = options.ScreenshotPath,
+            FirstFramePresented = FirstFrameReport.FromEnvironment(),
+        };
         try
         {
             using var host = new DesktopHost(engineOptions, window);

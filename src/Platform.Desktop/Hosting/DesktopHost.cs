@@ -82,6 +82,7 @@ public sealed class DesktopHost : IDisposable
             var last = m_window.Frames is { } budget && Stats.Frames + 1 >= budget;
             if (last && m_window.ScreenshotPath is { } shot && !surface.SaveScreenshot(shot, m_box)) exitCode = 1;
             Raylib.EndDrawing();
+            if (Stats.Frames == 0) m_window.FirstFramePresented?.Invoke();
 
             Stats.Add(clock.NowPrecise - started);
             if (last || m_quit) break;
