@@ -69,7 +69,6 @@ public static class Program
         try
         {
             using var host = new DesktopHost(engineOptions, window);
-            Log.Info($"content {content}; data {host.Engine.App.persistentDataPath}; screen {host.Engine.Screen.width}x{host.Engine.Screen.height}");
             var code = host.Run();
             if (options.Frames is not null) Console.WriteLine($"PuzzleGame: {host.Stats}");
             return code;

@@ -54,8 +54,12 @@ public static class Program
         var data = Directory.CreateTempSubdirectory("startbench-");
         try
         {
-            var game = new Target("game", gameExe, ["--frames", "1", "--data", data.FullName], GameReportVariable);
-            var bare = new Target("bare window", bareExe, [], null);
+            // Each start gets a data folder of its own, as on a first start: one shared by starts a
+            // moment apart would have each truncate a log the file system has not yet written out,
+            // which can stall for a hundred milliseconds and says nothing about start-up.
+            var starts = 0;
+            var game = new Target("game", gameExe, () => ["--frames", "1", "--data", Path.Combine(data.FullName, $"run{starts++}")], GameReportVariable);
+            var bare = new Target("bare window", bareExe, () => [], null);
             // One unmeasured start of each, so both find the files in the disk cache.
             if (game.Start() is null || bare.Start() is null) return 1;
             var gameTimes = new List<double>();
@@ -90,13 +94,13 @@ public static class Program
     }
 
     /// <summary>One program under test: how to start it and read the moment of its first frame.</summary>
-    private sealed record Target(string Name, string Executable, string[] Arguments, string? ReportVariable)
+    private sealed record Target(string Name, string Executable, Func<string[]> Arguments, string? ReportVariable)
     {
         /// <summary>Milliseconds from starting the process to its first presented frame; none, with a message, when it failed.</summary>
         public double? Start()
         {
             var info = new ProcessStartInfo(Executable) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-            foreach (var a in Arguments) info.ArgumentList.Add(a);
+            foreach (var a in Arguments()) info.ArgumentList.Add(a);
             if (ReportVariable is not null) info.Environment[ReportVariable] = "1";
             long? presented = null;
             var errors = new List<string>();

@@ -11,34 +11,74 @@ namespace Platform.Desktop.Hosting;
 /// Runs the engine in a Raylib window. The game keeps the screen size it started with; the window
 /// may be resized freely and shows the game scaled to fit with bars. Escape is the back key, so it
 /// does not close the window; closing the window is the application's quit.
+/// <para>Start-up: opening the window takes longer than anything else, so it does not wait for the
+/// rest. While this thread opens it, worker threads make the engine, then boot the game (start-up
+/// hooks, the first scene requested), warm up the SVG rasteriser and parse the first scene's
+/// sprites. The first frame waits for the boot, and for the parse of the sprites it draws.
+/// The engine's flow (its <see cref="Engine.Current"/> and everything else kept per flow) is
+/// carried from the workers to this thread, so the game runs as if started here.</para>
 /// <para>A frame: poll focus, step the engine with the measured time (its renderer draws into the
 /// game surface), present the surface into the window, swap, wait for the next frame.</para>
 /// </summary>
 public sealed class DesktopHost : IDisposable
 {
     private readonly DesktopWindowOptions m_window;
+    private readonly EngineOptions m_options;
+    private readonly SpriteRasterizer m_rasterizer = new();
+    private readonly Task m_warmUp;
+    private readonly Task<Started> m_started;
+    private Task<Started>? m_booted;
     private Letterbox m_box;
     private bool m_quit;
+
+    /// <summary>An engine and the flow it was made (or booted) in.</summary>
+    private sealed record Started(Engine Engine, ExecutionContext Flow);
 
     public DesktopHost(EngineOptions options, DesktopWindowOptions window)
     {
         m_window = window;
-        Engine = new Engine(options.ForHost(HostKind.Desktop));
-        Engine.Input.Source = new RaylibInputSource(() => m_box);
-        Engine.App.QuitRequested += () => m_quit = true;
+        m_warmUp = RasterizerWarmUp.Start();
+        m_options = options.ForHost(HostKind.Desktop);
+        m_started = Task.Run(() => Start(m_options));
     }
 
-    public Engine Engine { get; }
+    /// <summary>The engine; waits for it to be made, and throws what stopped it being made.</summary>
+    public Engine Engine => m_started.GetAwaiter().GetResult().Engine;
+
     public FrameStats Stats { get; } = new();
+
+    private Started Start(EngineOptions options)
+    {
+        var engine = new Engine(options);
+        engine.Input.Source = new RaylibInputSource(() => m_box);
+        engine.App.QuitRequested += () => m_quit = true;
+        Log.Info($"content {options.ContentRoot}; data {engine.App.persistentDataPath}; screen {engine.Screen.width}x{engine.Screen.height}");
+        var first = options.FirstScene ?? engine.Settings.firstScene;
+        if (!string.IsNullOrEmpty(first))
+            foreach (var file in SceneSpriteFiles.Of(engine, first)) m_rasterizer.Prepare(file);
+        return new Started(engine, ExecutionContext.Capture()!);
+    }
+
+    private static Started Boot(Started made)
+    {
+        Started? booted = null;
+        ExecutionContext.Run(made.Flow, _ =>
+        {
+            made.Engine.Boot();
+            booted = new Started(made.Engine, ExecutionContext.Capture()!);
+        }, null);
+        return booted!;
+    }
 
     /// <summary>Opens the window, runs until it closes, the game quits or the frame budget is spent; the process exit code.</summary>
     public int Run()
     {
-        var width = Engine.Screen.width;
-        var height = Engine.Screen.height;
+        m_booted = m_started.ContinueWith(t => Boot(t.GetAwaiter().GetResult()), CancellationToken.None,
+            TaskContinuationOptions.None, TaskScheduler.Default);
+        var first = WindowSettings.Read(m_options, m_window.Title);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(width, height, m_window.Title ?? Engine.App.productName);
+        Raylib.InitWindow(first.Width, first.Height, first.Title);
         if (!Raylib.IsWindowReady())
         {
             Log.Error("cannot open a window: no display, or no OpenGL driver for it");
@@ -48,6 +88,12 @@ public sealed class DesktopHost : IDisposable
         {
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(90, 160);
+            var engine = Engine;
+            var width = engine.Screen.width;
+            var height = engine.Screen.height;
+            if ((width, height) != (first.Width, first.Height)) Raylib.SetWindowSize(width, height);
+            var title = m_window.Title ?? engine.App.productName;
+            if (title != first.Title) Raylib.SetWindowTitle(title);
             return Loop(width, height);
         }
         finally { Raylib.CloseWindow(); }
@@ -56,18 +102,24 @@ public sealed class DesktopHost : IDisposable
     private int Loop(int width, int height)
     {
         using var surface = new GameSurface(width, height);
-        using var rasterizer = new SpriteRasterizer();
         var uploader = new RaylibTextureUploader();
-        using var textures = new TextureCache(rasterizer, uploader);
+        using var textures = new TextureCache(m_rasterizer, uploader);
         using var ui = new UiDrawer(textures, uploader);
         using var shaders = new ShaderLibrary(Engine.Resources);
-        Engine.Renderer = new RaylibRenderer(surface, textures) { Ui = ui, Shaders = shaders };
+        var booted = m_booted!.GetAwaiter().GetResult();
+        var exitCode = 0;
+        ExecutionContext.Run(booted.Flow, _ => exitCode = Frames(booted.Engine, surface, textures, ui, shaders), null);
+        return exitCode;
+    }
+
+    private int Frames(Engine engine, GameSurface surface, TextureCache textures, UiDrawer ui, ShaderLibrary shaders)
+    {
+        engine.Renderer = new RaylibRenderer(surface, textures) { Ui = ui, Shaders = shaders };
         var clock = new FrameClock(1f / Math.Max(1, m_window.TargetFps));
         var pacer = new FramePacer(m_window.TargetFps);
-        var focus = new FocusTracker(Engine);
-        Engine.Time.RealtimeClock = () => clock.Now;
+        var focus = new FocusTracker(engine);
+        engine.Time.RealtimeClock = () => clock.Now;
         m_box = surface.Layout(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        Engine.Boot();
         var exitCode = 0;
         while (true)
         {
@@ -75,7 +127,7 @@ public sealed class DesktopHost : IDisposable
             var started = clock.NowPrecise;
             focus.Update(Raylib.IsWindowFocused());
             m_box = surface.Layout(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            Engine.Step(clock.Tick());
+            engine.Step(clock.Tick());
 
             Raylib.BeginDrawing();
             surface.Present(m_box);
@@ -88,10 +140,21 @@ public sealed class DesktopHost : IDisposable
             if (last || m_quit) break;
             pacer.Wait(clock.NowPrecise - started);
         }
-        Engine.NotifyQuit();
-        Engine.Renderer = null;
+        engine.NotifyQuit();
+        engine.Renderer = null;
         return exitCode;
     }
 
-    public void Dispose() => Engine.Dispose();
+    public void Dispose()
+    {
+        // Workers may still be making or booting the engine (the window failed, or Run was never called).
+        try { m_booted?.Wait(); }
+        catch (AggregateException) { }   // Run has thrown it already
+        try { m_warmUp.Wait(); }
+        catch (AggregateException) { }
+        m_rasterizer.Dispose();
+        try { m_started.Wait(); }
+        catch (AggregateException) { return; }   // no engine was made; Run or Engine has thrown why
+        m_started.Result.Engine.Dispose();
+    }
 }

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Platform.Rendering;
 using Platform.Runtime;
 using SkiaSharp;
@@ -9,12 +10,17 @@ namespace Platform.Desktop.Imaging;
 /// Turns sprite images into RGBA 8888 premultiplied bitmaps: SVG files parsed once each and drawn
 /// at the size it is drawn, PNG files decoded at their own size. The counters let tests prove that
 /// nothing is parsed or rasterised twice.
+/// <para>SVG files may be parsed ahead on worker threads (<see cref="Prepare"/>) while drawing
+/// goes on: each file is parsed once, by whichever thread asks first, and a drawing that needs it
+/// meanwhile waits for that one parse. Rasterising stays with the caller's thread.</para>
 /// </summary>
 public sealed class SpriteRasterizer : IDisposable
 {
-    private readonly Dictionary<string, SKPicture?> m_pictures = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, Lazy<SKPicture?>> m_pictures = new(StringComparer.Ordinal);
+    private readonly List<Task> m_preparing = new();
+    private int m_parses;
 
-    public int Parses { get; private set; }
+    public int Parses => Volatile.Read(ref m_parses);
     public int Rasterizations { get; private set; }
 
     public static SKImageInfo BitmapInfo(int width, int height) =>
@@ -59,10 +65,21 @@ public sealed class SpriteRasterizer : IDisposable
         return new RasterImage(bitmap, bounds.Width, bounds.Height);
     }
 
-    private SKPicture? Picture(string path)
+    /// <summary>Parses the SVG at <paramref name="path"/> on a worker thread, unless it is parsed or being parsed already.</summary>
+    public Task Prepare(string path)
     {
-        if (m_pictures.TryGetValue(path, out var cached)) return cached;
-        Parses++;
+        if (m_pictures.TryGetValue(path, out var known) && known.IsValueCreated) return Task.CompletedTask;
+        var task = Task.Run(() => { _ = Picture(path); });
+        lock (m_preparing) m_preparing.Add(task);
+        return task;
+    }
+
+    private SKPicture? Picture(string path) =>
+        m_pictures.GetOrAdd(path, static (p, self) => new Lazy<SKPicture?>(() => self.Parse(p), LazyThreadSafetyMode.ExecutionAndPublication), this).Value;
+
+    private SKPicture? Parse(string path)
+    {
+        Interlocked.Increment(ref m_parses);
         SKPicture? picture = null;
         try
         {
@@ -71,7 +88,6 @@ public sealed class SpriteRasterizer : IDisposable
             if (picture is null) Log.Error($"the SVG {path} could not be parsed");
         }
         catch (Exception ex) { Log.Error($"the SVG {path} could not be parsed: {ex.Message}"); }
-        m_pictures[path] = picture;
         return picture;
     }
 
@@ -89,7 +105,13 @@ public sealed class SpriteRasterizer : IDisposable
 
     public void Dispose()
     {
-        foreach (var p in m_pictures.Values) p?.Dispose();
+        // A parse still running on a worker would hand its picture to a cache already emptied.
+        Task[] preparing;
+        lock (m_preparing) preparing = m_preparing.ToArray();
+        try { Task.WaitAll(preparing); }
+        catch (AggregateException) { }   // a parse logs its own failure
+        foreach (var p in m_pictures.Values)
+            if (p.IsValueCreated) p.Value?.Dispose();
         m_pictures.Clear();
     }
 }

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 
 namespace Platform.Runtime;
 
@@ -32,12 +33,9 @@ public sealed class ProjectSettings
         }
         try
         {
-            var s = JsonSerializer.Deserialize<ProjectSettings>(File.ReadAllText(path), new JsonSerializerOptions
-            {
-                PropertyNameCaseInsensitive = true,
-                ReadCommentHandling = JsonCommentHandling.Skip,
-                AllowTrailingCommas = true,
-            }) ?? new ProjectSettings();
+            // Read through generated code: the reflection-based reader costs tens of milliseconds
+            // of set-up on its first use, and the window waits for the screen size.
+            var s = JsonSerializer.Deserialize(File.ReadAllText(path), ProjectSettingsJson.Default.ProjectSettings) ?? new ProjectSettings();
             if (!s.sortingLayers.Contains("Default")) s.sortingLayers.Insert(0, "Default");
             return s;
         }
@@ -48,3 +46,7 @@ public sealed class ProjectSettings
         }
     }
 }
+
+[JsonSourceGenerationOptions(PropertyNameCaseInsensitive = true, ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true)]
+[JsonSerializable(typeof(ProjectSettings))]
+internal sealed partial class ProjectSettingsJson : JsonSerializerContext;
