@@ -12,16 +12,17 @@ namespace Platform.Desktop.Imaging;
 /// nothing is parsed or rasterised twice.
 /// <para>SVG files may be parsed ahead on worker threads (<see cref="Prepare"/>) while drawing
 /// goes on: each file is parsed once, by whichever thread asks first, and a drawing that needs it
-/// meanwhile waits for that one parse. Rasterising stays with the caller's thread.</para>
+/// meanwhile waits for that one parse. Any thread may rasterise.</para>
 /// </summary>
 public sealed class SpriteRasterizer : IDisposable
 {
     private readonly ConcurrentDictionary<string, Lazy<SKPicture?>> m_pictures = new(StringComparer.Ordinal);
     private readonly List<Task> m_preparing = new();
     private int m_parses;
+    private int m_rasterizations;
 
     public int Parses => Volatile.Read(ref m_parses);
-    public int Rasterizations { get; private set; }
+    public int Rasterizations => Volatile.Read(ref m_rasterizations);
 
     public static SKImageInfo BitmapInfo(int width, int height) =>
         new(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
@@ -32,7 +33,7 @@ public sealed class SpriteRasterizer : IDisposable
     /// </summary>
     public RasterImage? Rasterize(Sprite sprite, int step)
     {
-        Rasterizations++;
+        Interlocked.Increment(ref m_rasterizations);
         try
         {
             return sprite.Kind == ImageKind.Png ? DecodePng(sprite.SourcePath) : DrawSvg(sprite.SourcePath, step);
@@ -65,12 +66,16 @@ public sealed class SpriteRasterizer : IDisposable
         return new RasterImage(bitmap, bounds.Width, bounds.Height);
     }
 
-    /// <summary>Parses the SVG at <paramref name="path"/> on a worker thread, unless it is parsed or being parsed already.</summary>
+    /// <summary>Parses the SVG at <paramref name="path"/> on a worker thread, unless it is parsed or being parsed already; <see cref="Dispose"/> waits for it.</summary>
     public Task Prepare(string path)
     {
-        if (m_pictures.TryGetValue(path, out var known) && known.IsValueCreated) return Task.CompletedTask;
+        if (m_pictures.ContainsKey(path)) return Task.CompletedTask;
         var task = Task.Run(() => { _ = Picture(path); });
-        lock (m_preparing) m_preparing.Add(task);
+        lock (m_preparing)
+        {
+            m_preparing.RemoveAll(t => t.IsCompleted);
+            m_preparing.Add(task);
+        }
         return task;
     }
 
