@@ -75,28 +75,43 @@ public sealed class DesktopHost : IDisposable
     {
         m_booted = m_started.ContinueWith(t => Boot(t.GetAwaiter().GetResult()), CancellationToken.None,
             TaskContinuationOptions.None, TaskScheduler.Default);
-        var first = WindowSettings.Read(m_options, m_window.Title);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(first.Width, first.Height, first.Title);
-        if (!Raylib.IsWindowReady())
-        {
-            Log.Error("cannot open a window: no display, or no OpenGL driver for it");
-            return 1;
-        }
+        // The window opens hidden at the size the command line gave, else the settings' default
+        // size, while the engine (and with it the project settings) is still being made; it is
+        // shown once it has the engine's screen size and product name.
+        var defaults = new ProjectSettings();
+        var (width, height) = (m_options.ScreenWidth ?? defaults.screenWidth, m_options.ScreenHeight ?? defaults.screenHeight);
+        if (!OpenWindow(width, height, m_window.Title ?? defaults.productName)) return 1;
         try
         {
+            var engine = Engine;
+            if ((engine.Screen.width, engine.Screen.height) != (width, height))
+            {
+                // Resizing a window not yet shown takes effect asynchronously, after the first
+                // frame may have been drawn at the old size; a new window has the right one at once.
+                Raylib.CloseWindow();
+                (width, height) = (engine.Screen.width, engine.Screen.height);
+                if (!OpenWindow(width, height, m_window.Title ?? engine.App.productName)) return 1;
+            }
+            Raylib.SetWindowTitle(m_window.Title ?? engine.App.productName);
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(90, 160);
-            var engine = Engine;
-            var width = engine.Screen.width;
-            var height = engine.Screen.height;
-            if ((width, height) != (first.Width, first.Height)) Raylib.SetWindowSize(width, height);
-            var title = m_window.Title ?? engine.App.productName;
-            if (title != first.Title) Raylib.SetWindowTitle(title);
+            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
             return Loop(width, height);
         }
-        finally { Raylib.CloseWindow(); }
+        finally
+        {
+            if (Raylib.IsWindowReady()) Raylib.CloseWindow();
+        }
+    }
+
+    private static bool OpenWindow(int width, int height, string title)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(width, height, title);
+        if (Raylib.IsWindowReady()) return true;
+        Log.Error("cannot open a window: no display, or no OpenGL driver for it");
+        return false;
     }
 
     private int Loop(int width, int height)
