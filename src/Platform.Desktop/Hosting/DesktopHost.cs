@@ -11,12 +11,13 @@ namespace Platform.Desktop.Hosting;
 /// Runs the engine in a Raylib window. The game keeps the screen size it started with; the window
 /// may be resized freely and shows the game scaled to fit with bars. Escape is the back key, so it
 /// does not close the window; closing the window is the application's quit.
-/// <para>Start-up: opening the window takes longer than anything else, so it does not wait for the
-/// rest. While this thread opens it, worker threads make the engine, then boot the game (start-up
-/// hooks, the first scene requested), warm up the SVG rasteriser and parse the first scene's
-/// sprites. The first frame waits for the boot, and for the parse of the sprites it draws.
-/// The engine's flow (its <see cref="Engine.Current"/> and everything else kept per flow) is
-/// carried from the workers to this thread, so the game runs as if started here.</para>
+/// <para>Start-up: opening the window takes longer than anything else, so it waits for nothing.
+/// While this thread opens it (hidden, until it has the engine's screen size and product name),
+/// worker threads make the engine and boot the game (start-up hooks, the first scene requested),
+/// warm up the SVG rasteriser, and parse the sprites the first scene's file names. The first
+/// frame waits for the boot, and for the parse of the sprites it draws. The engine's flow (its
+/// <see cref="Engine.Current"/> and everything else kept per flow) is carried from the workers to
+/// this thread, so the game runs as if started here.</para>
 /// <para>A frame: poll focus, step the engine with the measured time (its renderer draws into the
 /// game surface), present the surface into the window, swap, wait for the next frame.</para>
 /// </summary>
@@ -26,6 +27,7 @@ public sealed class DesktopHost : IDisposable
     private readonly EngineOptions m_options;
     private readonly SpriteRasterizer m_rasterizer = new();
     private readonly Task m_warmUp;
+    private readonly Task m_prefetch;
     private readonly Task<Started> m_started;
     private Task<Started>? m_booted;
     private Letterbox m_box;
@@ -37,9 +39,16 @@ public sealed class DesktopHost : IDisposable
     public DesktopHost(EngineOptions options, DesktopWindowOptions window)
     {
         m_window = window;
-        m_warmUp = RasterizerWarmUp.Start();
         m_options = options.ForHost(HostKind.Desktop);
+        m_warmUp = RasterizerWarmUp.Start();
         m_started = Task.Run(() => Start(m_options));
+        var hosted = m_options;
+        m_prefetch = Task.Run(() =>
+        {
+            var first = hosted.FirstScene ?? SceneSpriteFiles.FirstScene(hosted.ContentRoot);
+            if (string.IsNullOrEmpty(first)) return;
+            foreach (var file in SceneSpriteFiles.Of(hosted.ContentRoot, first)) m_rasterizer.Prepare(file);
+        });
     }
 
     /// <summary>The engine; waits for it to be made, and throws what stopped it being made.</summary>
@@ -53,9 +62,6 @@ public sealed class DesktopHost : IDisposable
         engine.Input.Source = new RaylibInputSource(() => m_box);
         engine.App.QuitRequested += () => m_quit = true;
         Log.Info($"content {options.ContentRoot}; data {engine.App.persistentDataPath}; screen {engine.Screen.width}x{engine.Screen.height}");
-        var first = options.FirstScene ?? engine.Settings.firstScene;
-        if (!string.IsNullOrEmpty(first))
-            foreach (var file in SceneSpriteFiles.Of(engine, first)) m_rasterizer.Prepare(file);
         return new Started(engine, ExecutionContext.Capture()!);
     }
 
@@ -165,8 +171,8 @@ public sealed class DesktopHost : IDisposable
         // Workers may still be making or booting the engine (the window failed, or Run was never called).
         try { m_booted?.Wait(); }
         catch (AggregateException) { }   // Run has thrown it already
-        try { m_warmUp.Wait(); }
-        catch (AggregateException) { }
+        try { Task.WaitAll(m_warmUp, m_prefetch); }
+        catch (AggregateException) { }   // both only give a head start; what they did not do is done when needed
         m_rasterizer.Dispose();
         try { m_started.Wait(); }
         catch (AggregateException) { return; }   // no engine was made; Run or Engine has thrown why
