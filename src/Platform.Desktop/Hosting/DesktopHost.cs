@@ -170,7 +170,7 @@ public sealed class DesktopHost : IDisposable
     {
         // Workers may still be making or booting the engine (the window failed, or Run was never called).
         try { m_booted?.Wait(); }
-        catch (AggregateException) { }   // Run has thrown it already
+        catch (AggregateException) { }   // Run has thrown it, or returned for want of a window before the game could run
         try { Task.WaitAll(m_warmUp, m_prefetch); }
         catch (AggregateException) { }   // both only give a head start; what they did not do is done when needed
         m_rasterizer.Dispose();
