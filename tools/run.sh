@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
-# Builds and starts the game in a window. Installs nothing; says what is missing instead.
-# Options are passed to the game: tools/run.sh --help lists them.
+# Publishes the game (compiled ahead of time, ReadyToRun, into artifacts/game; only what changed
+# is done again) and starts the published program in a window. Installs nothing on the system;
+# says what is missing instead. Options are passed to the game: tools/run.sh --help lists them.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
@@ -31,4 +32,11 @@ if ((${#problems[@]} > 0)) && [[ " $* " != *" --help "* ]]; then
 fi
 
 export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
-exec dotnet run --project src/Desktop -c Release -- "$@"
+out=artifacts/game
+if ! dotnet publish src/Desktop -c Release -o "$out" -v quiet -nologo -clp:NoSummary >&2; then
+  echo "run.sh: building the game failed (see above)" >&2
+  exit 1
+fi
+exe="$out/PuzzleGame"
+[[ -x "$exe" ]] || exe="$out/PuzzleGame.exe"
+exec "$exe" "$@"

@@ -60,12 +60,17 @@ public static class Program
             LogToFile = true,
             AudioBackend = new Platform.Desktop.Audio.RaylibAudioBackend(),
         };
-        var window = new DesktopWindowOptions { Frames = options.Frames, ScreenshotPath = options.ScreenshotPath };
+        var window = new DesktopWindowOptions
+        {
+            Frames = options.Frames,
+            ScreenshotPath = options.ScreenshotPath,
+            FirstFramePresented = FirstFrameReport.FromEnvironment(),
+        };
         try
         {
             using var host = new DesktopHost(engineOptions, window);
+            // Waits for the engine to be made (not booted): the channel must be set before the game starts.
             if (options.Channel is { } channel) Platform.Desktop.Native.DesktopNative.RegisterSdk(host.Engine).Channel = channel;
-            Log.Info($"content {content}; data {host.Engine.App.persistentDataPath}; screen {host.Engine.Screen.width}x{host.Engine.Screen.height}");
             var code = host.Run();
             if (options.Frames is not null) Console.WriteLine($"PuzzleGame: {host.Stats}");
             return code;

@@ -14,6 +14,7 @@ public sealed class RaylibAudioBackend : IAudioBackend
 {
     private readonly List<RaylibVoice> m_loaded = new();
     private readonly SoundBank m_sounds = new();
+    private Task<bool>? m_opening;
     private bool m_deviceOpen;
     private bool m_reported;
 
@@ -23,25 +24,39 @@ public sealed class RaylibAudioBackend : IAudioBackend
     /// <summary>With <paramref name="openDevice"/> false, never touches the device (a silent desktop run).</summary>
     public RaylibAudioBackend(bool openDevice)
     {
-        if (openDevice)
+        // Probing the sound system takes milliseconds the window's start should not wait for:
+        // the device opens on a worker thread, and the first use of the backend waits for it.
+        if (openDevice) m_opening = Task.Run<bool>(() =>
         {
             Raylib.InitAudioDevice();
-            m_deviceOpen = Raylib.IsAudioDeviceReady();
-        }
+            return Raylib.IsAudioDeviceReady();
+        });
         // The backend is made before the engine opens its log file; the state is reported on
         // first use so it reaches the file too.
+    }
+
+    // The device's state, once it is known; every use of the device goes through here first.
+    private bool DeviceOpen()
+    {
+        if (m_opening is { } opening)
+        {
+            m_opening = null;
+            m_deviceOpen = opening.GetAwaiter().GetResult();
+        }
+        return m_deviceOpen;
     }
 
     private void Report()
     {
         if (m_reported) return;
+        DeviceOpen();
         m_reported = true;
         Log.Info(m_deviceOpen
             ? "audio: playing through the sound device"
             : "audio: no sound device; sound is silent and keeps its timing");
     }
 
-    public bool IsAudible => m_deviceOpen;
+    public bool IsAudible => DeviceOpen();
 
     /// <summary>Voices with a sound or stream loaded on the device now.</summary>
     public int LoadedCount => m_loaded.Count;
@@ -49,7 +64,7 @@ public sealed class RaylibAudioBackend : IAudioBackend
     public IAudioVoice CreateVoice(AudioClip clip)
     {
         Report();
-        return m_deviceOpen ? new RaylibVoice(this, clip) : new SilentVoice();
+        return DeviceOpen() ? new RaylibVoice(this, clip) : new SilentVoice();
     }
 
     public void Update(float unscaledDeltaTime)
@@ -72,7 +87,7 @@ public sealed class RaylibAudioBackend : IAudioBackend
         foreach (var voice in m_loaded.ToArray()) voice.Dispose();
         m_loaded.Clear();
         m_sounds.Dispose();
-        if (!m_deviceOpen) return;
+        if (!DeviceOpen()) return;
         m_deviceOpen = false;
         Raylib.CloseAudioDevice();
     }

@@ -12,64 +12,137 @@ namespace Platform.Desktop.Hosting;
 /// Runs the engine in a Raylib window. The game keeps the screen size it started with; the window
 /// may be resized freely and shows the game scaled to fit with bars. Escape is the back key, so it
 /// does not close the window; closing the window is the application's quit.
+/// <para>Start-up: opening the window takes longer than anything else, so it waits for nothing.
+/// While this thread opens it (hidden, until it has the engine's screen size and product name),
+/// worker threads make the engine and boot the game (start-up hooks, the first scene requested),
+/// warm up the SVG rasteriser, and parse the sprites the first scene's file names. The first
+/// frame waits for the boot, and for the parse of the sprites it draws. The engine's flow (its
+/// <see cref="Engine.Current"/> and everything else kept per flow) is carried from the workers to
+/// this thread, so the game runs as if started here.</para>
 /// <para>A frame: poll focus, step the engine with the measured time (its renderer draws into the
 /// game surface), present the surface into the window, swap, wait for the next frame.</para>
 /// </summary>
 public sealed class DesktopHost : IDisposable
 {
     private readonly DesktopWindowOptions m_window;
+    private readonly EngineOptions m_options;
+    private readonly SpriteRasterizer m_rasterizer = new();
+    private readonly Task m_warmUp;
+    private readonly Task m_prefetch;
+    private readonly Task<Started> m_started;
+    private Task<Started>? m_booted;
     private Letterbox m_box;
     private bool m_quit;
+
+    /// <summary>An engine and the flow it was made (or booted) in.</summary>
+    private sealed record Started(Engine Engine, ExecutionContext Flow);
 
     public DesktopHost(EngineOptions options, DesktopWindowOptions window)
     {
         m_window = window;
-        Engine = new Engine(options.ForHost(HostKind.Desktop));
-        Engine.Input.Source = new RaylibInputSource(() => m_box);
-        DesktopNative.RegisterSdk(Engine);
-        Engine.App.QuitRequested += () => m_quit = true;
+        m_options = options.ForHost(HostKind.Desktop);
+        m_warmUp = RasterizerWarmUp.Start();
+        m_started = Task.Run(() => Start(m_options));
+        var hosted = m_options;
+        m_prefetch = Task.Run(() =>
+        {
+            var first = hosted.FirstScene ?? SceneSpriteFiles.FirstScene(hosted.ContentRoot);
+            if (string.IsNullOrEmpty(first)) return;
+            foreach (var file in SceneSpriteFiles.Of(hosted.ContentRoot, first)) m_rasterizer.Prepare(file);
+        });
     }
 
-    public Engine Engine { get; }
+    /// <summary>The engine; waits for it to be made, and throws what stopped it being made.</summary>
+    public Engine Engine => m_started.GetAwaiter().GetResult().Engine;
+
     public FrameStats Stats { get; } = new();
+
+    private Started Start(EngineOptions options)
+    {
+        var engine = new Engine(options);
+        engine.Input.Source = new RaylibInputSource(() => m_box);
+        DesktopNative.RegisterSdk(engine);
+        engine.App.QuitRequested += () => m_quit = true;
+        Log.Info($"content {options.ContentRoot}; data {engine.App.persistentDataPath}; screen {engine.Screen.width}x{engine.Screen.height}");
+        return new Started(engine, ExecutionContext.Capture()!);
+    }
+
+    private static Started Boot(Started made)
+    {
+        Started? booted = null;
+        ExecutionContext.Run(made.Flow, _ =>
+        {
+            made.Engine.Boot();
+            booted = new Started(made.Engine, ExecutionContext.Capture()!);
+        }, null);
+        return booted!;
+    }
 
     /// <summary>Opens the window, runs until it closes, the game quits or the frame budget is spent; the process exit code.</summary>
     public int Run()
     {
-        var width = Engine.Screen.width;
-        var height = Engine.Screen.height;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(width, height, m_window.Title ?? Engine.App.productName);
-        if (!Raylib.IsWindowReady())
-        {
-            Log.Error("cannot open a window: no display, or no OpenGL driver for it");
-            return 1;
-        }
+        m_booted = m_started.ContinueWith(t => Boot(t.GetAwaiter().GetResult()), CancellationToken.None,
+            TaskContinuationOptions.None, TaskScheduler.Default);
+        // The window opens hidden at the size the command line gave, else the settings' default
+        // size, while the engine (and with it the project settings) is still being made; it is
+        // shown once it has the engine's screen size and product name.
+        var defaults = new ProjectSettings();
+        var (width, height) = (m_options.ScreenWidth ?? defaults.screenWidth, m_options.ScreenHeight ?? defaults.screenHeight);
+        if (!OpenWindow(width, height, m_window.Title ?? defaults.productName)) return 1;
         try
         {
+            var engine = Engine;
+            if ((engine.Screen.width, engine.Screen.height) != (width, height))
+            {
+                // Resizing a window not yet shown takes effect asynchronously, after the first
+                // frame may have been drawn at the old size; a new window has the right one at once.
+                Raylib.CloseWindow();
+                (width, height) = (engine.Screen.width, engine.Screen.height);
+                if (!OpenWindow(width, height, m_window.Title ?? engine.App.productName)) return 1;
+            }
+            Raylib.SetWindowTitle(m_window.Title ?? engine.App.productName);
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(90, 160);
+            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
             return Loop(width, height);
         }
-        finally { Raylib.CloseWindow(); }
+        finally
+        {
+            if (Raylib.IsWindowReady()) Raylib.CloseWindow();
+        }
+    }
+
+    private static bool OpenWindow(int width, int height, string title)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(width, height, title);
+        if (Raylib.IsWindowReady()) return true;
+        Log.Error("cannot open a window: no display, or no OpenGL driver for it");
+        return false;
     }
 
     private int Loop(int width, int height)
     {
         using var surface = new GameSurface(width, height);
-        using var rasterizer = new SpriteRasterizer();
         var uploader = new RaylibTextureUploader();
-        using var textures = new TextureCache(rasterizer, uploader);
+        using var textures = new TextureCache(m_rasterizer, uploader);
         using var ui = new UiDrawer(textures, uploader);
         using var shaders = new ShaderLibrary(Engine.Resources);
-        Engine.Renderer = new RaylibRenderer(surface, textures) { Ui = ui, Shaders = shaders };
+        var booted = m_booted!.GetAwaiter().GetResult();
+        var exitCode = 0;
+        ExecutionContext.Run(booted.Flow, _ => exitCode = Frames(booted.Engine, surface, textures, ui, shaders), null);
+        return exitCode;
+    }
+
+    private int Frames(Engine engine, GameSurface surface, TextureCache textures, UiDrawer ui, ShaderLibrary shaders)
+    {
+        engine.Renderer = new RaylibRenderer(surface, textures) { Ui = ui, Shaders = shaders };
         var clock = new FrameClock(1f / Math.Max(1, m_window.TargetFps));
         var pacer = new FramePacer(m_window.TargetFps);
-        var focus = new FocusTracker(Engine);
-        Engine.Time.RealtimeClock = () => clock.Now;
+        var focus = new FocusTracker(engine);
+        engine.Time.RealtimeClock = () => clock.Now;
         m_box = surface.Layout(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        Engine.Boot();
         var exitCode = 0;
         while (true)
         {
@@ -77,22 +150,34 @@ public sealed class DesktopHost : IDisposable
             var started = clock.NowPrecise;
             focus.Update(Raylib.IsWindowFocused());
             m_box = surface.Layout(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            Engine.Step(clock.Tick());
+            engine.Step(clock.Tick());
 
             Raylib.BeginDrawing();
             surface.Present(m_box);
             var last = m_window.Frames is { } budget && Stats.Frames + 1 >= budget;
             if (last && m_window.ScreenshotPath is { } shot && !surface.SaveScreenshot(shot, m_box)) exitCode = 1;
             Raylib.EndDrawing();
+            if (Stats.Frames == 0) m_window.FirstFramePresented?.Invoke();
 
             Stats.Add(clock.NowPrecise - started);
             if (last || m_quit) break;
             pacer.Wait(clock.NowPrecise - started);
         }
-        Engine.NotifyQuit();
-        Engine.Renderer = null;
+        engine.NotifyQuit();
+        engine.Renderer = null;
         return exitCode;
     }
 
-    public void Dispose() => Engine.Dispose();
+    public void Dispose()
+    {
+        // Workers may still be making or booting the engine (the window failed, or Run was never called).
+        try { m_booted?.Wait(); }
+        catch (AggregateException) { }   // Run has thrown it, or returned for want of a window before the game could run
+        try { Task.WaitAll(m_warmUp, m_prefetch); }
+        catch (AggregateException) { }   // both only give a head start; what they did not do is done when needed
+        m_rasterizer.Dispose();
+        try { m_started.Wait(); }
+        catch (AggregateException) { return; }   // no engine was made; Run or Engine has thrown why
+        m_started.Result.Engine.Dispose();
+    }
 }

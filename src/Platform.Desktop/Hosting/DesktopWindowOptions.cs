@@ -12,4 +12,7 @@ public sealed class DesktopWindowOptions
 
     /// <summary>With <see cref="Frames"/>: save the last frame as a PNG here before stopping.</summary>
     public string? ScreenshotPath { get; init; }
+
+    /// <summary>Called once, right after the first frame is presented (for measuring start-up).</summary>
+    public Action? FirstFramePresented { get; init; }
 }

@@ -18,13 +18,6 @@ public sealed class ProjectSettings
     public const int MinScreenSize = 90;
     public const int MaxScreenSize = 8192;
 
-    private static readonly JsonSerializerOptions s_json = new()
-    {
-        PropertyNameCaseInsensitive = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-    };
-
     [JsonRequired] public string identifier { get; set; } = "";
     public string productName { get; set; } = "Game";
     public string firstScene { get; set; } = "";
@@ -52,7 +45,9 @@ public sealed class ProjectSettings
         }
         ProjectSettings? s;
         // Whatever the parser objects to (syntax, a wrong type, text that is not UTF-8), the file is unusable.
-        try { s = JsonSerializer.Deserialize<ProjectSettings>(bytes, s_json); }
+        // Read through generated code: the reflection-based reader costs tens of milliseconds of
+        // set-up on its first use, and the window waits for the screen size.
+        try { s = JsonSerializer.Deserialize(bytes, ProjectSettingsJson.Default.ProjectSettings); }
         catch (Exception ex) when (ex is JsonException or InvalidOperationException or FormatException or ArgumentException)
         {
             throw new StartupException(path, $"is not valid settings JSON: {ex.Message}", ex);
@@ -77,3 +72,7 @@ public sealed class ProjectSettings
 
     private static bool OutOfRange(int size) => size is < MinScreenSize or > MaxScreenSize;
 }
+
+[JsonSourceGenerationOptions(PropertyNameCaseInsensitive = true, ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true)]
+[JsonSerializable(typeof(ProjectSettings))]
+internal sealed partial class ProjectSettingsJson : JsonSerializerContext;
