@@ -1,5 +1,9 @@
 using System.Globalization;
+using System.Numerics;
 using Framework.Core;
+using Framework.Input;
+using Game.Bag;
+using Game.Data;
 using Game.Tests.Flow;
 using Platform.Core;
 using Platform.StateMachines;
@@ -19,6 +23,9 @@ public sealed class ActionWorld : IDisposable
     /// <summary>A 1 x 1 unit tappable object at the world origin, for <c>{{...}}</c> in a scene.</summary>
     public static string Tappable(string name, string machineJson, float x = 0) =>
         $$"""{ "name": "{{name}}", "position": [{{x.ToString(CultureInfo.InvariantCulture)}}, 0, 0], "components": [ { "type": "BoxCollider2D" }, {{machineJson}} ] }""";
+
+    // The small game's screen (as GameWorld opens it), on which a canvas unit is 540 / 640 pixels.
+    private const float ScreenWidth = 540, ScreenHeight = 960;
 
     private readonly GameWorld m_game;
 
@@ -64,6 +71,27 @@ public sealed class ActionWorld : IDisposable
 
     /// <summary>A tap at a world point (x, y) through the real pointer path.</summary>
     public void TapWorld(float x, float y) => m_game.Tap(x * 100, y * 100);
+
+    /// <summary>
+    /// Drags a bag item onto the world point (x, y) with the mouse: the button goes down there, the
+    /// drag starts as the bag starts it, and the button comes up, so the drag manager asks the object
+    /// under the pointer. Returns the payload, whose <c>IsDelete</c> the target decided.
+    /// </summary>
+    public GTItemDragDataObject DropWorld(float x, float y, BagItemVo vo)
+    {
+        var input = m_game.Host.Input;
+        input.TouchSupported = false;
+        input.MousePosition = new Vector2(ScreenWidth / 2 + x * 100 * ScreenWidth / 640f, ScreenHeight / 2 + y * 100 * ScreenWidth / 640f);
+        input.SetMouseButton(0, true);
+        m_game.Step();
+        var payload = new GTItemDragDataObject { Vo = vo };
+        var icon = new SceneObject("DragItem").AddComponent<GTItemDragEntry>();
+        DragManager.SP.StartDrag(new DragDataInfo { DragEntry = icon, Data = payload });
+        m_game.Step();
+        input.SetMouseButton(0, false);
+        m_game.Step();
+        return payload;
+    }
 
     public static void Raise(string tag, params object?[] args) => VLEventManager.SP.ExecuteEvent(tag, args);
 
