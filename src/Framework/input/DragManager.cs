@@ -47,6 +47,12 @@ public sealed class DragManager : VLSingleton<DragManager>
             m_DragDataInfo = null;
             return;
         }
+        if (PointerLost())
+        {
+            m_DragDataInfo = null;
+            drag.DragEntry!.OnDrop(false, drag);
+            return;
+        }
         if (Platform.Input.touchCount > 0)
         {
             var touch = Platform.Input.GetTouch(0);
@@ -59,12 +65,6 @@ public sealed class DragManager : VLSingleton<DragManager>
         else if (!Platform.Input.touchSupported && Platform.Input.GetMouseButtonUp(0))
         {
             End(drag, PointerInputModule.kMouseLeftId);
-            return;
-        }
-        if (PointerLost())
-        {
-            m_DragDataInfo = null;
-            drag.DragEntry!.OnDrop(false, drag);
             return;
         }
         if (Platform.Input.GetMouseButton(0)) drag.DragEntry!.MovePosition(VLDirector.SP.MainCamera, Platform.Input.mousePosition);
@@ -83,9 +83,9 @@ public sealed class DragManager : VLSingleton<DragManager>
     /// </summary>
     private static bool PointerLost()
     {
-        var module = VLDirector.SP.VLInputModule;
-        if (!Platform.Application.isFocused && module.ShouldIgnoreEventsOnNoFocus()) return true;
-        return !Platform.Input.touchSupported && Platform.Input.touchCount == 0 && !Platform.Input.GetMouseButton(0);
+        if (!Platform.Application.isFocused) return true;
+        return !Platform.Input.touchSupported && Platform.Input.touchCount == 0
+               && !Platform.Input.GetMouseButton(0) && !Platform.Input.GetMouseButtonUp(0);
     }
 
     /// <summary>Asks the drop component of the object under finger <paramref name="fingerId"/> (that object only), then tells the entry.</summary>

@@ -162,7 +162,10 @@ public sealed class BagPanelCtrl : VLUICtrlTemplate<BagPanel>
             Log.Error($"{m_uivo}: the bag's view has no cell template or no scroll view content; the item is not shown");
             return null;
         }
-        var cell = SceneObject.Instantiate(view.BagItemPrefab, content, false).GetComponent<BagItem>();
+        var copy = SceneObject.Instantiate(view.BagItemPrefab, content, false);
+        // The template waits inactive in the view; its copies are the cells on show.
+        copy.SetActive(true);
+        var cell = copy.GetComponent<BagItem>();
         if (cell is null) Log.Error($"{m_uivo}: the cell template \"{view.BagItemPrefab.name}\" carries no BagItem");
         return cell;
     }
