@@ -92,6 +92,8 @@ public sealed class Launch : VLLaunchApp
         GTUIConfig.GameUI => new Hud.GameUICtrl(vo),
         GTUIConfig.GameWinPanel => new Hud.GameWinPanelCtrl(vo),
         GTUIConfig.GameLosePanel => new Hud.GameLosePanelCtrl(vo),
+        GTUIConfig.BagPanel => new Game.Bag.BagPanelCtrl(vo),
+        GTUIConfig.BagItemPanel => new Game.Bag.BagItemPanelCtrl(vo),
         _ => null,
     };
 
@@ -99,7 +101,7 @@ public sealed class Launch : VLLaunchApp
     {
         GTPluginSDKUtil.Init(Key);
         LevelManager.SP.Init(null);
-        // Not yet built: DragManager.SP.Init() prepares dragging bag items.
+        Framework.Input.DragManager.SP.Init();
         VLExecuteMgr.SP.Init(GTExecuteTag.TagMaxNum);
         // Not yet built: AchievementMgr.SP.Init() listens for achievements.
         LevelManager.SP.LevelOverAction += onLevelOver;
