@@ -2,6 +2,7 @@ using System.Globalization;
 using Framework.Audio;
 using Framework.Core;
 using Framework.UI;
+using Game.Achievements;
 using Game.Data;
 using Platform;
 using Platform.Content;
@@ -97,7 +98,7 @@ public sealed class Launch : VLLaunchApp
         LevelManager.SP.Init(null);
         // Not yet built: DragManager.SP.Init() prepares dragging bag items.
         VLExecuteMgr.SP.Init(GTExecuteTag.TagMaxNum);
-        // Not yet built: AchievementMgr.SP.Init() listens for achievements.
+        AchievementMgr.SP.Init();
         LevelManager.SP.LevelOverAction += onLevelOver;
         _initRes();
         _initChannel();
