@@ -63,6 +63,9 @@ public static class Program
         var window = new DesktopWindowOptions
         {
             Frames = options.Frames,
+            // A run of a set number of frames is unattended (a screenshot, a check): its frames are
+            // a 60th of a second of game each, however long the machine takes to draw them.
+            FixedStep = options.Frames is null ? null : 1f / 60f,
             ScreenshotPath = options.ScreenshotPath,
             FirstFramePresented = FirstFrameReport.FromEnvironment(),
         };

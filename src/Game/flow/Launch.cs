@@ -3,6 +3,7 @@ using Framework.Audio;
 using Framework.Core;
 using Framework.UI;
 using Game.Ads;
+using Game.Achievements;
 using Game.Data;
 using Platform;
 using Platform.Content;
@@ -103,7 +104,7 @@ public sealed class Launch : VLLaunchApp
         LevelManager.SP.Init(null);
         Framework.Input.DragManager.SP.Init();
         VLExecuteMgr.SP.Init(GTExecuteTag.TagMaxNum);
-        // Not yet built: AchievementMgr.SP.Init() listens for achievements.
+        AchievementMgr.SP.Init();
         LevelManager.SP.LevelOverAction += onLevelOver;
         _initRes();
         _initChannel();

@@ -1,6 +1,7 @@
 using Framework.Audio;
 using Framework.Core;
 using Framework.UI;
+using Game.Achievements;
 using Game.Ads;
 using Game.Data;
 using Platform.Core;
@@ -18,7 +19,6 @@ public sealed class Welcome : Component
 {
     public const string StageSceneName = "StageScene";
     public const string AchievementLayoutPath = "Prefab/AchievementLayout";
-    public const string AchievementCardType = "AchievementCard";
 
     /// <summary>Volume of music and effects while the sound is on.</summary>
     public const int SoundOnVolume = 60;
@@ -69,26 +69,7 @@ public sealed class Welcome : Component
         layout.transform.SetParent(canvas.transform, false);
     }
 
-    /// <summary>
-    /// Whether the canvas already holds the layout: an AchievementCard under it, or, before the
-    /// achievements bring that card, an object named like the layout's template.
-    /// </summary>
-    internal static bool HasAchievementLayout(SceneObject canvas)
-    {
-        var cardType = (canvas.engine ?? Engine.Current).Types.Find(AchievementCardType, typeof(Component));
-        var layoutName = AchievementLayoutPath[(AchievementLayoutPath.LastIndexOf('/') + 1)..];
-        return Any(canvas.transform, t => cardType is not null
-            ? t.gameObject.GetComponent(cardType) is not null
-            : t.gameObject.name == layoutName);
-    }
-
-    private static bool Any(Platform.Core.Transform parent, Func<Platform.Core.Transform, bool> match)
-    {
-        for (var i = 0; i < parent.childCount; i++)
-        {
-            var child = parent.GetChild(i);
-            if (match(child) || Any(child, match)) return true;
-        }
-        return false;
-    }
+    /// <summary>Whether the canvas already holds the layout, that is an achievement card under it.</summary>
+    internal static bool HasAchievementLayout(SceneObject canvas) =>
+        canvas.GetComponentInChildren<AchievementCard>(true) is not null;
 }

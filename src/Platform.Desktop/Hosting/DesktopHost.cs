@@ -150,7 +150,8 @@ public sealed class DesktopHost : IDisposable
             var started = clock.NowPrecise;
             focus.Update(Raylib.IsWindowFocused());
             m_box = surface.Layout(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            engine.Step(clock.Tick());
+            var measured = clock.Tick();
+            engine.Step(m_window.FixedStep ?? measured);
 
             Raylib.BeginDrawing();
             surface.Present(m_box);

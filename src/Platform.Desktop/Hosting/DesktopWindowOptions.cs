@@ -10,6 +10,12 @@ public sealed class DesktopWindowOptions
     /// <summary>Stop after this many frames; none runs until the window closes or the game quits.</summary>
     public int? Frames { get; init; }
 
+    /// <summary>
+    /// Game seconds per frame instead of the measured time: for unattended runs, so that the frame
+    /// a screenshot is taken of shows the same moment of the game on a slow or busy machine.
+    /// </summary>
+    public float? FixedStep { get; init; }
+
     /// <summary>With <see cref="Frames"/>: save the last frame as a PNG here before stopping.</summary>
     public string? ScreenshotPath { get; init; }
 

@@ -12,7 +12,31 @@ public static class GameProcess
         public override string ToString() => $"exit {ExitCode}\n--- stdout\n{Output}\n--- stderr\n{Errors}";
     }
 
+    // xvfb-run -a picks the first free display number, and two started at the same moment pick the
+    // same one; window tests run side by side, so each run takes its own number instead.
+    private static int s_server = 200 + Environment.ProcessId % 400 * 10;
+
+    private static int NextServer()
+    {
+        while (true)
+        {
+            var n = Interlocked.Increment(ref s_server);
+            if (!File.Exists($"/tmp/.X{n}-lock")) return n;
+        }
+    }
+
     public static Result Run(params string[] gameArgs)
+    {
+        for (var attempt = 1; ; attempt++)
+        {
+            var result = RunOnce(gameArgs);
+            var noDisplay = result.Errors.Contains("Xvfb failed to start", StringComparison.Ordinal) ||
+                            result.Errors.Contains("cannot connect to the display", StringComparison.Ordinal);
+            if (!noDisplay || attempt == 3 || DisplayEnvironment.XvfbRun is null) return result;
+        }
+    }
+
+    private static Result RunOnce(string[] gameArgs)
     {
         var game = Path.Combine(AppContext.BaseDirectory, "PuzzleGame.dll");
         Assert.True(File.Exists(game), $"the game was not built next to the tests: {game}");
@@ -24,7 +48,7 @@ public static class GameProcess
         if (DisplayEnvironment.XvfbRun is { } xvfb)
         {
             psi.FileName = xvfb;
-            foreach (var a in new[] { "-a", "-s", DisplayEnvironment.XvfbArguments, dotnet }) psi.ArgumentList.Add(a);
+            foreach (var a in new[] { "-n", NextServer().ToString(System.Globalization.CultureInfo.InvariantCulture), "-s", DisplayEnvironment.XvfbArguments, dotnet }) psi.ArgumentList.Add(a);
         }
         else
         {
