@@ -23,7 +23,11 @@ public static class PlayTargets
         if (parts.Length == 0) return found;
         foreach (var t in engine.AllComponents<Transform>())
         {
-            var o = t.gameObject;
+            // A replaced transform (a rectangle took its place) stays listed until the frame ends.
+            if (!Component.IsAlive(t)) continue;
+            SceneObject o;
+            try { o = t.gameObject; } catch (InvalidOperationException) { continue; }
+            if (o.transform != t) continue;
             if (!SceneObject.IsAlive(o) || !o.activeInHierarchy || o.name != parts[^1]) continue;
             if (EndsWith(t, parts) && !found.Contains(o)) found.Add(o);
         }
