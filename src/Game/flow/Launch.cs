@@ -88,6 +88,8 @@ public sealed class Launch : VLLaunchApp
     // No panel controller exists yet: each panel's own work adds its case here.
     private static VLUIBaseCtrl? CreateController(int id, VLUIVo vo) => id switch
     {
+        GTUIConfig.BagPanel => new Game.Bag.BagPanelCtrl(vo),
+        GTUIConfig.BagItemPanel => new Game.Bag.BagItemPanelCtrl(vo),
         _ => null,
     };
 
@@ -95,7 +97,7 @@ public sealed class Launch : VLLaunchApp
     {
         // Not yet built: GTPluginSDKUtil.Init(Key) starts the native SDK bridge with the launch key.
         LevelManager.SP.Init(null);
-        // Not yet built: DragManager.SP.Init() prepares dragging bag items.
+        Framework.Input.DragManager.SP.Init();
         VLExecuteMgr.SP.Init(GTExecuteTag.TagMaxNum);
         // Not yet built: AchievementMgr.SP.Init() listens for achievements.
         LevelManager.SP.LevelOverAction += onLevelOver;

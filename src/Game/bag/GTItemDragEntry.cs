@@ -1,0 +1,35 @@
+using Framework.Core;
+using Framework.Input;
+using Game.Data;
+using Game.Flow;
+using Platform.Core;
+using Platform.UI;
+
+namespace Game.Bag;
+
+/// <summary>
+/// The dragged item icon. At the end of its drag it tells the bag whether the piece leaves it
+/// (the payload's <c>IsDelete</c>, which only an accepting target sets) and goes away; an aborted
+/// drag just goes away. The icon is never hit by the pointer itself (its trigger collider would
+/// otherwise hide the drop target under it), so the release finds what lies beneath.
+/// </summary>
+public class GTItemDragEntry : UIDragEntry, IVLRaycastFilter
+{
+    public bool IsRaycastValid() => false;
+
+    public override void BeginDrag(object? data)
+    {
+        if (data is not BagItemVo vo || GetComponent<Image>() is not { } image) return;
+        image.sprite = vo.IconUrl is null ? null : GTAtlasManager.SP.GetSprite(vo.IconUrl);
+        if (image.sprite is not null) image.SetNativeSize();
+    }
+
+    public override void OnDrop(bool isDrop, DragDataInfo dragDataInfo)
+    {
+        var isDelete = dragDataInfo.Data is GTItemDragDataObject { IsDelete: true };
+        VLEventManager.SP.ExecuteEvent(GTEvent.BagItemDrop, [isDelete]);
+        SceneObject.Destroy(gameObject);
+    }
+
+    public override void ForceDestroy() => SceneObject.Destroy(gameObject);
+}
