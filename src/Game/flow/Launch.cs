@@ -85,9 +85,12 @@ public sealed class Launch : VLLaunchApp
         }
     }
 
-    // No panel controller exists yet: each panel's own work adds its case here.
+    // Each panel's own work adds its case here; an id without one has no controller yet.
     private static VLUIBaseCtrl? CreateController(int id, VLUIVo vo) => id switch
     {
+        GTUIConfig.GameUI => new Hud.GameUICtrl(vo),
+        GTUIConfig.GameWinPanel => new Hud.GameWinPanelCtrl(vo),
+        GTUIConfig.GameLosePanel => new Hud.GameLosePanelCtrl(vo),
         GTUIConfig.BagPanel => new Game.Bag.BagPanelCtrl(vo),
         GTUIConfig.BagItemPanel => new Game.Bag.BagItemPanelCtrl(vo),
         _ => null,
