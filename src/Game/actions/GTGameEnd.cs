@@ -1,4 +1,5 @@
 using Framework.Core;
+using Framework.Input;
 using Framework.UI;
 using Game.Flow;
 using Platform.StateMachines;
@@ -22,7 +23,8 @@ public abstract class GTGameEnd : FsmAction
 
     public override void OnEnter()
     {
-        CancelDrag();
+        // The icon goes without a drop, so nothing comes back to the bag by event.
+        DragManager.SP.ForceDestroy();
         if (GTTouchBan.SceneRaycaster() is { } raycaster) raycaster.enabled = false;
         var events = VLEventManager.SP;
         events.ExecuteEvent(GTEvent.GameTouchBan, [false]);
@@ -32,9 +34,5 @@ public abstract class GTGameEnd : FsmAction
         events.ExecuteEvent(VLUIEvent.UIShow, [PanelId]);
         events.ExecuteEvent(GTEvent.GameOver, []);
         Finish();
-    }
-
-    private static void CancelDrag()
-    {
     }
 }
