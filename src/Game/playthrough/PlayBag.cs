@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.Bag;
 using Platform.Runtime;
 
 namespace Game.Playthrough;
@@ -10,7 +11,12 @@ public static class PlayBag
     public static bool TryItemPoint(Engine engine, int item, out Vector2 point, out string? why)
     {
         point = default;
-        why = "the bag shows no items yet";
-        return false;
+        var shown = BagPanelCtrl.Current?.Items.Where(c => c.gameObject.activeInHierarchy).ToList() ?? [];
+        if (item > shown.Count)
+        {
+            why = shown.Count == 0 ? "the bag shows no items" : $"the bag shows {shown.Count} item{(shown.Count == 1 ? "" : "s")}, not {item}";
+            return false;
+        }
+        return PlayTargets.TryScreenPoint(shown[item - 1].gameObject, out point, out why);
     }
 }

@@ -49,4 +49,24 @@ public sealed class PlaythroughFailureTests : FreshProcess
         Assert.Null(result.FailedStep);
         Assert.Contains("before the first step: level '99' is not in the level table", result.Message);
     }
+
+    [Fact]
+    public void The_winning_path_expecting_a_loss_fails_saying_the_level_was_won()
+    {
+        var winning = File.ReadAllText(PlaythroughFiles.PathOf("Level01.play")).Replace("expect won", "expect lost");
+        var result = Play(winning);
+        Assert.False(result.Passed);
+        Assert.Equal(PlayStepKind.ExpectLost, result.FailedStep!.Kind);
+        Assert.EndsWith("the level was won, not lost", result.Message);
+    }
+
+    [Fact]
+    public void A_tap_after_the_level_has_ended_fails_instead_of_tapping_the_win_panel()
+    {
+        var winning = File.ReadAllText(PlaythroughFiles.PathOf("Level01.play")).Replace("expect won", "wait 2\ntap Doorbell\nexpect won");
+        var result = Play(winning);
+        Assert.False(result.Passed);
+        Assert.Equal("tap Doorbell", result.FailedStep!.Text);
+        Assert.EndsWith("the level was already won before this step", result.Message);
+    }
 }
