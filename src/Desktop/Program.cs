@@ -41,16 +41,22 @@ public static class Program
             Console.Error.WriteLine($"PuzzleGame: {problem}");
             return ExitFailed;
         }
-        return Run(options, content);
+        using var play = PlaySession.Open(options, out var playError);
+        if (playError is not null)
+        {
+            Console.Error.WriteLine($"PuzzleGame: {playError}");
+            return ExitFailed;
+        }
+        return Run(options, content, play);
     }
 
-    private static int Run(LaunchOptions options, string content)
+    private static int Run(LaunchOptions options, string content, PlaySession? play)
     {
         SystemLanguage? language = options.Language is { } lang && LanguageParser.TryParse(lang, out var l) ? l : null;
         var engineOptions = new EngineOptions
         {
             ContentRoot = content,
-            DataPath = options.DataPath is null ? null : Path.GetFullPath(options.DataPath),
+            DataPath = play?.DataPath ?? (options.DataPath is null ? null : Path.GetFullPath(options.DataPath)),
             Language = language,
             ScreenWidth = options.Width,
             ScreenHeight = options.Height,
@@ -65,7 +71,9 @@ public static class Program
         {
             using var host = new DesktopHost(engineOptions, window);
             Log.Info($"content {content}; data {host.Engine.App.persistentDataPath}; screen {host.Engine.Screen.width}x{host.Engine.Screen.height}");
+            play?.Attach(host.Engine);
             var code = host.Run();
+            if (play is not null) code = play.Finish(code);
             if (options.Frames is not null) Console.WriteLine($"PuzzleGame: {host.Stats}");
             return code;
         }

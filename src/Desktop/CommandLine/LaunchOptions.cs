@@ -11,5 +11,6 @@ public sealed class LaunchOptions
     public string? Scene { get; set; }
     public int? Frames { get; set; }
     public string? ScreenshotPath { get; set; }
+    public string? PlayScript { get; set; }
     public bool ShowHelp { get; set; }
 }

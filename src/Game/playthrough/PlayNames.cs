@@ -8,4 +8,10 @@ public static class PlayNames
 
     /// <summary>The HUD's previous-stage button ("prev").</summary>
     public const string PreviousStageButton = "GameUI/StageBtnBox/PreStageBtn";
+
+    /// <summary>The win panel's view, shown when a level is won.</summary>
+    public const string WinPanel = "GameWinPanel";
+
+    /// <summary>The lose panel's view, shown when a level is lost.</summary>
+    public const string LosePanel = "GameLosePanel";
 }

@@ -21,6 +21,9 @@ public sealed partial class PlaythroughRunner
     /// <summary>Game seconds the game may take to come up and enter the level.</summary>
     public const float StartSeconds = 30f;
 
+    /// <summary>Game seconds the win or lose panel may take to come up once the level has ended.</summary>
+    public const float PanelSeconds = 2f;
+
     /// <summary>Frames of calm after the level scene appears and after every gesture.</summary>
     private const int SettleFrames = 3;
 
@@ -159,7 +162,16 @@ public sealed partial class PlaythroughRunner
             }
             yield return true;
         }
-        if (m_outcome.Won != wantWon) Fail($"the level was {m_outcome.Describe()}, not {(wantWon ? "won" : "lost")}");
+        if (m_outcome.Won != wantWon) { Fail($"the level was {m_outcome.Describe()}, not {(wantWon ? "won" : "lost")}"); yield break; }
+        // The panel the player sees: asked for is not enough, it must come up on the screen.
+        var panel = wantWon ? PlayNames.WinPanel : PlayNames.LosePanel;
+        since = Now;
+        while (PlayTargets.Find(m_engine, panel).Count == 0)
+        {
+            if (Now - since > PanelSeconds) { Fail($"the level was {m_outcome.Describe()}, but the panel '{panel}' did not appear within {PanelSeconds:0} s"); yield break; }
+            yield return true;
+        }
+        for (var i = 0; i < SettleFrames; i++) yield return true;
     }
 
     /// <summary>The shown object named <paramref name="name"/> and its screen point, waiting a little for it to appear.</summary>
