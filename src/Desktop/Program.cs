@@ -36,15 +36,15 @@ public static class Program
                 : $"PuzzleGame: the content folder '{options.ContentRoot}' does not exist");
             return ExitFailed;
         }
-        if (DisplayCheck.Problem() is { } problem)
-        {
-            Console.Error.WriteLine($"PuzzleGame: {problem}");
-            return ExitFailed;
-        }
         using var play = PlaySession.Open(options, out var playError);
         if (playError is not null)
         {
             Console.Error.WriteLine($"PuzzleGame: {playError}");
+            return ExitFailed;
+        }
+        if (DisplayCheck.Problem() is { } problem)
+        {
+            Console.Error.WriteLine($"PuzzleGame: {problem}");
             return ExitFailed;
         }
         return Run(options, content, play);
