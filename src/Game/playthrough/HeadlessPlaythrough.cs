@@ -12,7 +12,8 @@ namespace Game.Playthrough;
 /// </summary>
 public static class HeadlessPlaythrough
 {
-    public static PlayResult Run(string contentRoot, PlayScript script, PointerMode mode = PointerMode.Touch, string? dataFolder = null)
+    /// <param name="atEnd">Sees the game as the script left it, before the host goes.</param>
+    public static PlayResult Run(string contentRoot, PlayScript script, PointerMode mode = PointerMode.Touch, string? dataFolder = null, Action<Engine, PlayResult>? atEnd = null)
     {
         var ownData = dataFolder is null;
         var data = dataFolder ?? Path.Combine(Path.GetTempPath(), "playthrough-" + Guid.NewGuid().ToString("N"));
@@ -34,7 +35,9 @@ public static class HeadlessPlaythrough
                 runner.Tick();
                 if (!runner.Done) host.Step();
             }
-            return runner.Result ?? new PlayResult(false, $"{script.Name}: the game's clock stopped; the script did not finish in {frames} frames");
+            var result = runner.Result ?? new PlayResult(false, $"{script.Name}: the game's clock stopped; the script did not finish in {frames} frames");
+            atEnd?.Invoke(host.Engine, result);
+            return result;
         }
         finally
         {
