@@ -23,7 +23,7 @@ public static class PlayTargets
         if (parts.Length == 0) return found;
         foreach (var t in engine.AllComponents<Transform>())
         {
-            // A replaced transform (a rectangle took its place) stays listed until the frame ends.
+            // A transform that no longer sits on an object (replaced, or torn down this frame) may still be listed.
             if (!Component.IsAlive(t)) continue;
             SceneObject o;
             try { o = t.gameObject; } catch (InvalidOperationException) { continue; }
