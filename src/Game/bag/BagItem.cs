@@ -68,8 +68,20 @@ public class BagItem : Component, IDrag
     public void Init(BagItemVo vo)
     {
         m_Vo = vo;
-        if (m_Image is not null) m_Image.sprite = vo.IconUrl is null ? null : GTAtlasManager.SP.GetSprite(vo.IconUrl);
+        if (m_Image is not null) ShowIcon(m_Image, vo);
         PileNum = vo.AddNumPile;
+    }
+
+    /// <summary>
+    /// Puts the item's icon from the item atlas on <paramref name="image"/>; an icon the atlas lacks
+    /// is logged and leaves the image switched off rather than showing a blank white square.
+    /// </summary>
+    public static void ShowIcon(Image image, BagItemVo? vo)
+    {
+        var sprite = vo?.IconUrl is { Length: > 0 } url ? GTAtlasManager.SP.GetSprite(url) : null;
+        if (sprite is null && vo is not null) Log.Warning($"bag item {vo.ID}: no icon \"{vo.IconUrl}\" in the item atlas");
+        image.sprite = sprite;
+        image.enabled = sprite is not null;
     }
 
     public void Destroy() => SceneObject.Destroy(gameObject);

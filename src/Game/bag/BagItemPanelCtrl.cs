@@ -34,7 +34,7 @@ public sealed class BagItemPanelCtrl : VLUICtrlTemplate<BagItemPanel>
         var view = m_view!;
         if (view.audioClip is not null) VLAudioManager.SP?.PlaySound(view.audioClip, false);
         var vo = otherData;
-        if (view.itemImg is not null) view.itemImg.sprite = vo?.IconUrl is null ? null : GTAtlasManager.SP.GetSprite(vo.IconUrl);
+        if (view.itemImg is not null) BagItem.ShowIcon(view.itemImg, vo);
         if (view.itemNum is not null) view.itemNum.text = vo is { AddNumPile: > 1 } ? vo.AddNumPile.ToString(CultureInfo.InvariantCulture) : "";
         if (view.box is not null)
         {

@@ -20,7 +20,7 @@ public class GTItemDragEntry : UIDragEntry, IVLRaycastFilter
     public override void BeginDrag(object? data)
     {
         if (data is not BagItemVo vo || GetComponent<Image>() is not { } image) return;
-        image.sprite = vo.IconUrl is null ? null : GTAtlasManager.SP.GetSprite(vo.IconUrl);
+        BagItem.ShowIcon(image, vo);
         if (image.sprite is not null) image.SetNativeSize();
     }
 
