@@ -43,9 +43,23 @@ public class GTAudioCtrl : Component
     private void playSound(AudioClip? audioClip, bool loop)
     {
         if (audioClip is null) return;
-        if (loop && m_loops.Contains(audioClip)) return;
+        if (loop && m_loops.Contains(audioClip))
+        {
+            if (StillLooping(audioClip)) return;
+            // Stopped behind our back (the stop action goes straight to the audio manager): start it afresh.
+            m_loops.Remove(audioClip);
+        }
         VLAudioManager.SP?.PlaySound(audioClip, loop);
         if (loop) m_loops.Add(audioClip);
+    }
+
+    private static bool StillLooping(AudioClip clip)
+    {
+        var manager = VLAudioManager.SP;
+        if (manager is null) return false;
+        foreach (var sound in manager.Sounds)
+            if (!sound.IsDelete && sound.Source is { loop: true } source && ReferenceEquals(source.clip, clip)) return true;
+        return false;
     }
 
     protected override void OnDisable()

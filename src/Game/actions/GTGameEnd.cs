@@ -8,8 +8,9 @@ namespace Game.Actions;
 
 /// <summary>
 /// Ends the level, in this order: a drag under way is cancelled, scene objects stop taking taps,
-/// the HUD and the bag are locked, a win is recorded ("LevelWin") before any panel shows, the
-/// panel gets its data and is shown, and last "GameOver" lets the level scene clear itself.
+/// the HUD and the bag hear of it ("GameTouchBan", "GameBagBan"), a win is recorded ("LevelWin")
+/// before any panel shows, the panel gets its data and is shown, and last "GameOver" lets the
+/// level scene clear itself.
 /// </summary>
 public abstract class GTGameEnd : FsmAction
 {

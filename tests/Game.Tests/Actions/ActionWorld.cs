@@ -32,7 +32,7 @@ public sealed class ActionWorld : IDisposable
     public ActionWorld(string objectsJson, Action<GameWorld>? prepare = null, params string[] recorded)
     {
         m_game = GameWorld.Small(SmallGame.Levels);
-        m_game.Write("Scenes/Actions.json", $$"""{ "objects": [ {{Camera}}, {{objectsJson}} ] }""");
+        m_game.Write("Scenes/Actions.json", $$"""{ "objects": [ {{Camera}}{{(objectsJson.Length > 0 ? ", " + objectsJson : "")}} ] }""");
         prepare?.Invoke(m_game);
         m_game.Start("Actions");
         foreach (var tag in recorded) m_game.Record(tag);

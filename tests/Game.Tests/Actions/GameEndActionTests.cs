@@ -1,5 +1,8 @@
+using Framework.Core;
 using Framework.UI;
+using Game.Data;
 using Game.Flow;
+using Platform.Core;
 
 namespace Game.Tests.Actions;
 
@@ -52,5 +55,31 @@ public sealed class GameEndActionTests
 
         Assert.Empty(world.Events);
         Assert.False(SceneRaycaster.Enabled);
+    }
+
+    [Fact]
+    public void In_a_level_the_win_is_recorded_when_the_win_panel_is_asked_for_and_the_level_is_cleared_a_frame_later()
+    {
+        using var world = new ActionWorld("", game => game.Write("Scenes/LevelA.json", $$"""
+            { "objects": [ {{ActionWorld.Camera}},
+              { "name": "LevelA", "components": [ { "type": "LevelScene" } ] },
+              { "name": "Judge", "components": [ { "type": "StateMachine", "startState": "Idle",
+                  "states": [ { "name": "Idle" }, { "name": "End", "actions": [ { "type": "GTGameWin" } ] } ] } ] } ] }
+            """));
+        LevelManager.SP.CreateLevel("A");
+        Assert.True(world.Game.RunUntilScene("LevelA"));
+        world.Step();
+        int? typeAtShow = null;
+        VLEventManager.SP.AddEvent(VLUIEvent.UIShow, (_, args) =>
+        {
+            if (args is [GTUIConfig.GameWinPanel]) typeAtShow = GTUserDataManager.SP.GetLevelData("A")?.Type;
+        }, this);
+
+        ActionWorld.Fsm("Judge").SetState("End");
+        Assert.Equal(UserLevelData.Won, typeAtShow);
+        Assert.NotNull(SceneObject.Find("Judge"));
+
+        world.Step(2);
+        Assert.Null(SceneObject.Find("Judge"));
     }
 }
