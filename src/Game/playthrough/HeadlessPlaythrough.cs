@@ -13,7 +13,7 @@ namespace Game.Playthrough;
 public static class HeadlessPlaythrough
 {
     /// <param name="atEnd">Sees the game as the script left it, before the host goes.</param>
-    public static PlayResult Run(string contentRoot, PlayScript script, PointerMode mode = PointerMode.Touch, string? dataFolder = null, Action<Engine, PlayResult>? atEnd = null)
+    public static PlayResult Run(string contentRoot, PlayScript script, PointerMode mode = PointerMode.Touch, string? dataFolder = null, Action<HeadlessHost, PlayResult>? atEnd = null)
     {
         var ownData = dataFolder is null;
         var data = dataFolder ?? Path.Combine(Path.GetTempPath(), "playthrough-" + Guid.NewGuid().ToString("N"));
@@ -36,7 +36,7 @@ public static class HeadlessPlaythrough
                 if (!runner.Done) host.Step();
             }
             var result = runner.Result ?? new PlayResult(false, $"{script.Name}: the game's clock stopped; the script did not finish in {frames} frames");
-            atEnd?.Invoke(host.Engine, result);
+            atEnd?.Invoke(host, result);
             return result;
         }
         finally

@@ -25,8 +25,9 @@ public sealed class Level01Tests : FreshProcess
         string? shown = null;
         var others = new List<string>();
         var script = PlayScriptParser.Parse($"level 01\ntap {thing}\nexpect won within 0.2\n", "answer.play");
-        HeadlessPlaythrough.Run(Content, script, atEnd: (engine, result) =>
+        HeadlessPlaythrough.Run(Content, script, atEnd: (host, result) =>
         {
+            var engine = host.Engine;
             Assert.Equal("line 3 'expect won within 0.2'", result.FailedStep?.Where);
             shown = PlayTargets.FindOne(engine, "Bubbles/" + bubble + "/Line", out _)?.GetComponent<Text>()?.text;
             others.AddRange(PlayTargets.Find(engine, "Bubbles").SelectMany(b => b.transform.children)
@@ -42,13 +43,43 @@ public sealed class Level01Tests : FreshProcess
         var keys = -1;
         string? shown = null;
         var script = PlayScriptParser.Parse("level 01\ntap Flowerpot\nwait 1\ntap Flowerpot\nexpect won within 0.2\n", "pot.play");
-        HeadlessPlaythrough.Run(Content, script, atEnd: (engine, result) =>
+        HeadlessPlaythrough.Run(Content, script, atEnd: (host, result) =>
         {
+            var engine = host.Engine;
             keys = PlayTargets.Find(engine, "Key").Count;
             shown = PlayTargets.FindOne(engine, "SayEmpty/Line", out _)?.GetComponent<Text>()?.text;
         });
         Assert.Equal(1, keys);
         Assert.Equal("Just soil and flowers now.", shown);
+    }
+
+    [Fact]
+    public void After_the_win_the_panels_home_button_leads_to_the_stage_list_with_level_1_won_and_the_next_level_open()
+    {
+        var script = PlayScript.Load(PlaythroughFiles.PathOf("Level01.play"));
+        var (scene, won, next, after) = ("", 0, 0, 0);
+        var rule = GTLevelAddType.FixedNum;
+        HeadlessPlaythrough.Run(Content, script, atEnd: (host, result) =>
+        {
+            Assert.True(result.Passed, result.Message);
+            rule = GTConfig.SP.Type;
+            var home = PlayTargets.FindOne(host.Engine, "GameWinPanel/HomeBtn", out var why);
+            Assert.True(home is not null, why);
+            Assert.True(PlayTargets.TryScreenPoint(home!, out var point, out why), why);
+            host.Input.SetTouch(0, point, Platform.Inputs.TouchPhase.Began);
+            host.Step();
+            host.Input.SetTouch(0, point, Platform.Inputs.TouchPhase.Ended);
+            host.RunUntil(() => Platform.SceneManager.GetActiveScene().name == "StageScene", 60);
+            host.Run(2);
+            scene = Platform.SceneManager.GetActiveScene().name;
+            won = GTUserDataManager.SP.GetLevelData("01")?.Type ?? -1;
+            next = GTUserDataManager.SP.GetLevelData("02")?.Type ?? -1;
+            after = GTUserDataManager.SP.GetLevelData("03")?.Type ?? -1;
+        });
+        Assert.Equal("StageScene", scene);
+        // The shipped rule opens the next level on a win, and only that one.
+        Assert.Equal(GTLevelAddType.NextLevel, rule);
+        Assert.Equal((UserLevelData.Won, UserLevelData.Unlocked, -1), (won, next, after));
     }
 
     [Fact]
