@@ -36,21 +36,27 @@ public static class Program
                 : $"PuzzleGame: the content folder '{options.ContentRoot}' does not exist");
             return ExitFailed;
         }
+        using var play = PlaySession.Open(options, out var playError);
+        if (playError is not null)
+        {
+            Console.Error.WriteLine($"PuzzleGame: {playError}");
+            return ExitFailed;
+        }
         if (DisplayCheck.Problem() is { } problem)
         {
             Console.Error.WriteLine($"PuzzleGame: {problem}");
             return ExitFailed;
         }
-        return Run(options, content);
+        return Run(options, content, play);
     }
 
-    private static int Run(LaunchOptions options, string content)
+    private static int Run(LaunchOptions options, string content, PlaySession? play)
     {
         SystemLanguage? language = options.Language is { } lang && LanguageParser.TryParse(lang, out var l) ? l : null;
         var engineOptions = new EngineOptions
         {
             ContentRoot = content,
-            DataPath = options.DataPath is null ? null : Path.GetFullPath(options.DataPath),
+            DataPath = play?.DataPath ?? (options.DataPath is null ? null : Path.GetFullPath(options.DataPath)),
             Language = language,
             ScreenWidth = options.Width,
             ScreenHeight = options.Height,
@@ -74,7 +80,9 @@ public static class Program
             using var host = new DesktopHost(engineOptions, window);
             // Waits for the engine to be made (not booted): the channel must be set before the game starts.
             if (options.Channel is { } channel) Platform.Desktop.Native.DesktopNative.RegisterSdk(host.Engine).Channel = channel;
+            play?.Attach(host.Engine);
             var code = host.Run();
+            if (play is not null) code = play.Finish(code);
             if (options.Frames is not null) Console.WriteLine($"PuzzleGame: {host.Stats}");
             return code;
         }

@@ -13,6 +13,13 @@ var clips = new (string path, Func<Track> make)[]
     ("Sounds/button", Effects.Button),
     ("Sounds/win", Effects.Win),
     ("Sounds/lose", Effects.Lose),
+    ("Sounds/Level01/knock", Level01Effects.Knock),
+    ("Sounds/Level01/doorbell", Level01Effects.Doorbell),
+    ("Sounds/Level01/pot", Level01Effects.PotWobble),
+    ("Sounds/Level01/keydrop", Level01Effects.KeyDrop),
+    ("Sounds/Level01/unlock", Level01Effects.Unlock),
+    ("Sounds/Level01/pat", Level01Effects.Pat),
+    ("Sounds/Level01/tink", Level01Effects.Tink),
 };
 foreach (var (path, make) in clips)
 {

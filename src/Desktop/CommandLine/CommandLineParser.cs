@@ -26,6 +26,8 @@ public static class CommandLineParser
           --channel <name>      store channel the native SDK reports (default: the default channel), e.g. review
           --frames <count>      run this many frames, then exit
           --screenshot <file>   with --frames: save the last frame as a PNG file
+          --play <script>       play a playthrough script (tests/playthroughs/*.play) in the window;
+                                exit 0 when its expectation holds, 1 with the failing step
           --help                show this text
         """;
 
@@ -71,12 +73,13 @@ public static class CommandLineParser
             if (o.Scene is not null) return Fail("--sample and --scene both choose the first scene; give one of them");
             o.Scene = sample;
         }
+        if (o.PlayScript is not null && o.Scene is not null) return Fail("--play starts the game from its first scene and enters the script's level; it cannot be given with --scene or --sample");
         if (o.ScreenshotPath is not null && o.Frames is null) return Fail("--screenshot needs --frames, which says after how many frames to take it");
         return new ParseResult(o, null);
     }
 
     private static bool IsKnown(string arg) =>
-        arg is "--width" or "--height" or "--data" or "--lang" or "--content" or "--scene" or "--sample" or "--frames" or "--screenshot" or "--channel";
+        arg is "--width" or "--height" or "--data" or "--lang" or "--content" or "--scene" or "--sample" or "--frames" or "--screenshot" or "--channel" or "--play";
 
     private static string? Apply(LaunchOptions o, string arg, string value)
     {
@@ -87,6 +90,7 @@ public static class CommandLineParser
             case "--frames": return Int(arg, value, 1, 1_000_000, v => o.Frames = v);
             case "--data": o.DataPath = value; return null;
             case "--content": o.ContentRoot = value; return null;
+            case "--play": o.PlayScript = value; return null;
             case "--screenshot":
                 if (!value.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) return "--screenshot needs a file name ending in .png";
                 o.ScreenshotPath = value;

@@ -12,5 +12,6 @@ public sealed class LaunchOptions
     public string? Channel { get; set; }
     public int? Frames { get; set; }
     public string? ScreenshotPath { get; set; }
+    public string? PlayScript { get; set; }
     public bool ShowHelp { get; set; }
 }

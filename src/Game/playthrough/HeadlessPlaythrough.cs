@@ -1,0 +1,50 @@
+using Framework.Core;
+using Game.Flow;
+using Platform.Hosting;
+using Platform.Runtime;
+
+namespace Game.Playthrough;
+
+/// <summary>
+/// Plays a script on the headless host: the real game from its first scene, on a data folder of
+/// its own (a new save unless one is given), with the script's pointer as the only input and a
+/// fixed frame step. Nothing waits on the wall clock.
+/// </summary>
+public static class HeadlessPlaythrough
+{
+    /// <param name="atEnd">Sees the game as the script left it, before the host goes.</param>
+    public static PlayResult Run(string contentRoot, PlayScript script, PointerMode mode = PointerMode.Touch, string? dataFolder = null, Action<HeadlessHost, PlayResult>? atEnd = null)
+    {
+        var ownData = dataFolder is null;
+        var data = dataFolder ?? Path.Combine(Path.GetTempPath(), "playthrough-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using var host = new HeadlessHost(new EngineOptions
+            {
+                ContentRoot = contentRoot,
+                DataPath = data,
+                Language = SystemLanguage.English,
+                Assemblies = [typeof(Engine).Assembly, typeof(VLDirector).Assembly, typeof(Launch).Assembly],
+            });
+            var runner = new PlaythroughRunner(host.Engine, script, host.Input, mode);
+            host.Engine.Boot();
+            // The runner's own limits end every script; this only guards against a clock that stands still.
+            var frames = (int)((script.TimeLimit + PlaythroughRunner.StartSeconds * 2) / HeadlessHost.DefaultStep) + 600;
+            for (var i = 0; i < frames && !runner.Done; i++)
+            {
+                runner.Tick();
+                if (!runner.Done) host.Step();
+            }
+            var result = runner.Result ?? new PlayResult(false, $"{script.Name}: the game's clock stopped; the script did not finish in {frames} frames");
+            atEnd?.Invoke(host, result);
+            return result;
+        }
+        finally
+        {
+            if (ownData)
+            {
+                try { Directory.Delete(data, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+            }
+        }
+    }
+}

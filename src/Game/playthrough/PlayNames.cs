@@ -1,0 +1,17 @@
+namespace Game.Playthrough;
+
+/// <summary>The objects a script's short steps stand for.</summary>
+public static class PlayNames
+{
+    /// <summary>The HUD's next-stage button ("next").</summary>
+    public const string NextStageButton = "GameUI/StageBtnBox/NextStageBtn";
+
+    /// <summary>The HUD's previous-stage button ("prev").</summary>
+    public const string PreviousStageButton = "GameUI/StageBtnBox/PreStageBtn";
+
+    /// <summary>The win panel's view, shown when a level is won.</summary>
+    public const string WinPanel = "GameWinPanel";
+
+    /// <summary>The lose panel's view, shown when a level is lost.</summary>
+    public const string LosePanel = "GameLosePanel";
+}

@@ -1,0 +1,20 @@
+namespace Game.Playthrough;
+
+/// <summary>What one line of a playthrough script asks for.</summary>
+public enum PlayStepKind
+{
+    /// <summary>Tap a named scene object or UI element.</summary>
+    Tap,
+    /// <summary>Pull bag item N (1 is the first shown) out of the bag and drop it on a named object.</summary>
+    Drag,
+    /// <summary>Press the HUD's next-stage button.</summary>
+    NextStage,
+    /// <summary>Press the HUD's previous-stage button.</summary>
+    PreviousStage,
+    /// <summary>Let game time pass.</summary>
+    Wait,
+    /// <summary>The level must end won.</summary>
+    ExpectWon,
+    /// <summary>The level must end lost.</summary>
+    ExpectLost,
+}

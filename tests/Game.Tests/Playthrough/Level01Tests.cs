@@ -1,0 +1,119 @@
+using Game.Data;
+using Game.Playthrough;
+using Game.Tests.Flow;
+using Platform.Core;
+using Platform.Json;
+using Platform.Runtime;
+using Platform.UI;
+using Tests.Shared;
+
+namespace Game.Tests.Playthrough;
+
+/// <summary>Level 1, the front door, on the shipped game: every tap answers, and its records belong together.</summary>
+public sealed class Level01Tests : FreshProcess
+{
+    private static string Content => GameWorld.ShippedContent();
+
+    [Theory]
+    [InlineData("Window", "SayWindow", "Dark inside. Nobody is home.")]
+    [InlineData("Doorbell", "SayBell", "Ding-dong! Nobody answers.")]
+    [InlineData("Doormat", "SayMat", "Nothing under the mat. Too obvious!")]
+    [InlineData("Door", "SayLocked", "Locked. The key must be somewhere close.")]
+    [InlineData("Flowerpot", "SayFell", "Something fell out of the pot!")]
+    public void A_tap_on_a_thing_of_the_porch_answers_with_a_line(string thing, string bubble, string line)
+    {
+        string? shown = null;
+        var others = new List<string>();
+        var script = PlayScriptParser.Parse($"level 01\ntap {thing}\nexpect won within 0.2\n", "answer.play");
+        HeadlessPlaythrough.Run(Content, script, atEnd: (host, result) =>
+        {
+            var engine = host.Engine;
+            Assert.Equal("line 3 'expect won within 0.2'", result.FailedStep?.Where);
+            shown = PlayTargets.FindOne(engine, "Bubbles/" + bubble + "/Line", out _)?.GetComponent<Text>()?.text;
+            others.AddRange(PlayTargets.Find(engine, "Bubbles").SelectMany(b => b.transform.children)
+                .Where(c => c.gameObject.activeSelf && c.gameObject.name != bubble).Select(c => c.gameObject.name));
+        });
+        Assert.Equal(line, shown);
+        Assert.Empty(others);
+    }
+
+    [Fact]
+    public void The_pot_gives_its_key_once_and_then_only_says_it_is_empty()
+    {
+        var keys = -1;
+        string? shown = null;
+        var script = PlayScriptParser.Parse("level 01\ntap Flowerpot\nwait 1\ntap Flowerpot\nexpect won within 0.2\n", "pot.play");
+        HeadlessPlaythrough.Run(Content, script, atEnd: (host, result) =>
+        {
+            var engine = host.Engine;
+            keys = PlayTargets.Find(engine, "Key").Count;
+            shown = PlayTargets.FindOne(engine, "SayEmpty/Line", out _)?.GetComponent<Text>()?.text;
+        });
+        Assert.Equal(1, keys);
+        Assert.Equal("Just soil and flowers now.", shown);
+    }
+
+    [Fact]
+    public void After_the_win_the_panels_home_button_leads_to_the_stage_list_with_level_1_won_and_the_next_level_open()
+    {
+        var script = PlayScript.Load(PlaythroughFiles.PathOf("Level01.play"));
+        var (scene, won, next, after) = ("", 0, 0, 0);
+        var rule = GTLevelAddType.FixedNum;
+        HeadlessPlaythrough.Run(Content, script, atEnd: (host, result) =>
+        {
+            Assert.True(result.Passed, result.Message);
+            rule = GTConfig.SP.Type;
+            var home = PlayTargets.FindOne(host.Engine, "GameWinPanel/HomeBtn", out var why);
+            Assert.True(home is not null, why);
+            Assert.True(PlayTargets.TryScreenPoint(home!, out var point, out why), why);
+            host.Input.SetTouch(0, point, Platform.Inputs.TouchPhase.Began);
+            host.Step();
+            host.Input.SetTouch(0, point, Platform.Inputs.TouchPhase.Ended);
+            host.RunUntil(() => Platform.SceneManager.GetActiveScene().name == "StageScene", 60);
+            host.Run(2);
+            scene = Platform.SceneManager.GetActiveScene().name;
+            won = GTUserDataManager.SP.GetLevelData("01")?.Type ?? -1;
+            next = GTUserDataManager.SP.GetLevelData("02")?.Type ?? -1;
+            after = GTUserDataManager.SP.GetLevelData("03")?.Type ?? -1;
+        });
+        Assert.Equal("StageScene", scene);
+        // The shipped rule opens the next level on a win, and only that one.
+        Assert.Equal(GTLevelAddType.NextLevel, rule);
+        Assert.Equal((UserLevelData.Won, UserLevelData.Unlocked, -1), (won, next, after));
+    }
+
+    [Fact]
+    public void The_levels_records_name_its_scene_its_bag_item_its_tip_and_two_to_four_answer_pages_in_every_language()
+    {
+        var levels = JsonMapper.ToObject<List<LevelVo>>(Read("Configs/LevelCfg.json"))!;
+        var level = Assert.Single(levels, l => l.ID == "01");
+        Assert.Equal(("Level01", 0, "02"), (level.Path, level.Order, level.NextID));
+        Assert.True(File.Exists(Path.Combine(Content, "Scenes", level.Path + ".json")));
+
+        var tip = Assert.Single(JsonMapper.ToObject<List<TipVo>>(Read("Configs/TipCfg.json"))!, t => t.LevelID == level.AnswerID);
+        AssertTranslated(tip.LangTxt);
+        var pages = JsonMapper.ToObject<List<AnswerVo>>(Read("Configs/AnswerCfg.json"))!.Where(a => a.LevelID == level.AnswerID).ToList();
+        Assert.InRange(pages.Count, 2, 4);
+        foreach (var page in pages)
+        {
+            AssertTranslated(page.LangTxt);
+            Assert.True(File.Exists(Path.Combine(Content, page.TipImg + ".svg")), $"no picture {page.TipImg}");
+        }
+
+        // The key is level 1's own item (ids 101..199), and the door it names is in the scene.
+        var key = Assert.Single(JsonMapper.ToObject<List<BagItemVo>>(Read("Configs/BagItemCfg.json"))!, i => i.ID == 101);
+        Assert.Equal(["Door"], key.UseTarget!);
+        Assert.True(File.Exists(Path.Combine(Content, "Img", "Items", key.IconUrl + ".svg")));
+        Assert.Contains("\"name\": \"Door\"", Read("Scenes/Level01.json"));
+    }
+
+    private static string Read(string relative) => File.ReadAllText(Path.Combine(Content, relative));
+
+    private static void AssertTranslated(Dictionary<string, string>? texts)
+    {
+        Assert.NotNull(texts);
+        foreach (var lang in new[] { "en", "zh-cn", "zh-hk", "jp", "ko" })
+            Assert.False(string.IsNullOrWhiteSpace(texts!.GetValueOrDefault(lang)), $"no '{lang}' text");
+        Assert.Equal(5, texts!.Values.Distinct().Count());
+    }
+}
