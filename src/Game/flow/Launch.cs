@@ -88,6 +88,10 @@ public sealed class Launch : VLLaunchApp
     // No panel controller exists yet: each panel's own work adds its case here.
     private static VLUIBaseCtrl? CreateController(int id, VLUIVo vo) => id switch
     {
+        GTUIConfig.TipPanel => new Game.Panels.TipPanelCtrl(vo),
+        GTUIConfig.AnswerPanel => new Game.Panels.AnswerPanelCtrl(vo),
+        GTUIConfig.SetUpPanel => new Game.Panels.SetUpPanelCtrl(vo),
+        GTUIConfig.GuidePanel => new Game.Panels.GuidePanelCtrl(vo),
         _ => null,
     };
 
