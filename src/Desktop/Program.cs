@@ -64,6 +64,7 @@ public static class Program
         try
         {
             using var host = new DesktopHost(engineOptions, window);
+            ApplySafeArea(options.SafeArea, host.Engine.Screen);
             Log.Info($"content {content}; data {host.Engine.App.persistentDataPath}; screen {host.Engine.Screen.width}x{host.Engine.Screen.height}");
             var code = host.Run();
             if (options.Frames is not null) Console.WriteLine($"PuzzleGame: {host.Stats}");
@@ -81,6 +82,14 @@ public static class Program
             return ExitFailed;
         }
         finally { Log.CloseFile(); }
+    }
+
+    // Before the engine boots, so the panels that fit the safe area see it from their first frame.
+    private static void ApplySafeArea(SafeAreaInsets? insets, ScreenInfo screen)
+    {
+        if (insets is not { } i) return;
+        if (i.AreaOf(screen.width, screen.height) is { } area) screen.safeArea = area;
+        else Log.Error($"--safe-area {i.Left},{i.Top},{i.Right},{i.Bottom} leaves nothing of the {screen.width}x{screen.height} screen; the whole screen is used");
     }
 
     private static RuntimePlatform CurrentPlatform() =>

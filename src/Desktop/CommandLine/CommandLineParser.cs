@@ -25,6 +25,8 @@ public static class CommandLineParser
           --sample <name>       open a sample scene instead of the game: ui (panels and buttons), fsm
           --frames <count>      run this many frames, then exit
           --screenshot <file>   with --frames: save the last frame as a PNG file
+          --safe-area <l,t,r,b> unsafe screen margins in pixels (left,top,right,bottom), as a
+                                phone's notch makes them; the panels fit inside the rest
           --help                show this text
         """;
 
@@ -75,7 +77,7 @@ public static class CommandLineParser
     }
 
     private static bool IsKnown(string arg) =>
-        arg is "--width" or "--height" or "--data" or "--lang" or "--content" or "--scene" or "--sample" or "--frames" or "--screenshot";
+        arg is "--width" or "--height" or "--data" or "--lang" or "--content" or "--scene" or "--sample" or "--frames" or "--screenshot" or "--safe-area";
 
     private static string? Apply(LaunchOptions o, string arg, string value)
     {
@@ -85,6 +87,9 @@ public static class CommandLineParser
             case "--height": return Int(arg, value, MinSize, MaxSize, v => o.Height = v);
             case "--frames": return Int(arg, value, 1, 1_000_000, v => o.Frames = v);
             case "--data": o.DataPath = value; return null;
+            case "--safe-area":
+                o.SafeArea = SafeAreaInsets.Parse(value, out var safeError);
+                return safeError;
             case "--content": o.ContentRoot = value; return null;
             case "--screenshot":
                 if (!value.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) return "--screenshot needs a file name ending in .png";

@@ -12,4 +12,5 @@ public sealed class LaunchOptions
     public int? Frames { get; set; }
     public string? ScreenshotPath { get; set; }
     public bool ShowHelp { get; set; }
+    public SafeAreaInsets? SafeArea { get; set; }
 }
