@@ -25,7 +25,7 @@ public sealed class GuidePanelTests : IDisposable
         m_world.Host.Run(60);
         Assert.Equal(1f, mover.transform.localScale.X);
 
-        var close = HelpWorld.View<GuidePanel>()!.transform.Find("Box/OkBtn")!;
+        var close = HelpWorld.View<GuidePanel>()!.transform.Find("Safe/Box/OkBtn")!;
         m_world.Tap(close);
         Assert.False(HelpWorld.Ctrl<GuidePanelCtrl>(GTUIConfig.GuidePanel).IsShow);
         Assert.Equal(1f, Time.timeScale);
@@ -59,7 +59,7 @@ public sealed class GuidePanelTests : IDisposable
         m_world.Start();
         m_world.Show(GTUIConfig.GuidePanel);
         var view = HelpWorld.View<GuidePanel>()!;
-        var list = view.transform.Find("Box/View/List")!;
+        var list = view.transform.Find("Safe/Box/View/List")!;
         Assert.Equal(6, list.childCount);
         for (var i = 0; i < list.childCount; i++)
         {
@@ -69,5 +69,20 @@ public sealed class GuidePanelTests : IDisposable
             Assert.Equal(["en", "jp", "ko", "zh-cn", "zh-hk"], lang.LangTxt!.Keys.Order());
             Assert.Equal(5, lang.LangTxt.Values.Distinct().Count());
         }
+    }
+
+    [Fact]
+    public void With_a_notch_the_guide_fits_below_it_and_keeps_its_buttons_on_screen()
+    {
+        m_world.Start();
+        // 540 x 960 matches the width: 640 / 540 canvas units a pixel.
+        m_world.Host.Engine.Screen.safeArea = (0, 60, 540, 960 - 60 - 140);
+        m_world.Show(GTUIConfig.GuidePanel);
+        var safe = (Platform.UI.RectTransform)HelpWorld.View<GuidePanel>()!.transform.Find("Safe")!;
+
+        Assert.Equal(-140 * 640f / 540f, safe.offsetMax.Y, 3);
+        Assert.Equal(60 * 640f / 540f, safe.offsetMin.Y, 3);
+        var box = (Platform.UI.RectTransform)safe.Find("Box")!;
+        Assert.Equal(safe.rect.height - 96, box.rect.height, 3);
     }
 }
