@@ -81,6 +81,7 @@ public static class Program
             // Waits for the engine to be made (not booted): the channel must be set before the game starts.
             if (options.Channel is { } channel) Platform.Desktop.Native.DesktopNative.RegisterSdk(host.Engine).Channel = channel;
             play?.Attach(host.Engine);
+            ApplySafeArea(options.SafeArea, host.Engine.Screen);
             var code = host.Run();
             if (play is not null) code = play.Finish(code);
             if (options.Frames is not null) Console.WriteLine($"PuzzleGame: {host.Stats}");
@@ -98,6 +99,14 @@ public static class Program
             return ExitFailed;
         }
         finally { Log.CloseFile(); }
+    }
+
+    // Before the engine boots, so the panels that fit the safe area see it from their first frame.
+    private static void ApplySafeArea(SafeAreaInsets? insets, ScreenInfo screen)
+    {
+        if (insets is not { } i) return;
+        if (i.AreaOf(screen.width, screen.height) is { } area) screen.safeArea = area;
+        else Log.Error($"--safe-area {i.Left},{i.Top},{i.Right},{i.Bottom} leaves nothing of the {screen.width}x{screen.height} screen; the whole screen is used");
     }
 
     private static RuntimePlatform CurrentPlatform() =>

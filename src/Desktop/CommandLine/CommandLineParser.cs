@@ -28,6 +28,8 @@ public static class CommandLineParser
           --screenshot <file>   with --frames: save the last frame as a PNG file
           --play <script>       play a playthrough script (tests/playthroughs/*.play) in the window;
                                 exit 0 when its expectation holds, 1 with the failing step
+          --safe-area <l,t,r,b> unsafe screen margins in pixels (left,top,right,bottom), as a
+                                phone's notch makes them; the panels fit inside the rest
           --help                show this text
         """;
 
@@ -79,7 +81,7 @@ public static class CommandLineParser
     }
 
     private static bool IsKnown(string arg) =>
-        arg is "--width" or "--height" or "--data" or "--lang" or "--content" or "--scene" or "--sample" or "--frames" or "--screenshot" or "--channel" or "--play";
+        arg is "--width" or "--height" or "--data" or "--lang" or "--content" or "--scene" or "--sample" or "--frames" or "--screenshot" or "--channel" or "--play" or "--safe-area";
 
     private static string? Apply(LaunchOptions o, string arg, string value)
     {
@@ -89,6 +91,9 @@ public static class CommandLineParser
             case "--height": return Int(arg, value, MinSize, MaxSize, v => o.Height = v);
             case "--frames": return Int(arg, value, 1, 1_000_000, v => o.Frames = v);
             case "--data": o.DataPath = value; return null;
+            case "--safe-area":
+                o.SafeArea = SafeAreaInsets.Parse(value, out var safeError);
+                return safeError;
             case "--content": o.ContentRoot = value; return null;
             case "--play": o.PlayScript = value; return null;
             case "--screenshot":

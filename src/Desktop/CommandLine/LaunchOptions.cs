@@ -14,4 +14,5 @@ public sealed class LaunchOptions
     public string? ScreenshotPath { get; set; }
     public string? PlayScript { get; set; }
     public bool ShowHelp { get; set; }
+    public SafeAreaInsets? SafeArea { get; set; }
 }

@@ -95,6 +95,10 @@ public sealed class Launch : VLLaunchApp
         GTUIConfig.GameLosePanel => new Hud.GameLosePanelCtrl(vo),
         GTUIConfig.BagPanel => new Game.Bag.BagPanelCtrl(vo),
         GTUIConfig.BagItemPanel => new Game.Bag.BagItemPanelCtrl(vo),
+        GTUIConfig.TipPanel => new Game.Panels.TipPanelCtrl(vo),
+        GTUIConfig.AnswerPanel => new Game.Panels.AnswerPanelCtrl(vo),
+        GTUIConfig.SetUpPanel => new Game.Panels.SetUpPanelCtrl(vo),
+        GTUIConfig.GuidePanel => new Game.Panels.GuidePanelCtrl(vo),
         _ => null,
     };
 

@@ -25,6 +25,24 @@ public sealed class GameSurface : IDisposable
     public int Height { get; }
     public RenderTexture2D Target { get; }
 
+    private RenderTexture2D m_post;
+
+    /// <summary>
+    /// A second image of the same size, made on first use: a camera's post-processing pass draws
+    /// the world into it and from it into <see cref="Target"/>.
+    /// </summary>
+    public RenderTexture2D PostSource
+    {
+        get
+        {
+            if (m_post.Id != 0) return m_post;
+            m_post = Raylib.LoadRenderTexture(Width, Height);
+            if (!Raylib.IsRenderTextureValid(m_post))
+                throw new InvalidOperationException($"cannot create a {Width}x{Height} render target for post-processing");
+            return m_post;
+        }
+    }
+
     public Letterbox Layout(int windowWidth, int windowHeight) => Letterbox.Fit(Width, Height, windowWidth, windowHeight);
 
     /// <summary>The source rectangle that shows the render texture upright.</summary>
@@ -60,5 +78,9 @@ public sealed class GameSurface : IDisposable
         finally { Raylib.UnloadImage(image); }
     }
 
-    public void Dispose() => Raylib.UnloadRenderTexture(Target);
+    public void Dispose()
+    {
+        if (m_post.Id != 0) Raylib.UnloadRenderTexture(m_post);
+        Raylib.UnloadRenderTexture(Target);
+    }
 }

@@ -15,6 +15,10 @@ namespace Platform.Desktop.Rendering;
 /// whose material names a content shader is drawn through it, with the material's values as
 /// uniforms. Either state change flushes Raylib's batch around that one quad, since texture
 /// parameters and uniforms apply when a batch is drawn, not when a vertex is added.
+/// <para>A post-processing pass on the main camera's object (<see cref="ICameraImageEffect"/>) has
+/// the world drawn into a second image first, which is then drawn into the game surface through
+/// the pass's material; the canvases come after, so the HUD stays clear of the effect. A pass whose
+/// shader is missing or did not compile (logged once by the library) shows the image unchanged.</para>
 /// </summary>
 public sealed class RaylibRenderer : IRenderer
 {
@@ -40,7 +44,8 @@ public sealed class RaylibRenderer : IRenderer
     public void Render(Engine engine)
     {
         var camera = Camera.main;
-        Raylib.BeginTextureMode(m_surface.Target);
+        var effect = camera is not null ? ImageEffect(camera) : null;
+        Raylib.BeginTextureMode(effect is not null ? m_surface.PostSource : m_surface.Target);
         var background = camera?.backgroundColor ?? PColor.black;
         Raylib.ClearBackground(Straight(background with { a = 1f }));
         LastDrawCount = 0;
@@ -49,8 +54,45 @@ public sealed class RaylibRenderer : IRenderer
             m_world.Build(engine, camera);
             DrawWorld();
         }
+        if (effect is not null)
+        {
+            Raylib.EndTextureMode();
+            Raylib.BeginTextureMode(m_surface.Target);
+            PostProcess(effect);
+        }
         Ui?.Draw(engine);
         Raylib.EndTextureMode();
+    }
+
+    /// <summary>The last post-processing pass drew through its shader.</summary>
+    public bool LastPostProcessed { get; private set; }
+
+    private static ICameraImageEffect? ImageEffect(Camera camera)
+    {
+        var comps = camera.gameObject.components;
+        for (var i = 0; i < comps.Count; i++)
+            if (comps[i] is ICameraImageEffect e && comps[i].isActiveAndEnabled) return e;
+        return null;
+    }
+
+    // The source image is a render texture, kept bottom-up: drawn with a negative source height it
+    // lands upright, pixel for pixel, so the shader may take its fragment's pixel as the texel.
+    private void PostProcess(ICameraImageEffect effect)
+    {
+        var source = m_surface.PostSource;
+        int w = m_surface.Width, h = m_surface.Height;
+        var material = effect.OnRenderImage(w, h);
+        var shader = material is not null ? Shaders?.Get(material.shaderName) : null;
+        LastPostProcessed = shader is not null;
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        if (shader is not null)
+        {
+            Raylib.BeginShaderMode(shader.Shader);
+            shader.Apply(material!);
+        }
+        Raylib.DrawTexturePro(source.Texture, GameSurface.UprightSource(w, h), new Rectangle(0, 0, w, h), System.Numerics.Vector2.Zero, 0f, RColor.White);
+        if (shader is not null) Raylib.EndShaderMode();
+        Raylib.EndBlendMode();
     }
 
     private void DrawWorld()

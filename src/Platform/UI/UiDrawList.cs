@@ -14,6 +14,7 @@ public sealed class UiDrawList
 {
     private UiDrawItem[] m_items = new UiDrawItem[128];
     private readonly List<Rect> m_clipStack = new();
+    private readonly List<Vector3> m_verts = new(4);
     private int m_screenHeight;
 
     public int Count { get; private set; }
@@ -61,7 +62,7 @@ public sealed class UiDrawList
             if (local.width <= 0 || local.height <= 0) return;
             ref var d = ref Next();
             d.kind = UiDrawKind.Image;
-            Corners(rt, local, cam, ref d);
+            if (!ModifiedCorners(g, rt, local, cam, ref d)) Corners(rt, local, cam, ref d);
             d.color = g.color;
             d.sprite = img.activeSprite;
             d.uv = uv;
@@ -118,6 +119,34 @@ public sealed class UiDrawList
         d.c1 = ToScreen(Vector3.Transform(new Vector3(local.xMax, local.yMin, 0), m), cam);
         d.c2 = ToScreen(Vector3.Transform(new Vector3(local.xMax, local.yMax, 0), m), cam);
         d.c3 = ToScreen(Vector3.Transform(new Vector3(local.xMin, local.yMax, 0), m), cam);
+    }
+
+    // The image's corners after the mesh modifiers on its object; false when it has none.
+    private bool ModifiedCorners(Graphic g, RectTransform rt, Rect local, Camera? cam, ref UiDrawItem d)
+    {
+        var comps = g.gameObject.components;
+        var any = false;
+        for (var i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is not IMeshModifier mod || !comps[i].isActiveAndEnabled) continue;
+            if (!any)
+            {
+                m_verts.Clear();
+                m_verts.Add(new Vector3(local.xMin, local.yMin, 0));
+                m_verts.Add(new Vector3(local.xMax, local.yMin, 0));
+                m_verts.Add(new Vector3(local.xMax, local.yMax, 0));
+                m_verts.Add(new Vector3(local.xMin, local.yMax, 0));
+                any = true;
+            }
+            mod.ModifyMesh(m_verts);
+        }
+        if (!any || m_verts.Count < 4) return false;
+        var m = rt.localToWorldMatrix;
+        d.c0 = ToScreen(Vector3.Transform(m_verts[0], m), cam);
+        d.c1 = ToScreen(Vector3.Transform(m_verts[1], m), cam);
+        d.c2 = ToScreen(Vector3.Transform(m_verts[2], m), cam);
+        d.c3 = ToScreen(Vector3.Transform(m_verts[3], m), cam);
+        return true;
     }
 
     private Rect ScreenBounds(RectTransform rt, Camera? cam)
