@@ -73,6 +73,8 @@ public static class Program
             // a 60th of a second of game each, however long the machine takes to draw them.
             FixedStep = options.Frames is null ? null : 1f / 60f,
             ScreenshotPath = options.ScreenshotPath,
+            DebugOverlay = options.DebugOverlay,
+            DebugStatus = Game.Checking.DebugStatus.Lines,
             FirstFramePresented = FirstFrameReport.FromEnvironment(),
         };
         try

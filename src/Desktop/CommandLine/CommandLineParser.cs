@@ -30,6 +30,7 @@ public static class CommandLineParser
                                 exit 0 when its expectation holds, 1 with the failing step
           --safe-area <l,t,r,b> unsafe screen margins in pixels (left,top,right,bottom), as a
                                 phone's notch makes them; the panels fit inside the rest
+          --debug-overlay       show the debug overlay from the start (F3 shows and hides it)
           --help                show this text
         """;
 
@@ -56,6 +57,7 @@ public static class CommandLineParser
                 o.ShowHelp = true;
                 continue;
             }
+            if (arg == "--debug-overlay") { if (inline is not null) return Fail($"{arg} takes no value"); o.DebugOverlay = true; continue; }
             if (!IsKnown(arg)) return Fail($"unknown option '{args[i]}'");
             string value;
             if (inline is not null) value = inline;

@@ -14,5 +14,6 @@ public sealed class LaunchOptions
     public string? ScreenshotPath { get; set; }
     public string? PlayScript { get; set; }
     public bool ShowHelp { get; set; }
+    public bool DebugOverlay { get; set; }
     public SafeAreaInsets? SafeArea { get; set; }
 }

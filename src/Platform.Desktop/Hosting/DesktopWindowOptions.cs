@@ -21,4 +21,8 @@ public sealed class DesktopWindowOptions
 
     /// <summary>Called once, right after the first frame is presented (for measuring start-up).</summary>
     public Action? FirstFramePresented { get; init; }
+
+    /// <summary>Show the debug overlay from the first frame (F3 toggles it), with the game's own status lines.</summary>
+    public bool DebugOverlay { get; init; }
+    public Func<IEnumerable<string>>? DebugStatus { get; init; }
 }
