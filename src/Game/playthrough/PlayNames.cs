@@ -9,6 +9,12 @@ public static class PlayNames
     /// <summary>The HUD's previous-stage button ("prev").</summary>
     public const string PreviousStageButton = "GameUI/StageBtnBox/PreStageBtn";
 
+    /// <summary>The guide's own close button ("Got it!"), which a player taps to start playing.</summary>
+    public const string GuideCloseButton = "GuidePanel/Safe/Box/OkBtn";
+
+    /// <summary>The guide's view, shown over the first level entered on a new save.</summary>
+    public const string GuidePanel = "GuidePanel";
+
     /// <summary>The win panel's view, shown when a level is won.</summary>
     public const string WinPanel = "GameWinPanel";
 

@@ -12,6 +12,7 @@ namespace Game.Playthrough;
 /// frame samples its input: it writes this frame's pointer into the scriptable input source and
 /// looks at what the previous frames did. The game is played only through that pointer; the one
 /// call into the game is the stage list's own, starting the script's level once the game is up.
+/// The guide a new save shows over that level is closed first, by a tap on its button.
 /// </summary>
 public sealed partial class PlaythroughRunner
 {
@@ -113,7 +114,7 @@ public sealed partial class PlaythroughRunner
         }
     }
 
-    /// <summary>Waits for the game to come up, starts the level as the stage list does, and waits for its scene.</summary>
+    /// <summary>Waits for the game to come up, starts the level as the stage list does, waits for its scene, and closes the guide a new save shows there.</summary>
     private IEnumerable<bool> EnterLevel()
     {
         var since = Now;
@@ -125,6 +126,8 @@ public sealed partial class PlaythroughRunner
         var vo = LevelVoCfgMgr.SP.GetConfig(Script.LevelId);
         if (vo is null) { Fail($"level '{Script.LevelId}' is not in the level table"); yield break; }
         m_outcome = new PlayOutcome();
+        // On a save that has not shown the guide yet, the level shows it over the room.
+        var guideComing = !GTUserDataManager.SP.IsGuide;
         LevelManager.SP.CreateLevel(Script.LevelId);
         since = Now;
         while (SceneManager.GetActiveScene().name != vo.Path || Platform.Core.SceneObject.FindObjectOfType<LevelScene>() is null)
@@ -133,7 +136,25 @@ public sealed partial class PlaythroughRunner
             yield return true;
         }
         for (var i = 0; i < SettleFrames; i++) yield return true;
+        if (guideComing)
+        {
+            foreach (var frame in CloseGuide()) yield return frame;
+            if (Done) yield break;
+        }
         m_start = Now;
+    }
+
+    /// <summary>Closes the guide as a player does, by a tap on its button, and waits until it is gone.</summary>
+    private IEnumerable<bool> CloseGuide()
+    {
+        foreach (var frame in TapNamed(PlayNames.GuideCloseButton)) yield return frame;
+        if (Done) yield break;
+        var since = Now;
+        while (PlayTargets.Find(m_engine, PlayNames.GuidePanel).Count > 0)
+        {
+            if (Now - since > FindSeconds) { Fail($"the guide the level showed did not close on a tap on '{PlayNames.GuideCloseButton}' (waited {FindSeconds:0} s)"); yield break; }
+            yield return true;
+        }
     }
 
     private static bool GameIsUp()

@@ -61,22 +61,7 @@ public class HelpScreensSmokeTests
             { "name": "Opener", "components": [ { "type": "GTOpenPanels", "levelID": "01", "uiIDs": [{{string.Join(",", ids)}}] } ] }
             """));
 
-    /// <summary>A save in which the guide was seen and, when asked, level 1's tip is open.</summary>
-    private static void Save(string content, string data, bool tipOpen)
-    {
-        FreshProcess.Begin();
-        using var host = new HeadlessHost(new EngineOptions
-        {
-            ContentRoot = content,
-            DataPath = data,
-            FirstScene = "Welcome",
-            Assemblies = [typeof(Engine).Assembly, typeof(VLDirector).Assembly, typeof(Launch).Assembly],
-        }).Boot();
-        GTUserDataManager.SP.IsGuide = true;
-        if (tipOpen) GTUserDataManager.SP.ChangeLevelDataTip("01");
-        else VLExecuteMgr.SP.ExecuteHandler(GTExecuteTag.SaveUserData);
-        host.Run(3);
-    }
+    private static void Save(string content, string data, bool tipOpen) => SmokeSaves.GuideSeen(content, data, tipOpen);
 
     private static SKBitmap Shoot(TestFolder folder, string content, string name, string lang, string data, params string[] extra)
     {

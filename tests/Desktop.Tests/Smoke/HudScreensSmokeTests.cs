@@ -38,7 +38,10 @@ public class HudScreensSmokeTests
             folder.Write($"content/Scenes/{scene}.json", sceneJson);
         }
         var shot = folder.PathOf(scene + ".png");
-        var run = GameProcess.Run("--content", content, "--scene", scene, "--frames", "12", "--screenshot", shot, "--data", folder.PathOf("data-" + scene), "--lang", lang);
+        // A new save shows the guide over the first level it enters; these screens are those of a player who has read it.
+        var data = folder.PathOf("data-" + scene);
+        SmokeSaves.GuideSeen(content, data);
+        var run = GameProcess.Run("--content", content, "--scene", scene, "--frames", "12", "--screenshot", shot, "--data", data, "--lang", lang);
         Assert.True(run.ExitCode == 0, run.ToString());
         var log = folder.PathOf($"data-{scene}/Logs/game.log");
         Assert.DoesNotContain("[ERROR]", File.Exists(log) ? File.ReadAllText(log) : "");

@@ -58,6 +58,9 @@ public sealed class HelpWorld : IDisposable
                 Dialogs.Add((c.String(0)!, c.String(1)!, c.String(2)!));
                 return Dialogs.Count;
             }));
+        // The game's own SDK start puts its advert adapter in place a moment after launch; the
+        // recording one goes in after it, or it would be replaced.
+        if (!m_host.RunUntil(() => GTPluginSDKUtil.Adapter is not null, 60)) throw new InvalidOperationException("the game's adverts did not start");
         if (withAdverts) GTADSManager.Init(Adapter);
         if (guideSeen) GTUserDataManager.SP.IsGuide = true;
         LevelManager.SP.CreateLevel("01");

@@ -169,6 +169,10 @@ public sealed class TipPanelTests : IDisposable
     public void Without_a_HUD_the_panel_joins_the_canvas_and_with_one_it_is_adopted_and_later_shows_only_activate_it()
     {
         m_world.Start();
+        // Level 1's own HUD goes, so the stand-in below is the only one.
+        HelpWorld.Raise(VLUIEvent.UIDestory, GTUIConfig.GameUI);
+        m_world.Host.Step();
+        Assert.Null(HelpWorld.View<Game.Hud.GameUI>());
         var hud = new SceneObject("StandInHUD");
         hud.AddComponent<Platform.UI.RectTransform>();
         var adoptions = 0;

@@ -1,4 +1,7 @@
+using Framework.UI;
+using Game.Flow;
 using Game.Playthrough;
+using Platform;
 using Game.Tests.Flow;
 using Tests.Shared;
 
@@ -28,6 +31,33 @@ public sealed class PlaythroughScriptTests : FreshProcess
         var script = PlayScript.Load(PlaythroughFiles.PathOf(name));
         var result = HeadlessPlaythrough.Run(GameWorld.ShippedContent(), script, mode);
         Assert.True(result.Passed, result.Message);
+    }
+
+    [Fact]
+    public void The_guide_a_new_save_shows_is_closed_by_a_tap_on_its_button_and_a_save_that_saw_it_plays_without_it()
+    {
+        var data = Path.Combine(Path.GetTempPath(), "playthrough-guide-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var script = PlayScript.Load(PlaythroughFiles.PathOf("Level01.play"));
+            var seen = new List<(bool Loaded, bool Shown, float TimeScale)>();
+            for (var visit = 0; visit < 2; visit++)
+            {
+                FreshProcess.Begin();
+                var result = HeadlessPlaythrough.Run(GameWorld.ShippedContent(), script, dataFolder: data, atEnd: (_, _) =>
+                {
+                    var guide = (Game.Panels.GuidePanelCtrl)VLUIMananger.SP.GetUICtrl(GTUIConfig.GuidePanel)!;
+                    seen.Add((guide.IsUILoaded, guide.IsShow, Time.timeScale));
+                });
+                Assert.True(result.Passed, result.Message);
+            }
+            // First visit: the guide came up and went away, and game time runs again. Second: it never came.
+            Assert.Equal([(true, false, 1f), (false, false, 1f)], seen);
+        }
+        finally
+        {
+            try { Directory.Delete(data, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        }
     }
 
     [Fact]

@@ -1,0 +1,29 @@
+using Framework.Core;
+using Game.Data;
+using Game.Flow;
+using Platform.Hosting;
+using Platform.Runtime;
+using Tests.Shared;
+
+namespace Desktop.Tests.Smoke;
+
+/// <summary>Save files made headless before a window run, for screens a new save would cover.</summary>
+public static class SmokeSaves
+{
+    /// <summary>A save in <paramref name="data"/> in which the guide was seen and, when asked, level 1's tip is open.</summary>
+    public static void GuideSeen(string content, string data, bool tipOpen = false)
+    {
+        FreshProcess.Begin();
+        using var host = new HeadlessHost(new EngineOptions
+        {
+            ContentRoot = content,
+            DataPath = data,
+            FirstScene = "Welcome",
+            Assemblies = [typeof(Engine).Assembly, typeof(VLDirector).Assembly, typeof(Launch).Assembly],
+        }).Boot();
+        GTUserDataManager.SP.IsGuide = true;
+        if (tipOpen) GTUserDataManager.SP.ChangeLevelDataTip("01");
+        else VLExecuteMgr.SP.ExecuteHandler(GTExecuteTag.SaveUserData);
+        host.Run(3);
+    }
+}
