@@ -14,6 +14,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        Game.Flow.StartupWarmUp.Start();
         var parsed = CommandLineParser.Parse(args);
         if (!parsed.Ok)
         {
@@ -80,10 +81,11 @@ public static class Program
         try
         {
             using var host = new DesktopHost(engineOptions, window);
-            // Waits for the engine to be made (not booted): the channel must be set before the game starts.
+            // Each of the next three waits for the engine to be made (not booted), and the window opens
+            // only after that, so each runs only when its option is given.
             if (options.Channel is { } channel) Platform.Desktop.Native.DesktopNative.RegisterSdk(host.Engine).Channel = channel;
             play?.Attach(host.Engine);
-            ApplySafeArea(options.SafeArea, host.Engine.Screen);
+            if (options.SafeArea is not null) ApplySafeArea(options.SafeArea, host.Engine.Screen);
             var code = host.Run();
             if (play is not null) code = play.Finish(code);
             if (options.Frames is not null) Console.WriteLine($"PuzzleGame: {host.Stats}");
