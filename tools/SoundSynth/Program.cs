@@ -20,6 +20,16 @@ var clips = new (string path, Func<Track> make)[]
     ("Sounds/Level01/unlock", Level01Effects.Unlock),
     ("Sounds/Level01/pat", Level01Effects.Pat),
     ("Sounds/Level01/tink", Level01Effects.Tink),
+    ("Sounds/Level05/tick", Level05Effects.Tick),
+    ("Sounds/Level05/twang", Level05Effects.Twang),
+    ("Sounds/Level05/snip", Level05Effects.Snip),
+    ("Sounds/Level05/boom", Level05Effects.Boom),
+    ("Sounds/Level05/defuse", Level05Effects.Defuse),
+    ("Sounds/Level05/drawer", Level05Effects.Drawer),
+    ("Sounds/Level05/clink", Level05Effects.Clink),
+    ("Sounds/Level05/paper", Level05Effects.Paper),
+    ("Sounds/Level05/squeak", Level05Effects.Squeak),
+    ("Sounds/Level05/party", Level05Effects.Party),
 };
 foreach (var (path, make) in clips)
 {
