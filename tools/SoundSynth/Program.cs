@@ -20,6 +20,15 @@ var clips = new (string path, Func<Track> make)[]
     ("Sounds/Level01/unlock", Level01Effects.Unlock),
     ("Sounds/Level01/pat", Level01Effects.Pat),
     ("Sounds/Level01/tink", Level01Effects.Tink),
+    ("Sounds/Level02/dial", Level02Effects.DialClick),
+    ("Sounds/Level02/good", Level02Effects.Good),
+    ("Sounds/Level02/wrong", Level02Effects.Wrong),
+    ("Sounds/Level02/ring", Level02Effects.Ring),
+    ("Sounds/Level02/buzzer", Level02Effects.Buzzer),
+    ("Sounds/Level02/dialtone", Level02Effects.DialTone),
+    ("Sounds/Level02/paper", Level02Effects.Paper),
+    ("Sounds/Level02/lamp", Level02Effects.LampClick),
+    ("Sounds/Level02/rattle", Level02Effects.Rattle),
 };
 foreach (var (path, make) in clips)
 {
