@@ -99,4 +99,14 @@ public static class Level02Effects
         t.Master(0.6f);
         return t;
     }
+
+    /// <summary>The wall clock: a dry tick and a lower tock.</summary>
+    public static Track Tick()
+    {
+        var t = new Track(0.6f, loop: false);
+        Voice.Glide(t, 0f, 0.02f, 2200f, 1800f, 0.5f);
+        Voice.Glide(t, 0.3f, 0.02f, 1500f, 1200f, 0.5f);
+        t.Master(0.4f);
+        return t;
+    }
 }

@@ -29,6 +29,7 @@ var clips = new (string path, Func<Track> make)[]
     ("Sounds/Level02/paper", Level02Effects.Paper),
     ("Sounds/Level02/lamp", Level02Effects.LampClick),
     ("Sounds/Level02/rattle", Level02Effects.Rattle),
+    ("Sounds/Level02/tick", Level02Effects.Tick),
 };
 foreach (var (path, make) in clips)
 {

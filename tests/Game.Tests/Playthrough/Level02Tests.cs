@@ -19,6 +19,7 @@ public sealed class Level02Tests : FreshProcess
     [InlineData("", "Door", "SayDoor", "Locked, and no keyhole. A label says: ring to open.")]
     [InlineData("", "Note", "SayNote", "Rows of dots, top to bottom. A dialling order?")]
     [InlineData("", "Lamp", "SayLamp", "Click, click. The bulb is dead.")]
+    [InlineData("", "Clock", "SayClock", "Tick, tock. The clock is in no hurry.")]
     [InlineData("next\nwait 0.3\n", "Plaque", "SayPlaque", "Four little lights, all dark for now.")]
     [InlineData("next\nwait 0.3\n", "Handset", "SayHandset", "A dial tone. It is waiting for a number.")]
     [InlineData("next\nwait 0.3\n", "Dial/Hole8", "SayWrong", "Bzzt! Wrong number. Start again.")]
