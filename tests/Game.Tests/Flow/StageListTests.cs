@@ -82,21 +82,25 @@ public sealed class StageListTests : IDisposable
     [Fact]
     public void A_second_tap_starts_the_level_and_a_level_without_its_scene_is_marked_and_only_logged()
     {
-        GTUserDataManager.SP.ChangeLevelDataType("01");
+        // The first level the shipped game has no scene for yet, opened by winning the ones before it.
+        var levels = LevelVoCfgMgr.SP.LevelVoLists!;
+        var n = levels.FindIndex(l => !File.Exists(Path.Combine(m_game.Content, "Scenes", l.Path + ".json")));
+        Assert.True(n > 0, "every level has its scene: this test wants one without");
+        foreach (var won in levels.Take(n)) GTUserDataManager.SP.ChangeLevelDataType(won.ID!);
         OpenList();
         Assert.False(Button(0).m_UnavailableMark!.activeSelf);
-        Assert.True(Button(1).m_UnavailableMark!.activeSelf);
-        Assert.False(Button(1).m_LockImg!.activeSelf, "the not-available badge takes the padlock's place");
+        Assert.True(Button(n).m_UnavailableMark!.activeSelf);
+        Assert.False(Button(n).m_LockImg!.activeSelf, "the not-available badge takes the padlock's place");
 
         using var log = Platform.Runtime.Log.Capture();
-        TapLevel(1);
-        TapLevel(1);
+        TapLevel(n);
+        TapLevel(n);
         m_game.Step(2);
 
-        Assert.Equal("02", LevelManager.SP.CurLevelVo!.ID);
+        Assert.Equal(levels[n].ID, LevelManager.SP.CurLevelVo!.ID);
         Assert.Equal("StageScene", m_game.ActiveScene);
-        Assert.Contains(log.Messages(Platform.Runtime.LogLevel.Error), e => e.Contains("Level02"));
-        Assert.True(Highlighted(1), "the selection stays");
+        Assert.Contains(log.Messages(Platform.Runtime.LogLevel.Error), e => e.Contains(levels[n].Path!));
+        Assert.True(Highlighted(n), "the selection stays");
     }
 
     [Fact]
