@@ -20,6 +20,18 @@ var clips = new (string path, Func<Track> make)[]
     ("Sounds/Level01/unlock", Level01Effects.Unlock),
     ("Sounds/Level01/pat", Level01Effects.Pat),
     ("Sounds/Level01/tink", Level01Effects.Tink),
+    ("Sounds/Level04/rain", Level04Effects.Rain),
+    ("Sounds/Level04/thunder", Level04Effects.Thunder),
+    ("Sounds/Level04/brr", Level04Effects.Brr),
+    ("Sounds/Level04/rummage", Level04Effects.Rummage),
+    ("Sounds/Level04/clank", Level04Effects.Clank),
+    ("Sounds/Level04/rattle", Level04Effects.Rattle),
+    ("Sounds/Level04/boing", Level04Effects.Boing),
+    ("Sounds/Level04/splash", Level04Effects.Splash),
+    ("Sounds/Level04/open", Level04Effects.Open),
+    ("Sounds/Level04/warm", Level04Effects.Warm),
+    ("Sounds/Level04/twinkle", Level04Effects.Twinkle),
+    ("Sounds/Level04/fold", Level04Effects.Fold),
 };
 foreach (var (path, make) in clips)
 {
