@@ -37,8 +37,8 @@ internal static class ItemChecks
                 report.Error(ItemFile, where, $"Sound \"{item.Sound}\" is not a sound of the content folder");
             if (item.IsShow && !string.IsNullOrEmpty(item.ShowUrl) && resources.Load(typeof(Sprite), item.ShowUrl, quiet: true) is null)
                 report.Error(ItemFile, where, $"ShowUrl \"{item.ShowUrl}\" is not a sprite of the content folder");
-            if (item.IsCanCombine && content.Items.GetConfig(item.CombineItemID) is null)
-                report.Error(ItemFile, where, $"CombineItemID {item.CombineItemID} is not an item");
+            if (item.IsCanCombine && content.Recipes.GetConfig(item.CombineItemID) is null)
+                report.Error(ItemFile, where, $"CombineItemID {item.CombineItemID} is not a recipe of {RecipeFile}");
             if (item.IsCanDecompose && content.Items.GetConfig(item.DecomposeItemID) is null)
                 report.Error(ItemFile, where, $"DecomposeItemID {item.DecomposeItemID} is not an item");
             CheckTargets(content, item, where, obtainable);
