@@ -52,6 +52,18 @@ var clips = new (string path, Func<Track> make)[]
     ("Sounds/Level05/paper", Level05Effects.Paper),
     ("Sounds/Level05/squeak", Level05Effects.Squeak),
     ("Sounds/Level05/party", Level05Effects.Party),
+    ("Sounds/Level09/chime1", Level09Effects.Chime(1)),
+    ("Sounds/Level09/chime2", Level09Effects.Chime(2)),
+    ("Sounds/Level09/chime3", Level09Effects.Chime(3)),
+    ("Sounds/Level09/chime4", Level09Effects.Chime(4)),
+    ("Sounds/Level09/chime5", Level09Effects.Chime(5)),
+    ("Sounds/Level09/boxtune", Level09Effects.BoxTune),
+    ("Sounds/Level09/wrong", Level09Effects.Wrong),
+    ("Sounds/Level09/hiccup", Level09Effects.Hiccup),
+    ("Sounds/Level09/open", Level09Effects.Open),
+    ("Sounds/Level09/rattle", Level09Effects.Rattle),
+    ("Sounds/Level09/tick", Level09Effects.Tick),
+    ("Sounds/Level09/paper", Level09Effects.Paper),
 };
 foreach (var (path, make) in clips)
 {
