@@ -132,7 +132,7 @@ public sealed class Level09Tests : FreshProcess
             lidOpen = PlayTargets.FindOne(host.Engine, "Box", out _)!.GetComponent<SpriteRenderer>()!.sprite!.SourcePath.Replace('\\', '/');
             savedBgm = GTUserDataManager.SP.CurBgm;
             Assert.True(host.RunUntil(() => WinShown(), 600), "the box never let the level be won");
-            host.Run(3);
+            // Checked on the frame the panel shows, while the room still stands: the box's own stop, not the clean-up.
             songAtWin = Sources().Any(s => s.isPlaying && ClipPath(s) == "Sounds/Level09/boxtune");
             var win = (GameWinPanelCtrl)VLUIMananger.SP.GetUICtrl(GTUIConfig.GameWinPanel)!;
             picture = win.View!.TagImg!.sprite?.SourcePath.Replace('\\', '/') ?? "";
