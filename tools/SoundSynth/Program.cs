@@ -52,6 +52,18 @@ var clips = new (string path, Func<Track> make)[]
     ("Sounds/Level05/paper", Level05Effects.Paper),
     ("Sounds/Level05/squeak", Level05Effects.Squeak),
     ("Sounds/Level05/party", Level05Effects.Party),
+    ("Sounds/Level08/hiss", Level08Effects.Hiss),
+    ("Sounds/Level08/scamper", Level08Effects.Scamper),
+    ("Sounds/Level08/meow", Level08Effects.Meow),
+    ("Sounds/Level08/munch", Level08Effects.Munch),
+    ("Sounds/Level08/purr", Level08Effects.Purr),
+    ("Sounds/Level08/birds", Level08Effects.Birds),
+    ("Sounds/Level08/whistle", Level08Effects.Whistle),
+    ("Sounds/Level08/fridge", Level08Effects.Fridge),
+    ("Sounds/Level08/hum", Level08Effects.Hum),
+    ("Sounds/Level08/squish", Level08Effects.Squish),
+    ("Sounds/Level08/clink", Level08Effects.Clink),
+    ("Sounds/Level08/plop", Level08Effects.Plop),
 };
 foreach (var (path, make) in clips)
 {
