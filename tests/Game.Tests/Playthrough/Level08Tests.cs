@@ -27,7 +27,7 @@ public sealed class Level08Tests : FreshProcess
     private const string Next = "next\nwait 1.5\n", Prev = "prev\nwait 1.5\n";
     // In the living room with the fish in the bowl; the cat last ran off to the kitchen.
     private const string FishInBowl = TakeFish + Next + "drag 1 onto Bowl\nwait 0.5\n";
-    private const float KitchenX = 0.55f, LivingX = 6.65f, BowlX = 9.1f;
+    private const float KitchenX = 0.55f, LivingX = 6.65f, BowlX = 8.8f;
 
     private static string Content => GameWorld.ShippedContent();
 
