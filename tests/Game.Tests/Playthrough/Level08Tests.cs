@@ -1,0 +1,195 @@
+using Framework.UI;
+using Game.Bag;
+using Game.Data;
+using Game.Flow;
+using Game.Hud;
+using Game.Levels;
+using Game.Playthrough;
+using Game.Tests.Flow;
+using Platform.Core;
+using Platform.Hosting;
+using Platform.Json;
+using Platform.Runtime;
+using Platform.StateMachines;
+using Platform.UI;
+using Tests.Shared;
+
+namespace Game.Tests.Playthrough;
+
+/// <summary>
+/// Level 8, the runaway cat, on the shipped game through real pointer input: every tap answers, the
+/// cat runs to the other room on every stage change, and only a fish left in its bowl keeps it in
+/// one place long enough to be caught.
+/// </summary>
+public sealed class Level08Tests : FreshProcess
+{
+    private const string TakeFish = "tap Fridge\nwait 0.5\ntap Fish\nwait 0.5\ntap BagItemPanel/Box/OkBtn\nwait 0.5\n";
+    private const string Next = "next\nwait 1.5\n", Prev = "prev\nwait 1.5\n";
+    // In the living room with the fish in the bowl; the cat last ran off to the kitchen.
+    private const string FishInBowl = TakeFish + Next + "drag 1 onto Bowl\nwait 0.5\n";
+    private const float KitchenX = 0.55f, LivingX = 6.65f, BowlX = 8.8f;
+
+    private static string Content => GameWorld.ShippedContent();
+
+    [Theory]
+    [InlineData("", "Cat", "SayCat", "Hiss! The cat zips off to the other room.")]
+    [InlineData("", "Kettle", "SayKettle", "Hot tea, but nothing here for a cat.")]
+    [InlineData("", "Window", "SayWindow", "Birds outside. The cat would rather chase them.")]
+    [InlineData("", "Fridge", "SayFridge", "A fresh fish in the fridge! Cats love fish.")]
+    [InlineData("tap Fridge\nwait 2.6\n", "Fridge", "SayFridgeCold", "The fridge hums. Brr, cold in there!")]
+    [InlineData(Next, "Sofa", "SaySofa", "Cat hair all over the sofa, but no cat.")]
+    [InlineData(Next, "Portrait", "SayPortrait", "Mimi's portrait. She looks very pleased with herself.")]
+    [InlineData(Next, "Bowl", "SayBowl", "Mimi's bowl, licked clean. She must be hungry.")]
+    // Never chased, the cat ran along into the living room: a tap there sends it off again.
+    [InlineData(Next, "Cat", "SayCat", "Hiss! The cat zips off to the other room.")]
+    [InlineData(FishInBowl + "wait 2.6\n", "Bowl", "SayBowlWaiting", "The fish smells wonderful. Give the cat a moment alone.")]
+    public void A_tap_on_a_thing_of_either_room_answers_with_its_own_line(string before, string thing, string bubble, string line)
+    {
+        string? shown = null;
+        var others = new List<string>();
+        Play(before + $"tap {thing}\n", engine =>
+        {
+            shown = PlayTargets.FindOne(engine, "Bubbles/" + bubble + "/Line", out _)?.GetComponent<Text>()?.text;
+            others.AddRange(PlayTargets.Find(engine, "Bubbles").SelectMany(b => b.transform.children)
+                .Where(c => c.gameObject.activeSelf && c.gameObject.name != bubble).Select(c => c.gameObject.name));
+        });
+        Assert.Equal(line, shown);
+        Assert.Empty(others);
+    }
+
+    [Theory]
+    [InlineData("", "Kitchen", KitchenX)]
+    [InlineData(Next, "Living", LivingX)]
+    [InlineData(Next + Prev, "Kitchen", KitchenX)]
+    [InlineData(Next + Prev + Next, "Living", LivingX)]
+    // Chased off first, it is always in the room the player is not in.
+    [InlineData("tap Cat\nwait 1\n", "Living", LivingX)]
+    [InlineData("tap Cat\nwait 1\n" + Next, "Kitchen", KitchenX)]
+    [InlineData("tap Cat\nwait 1\n" + Next + Prev, "Living", LivingX)]
+    // Without the fish no tap ever catches it: followed into the living room, it runs off again.
+    [InlineData(Next + "tap Cat\nwait 1\n", "Kitchen", KitchenX)]
+    // The fish only counts once it is in the bowl; carried in the bag it lures nobody.
+    [InlineData("tap Cat\nwait 1\n" + TakeFish + Next + Prev, "Living", LivingX)]
+    public void Every_stage_change_sends_the_cat_running_to_the_other_room(string steps, string state, float x)
+    {
+        var (seen, at) = ("", float.NaN);
+        Play(steps, engine => (seen, at) = Cat(engine));
+        Assert.Equal(state, seen);
+        Assert.Equal(x, at, 2);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData(Prev + Next + Prev + Next)]
+    public void With_the_fish_in_the_bowl_the_cat_comes_to_it_and_stays_through_every_later_stage_change(string after)
+    {
+        var (seen, at, hooked, cells) = ("", float.NaN, false, -1);
+        Play(FishInBowl + Prev + Next + after, engine =>
+        {
+            (seen, at) = Cat(engine);
+            hooked = Hud().ChangeStageAction is not null;
+            cells = BagPanelCtrl.Current?.Items.Count ?? -1;
+        });
+        Assert.Equal(("Eating", 0), (seen, cells));
+        Assert.Equal(BowlX, at, 2);
+        Assert.True(hooked);
+    }
+
+    [Fact]
+    public void The_eating_cat_is_caught_with_a_tap_and_the_level_gone_leaves_no_hook_on_the_hud()
+    {
+        var hooked = true;
+        Play(FishInBowl + Prev + Next + "tap Cat\nwait 1.5\n", _ => hooked = Hud().ChangeStageAction is not null, expectWon: true);
+        Assert.False(hooked);
+    }
+
+    [Fact]
+    public void The_hook_is_replaced_by_a_later_one_switches_only_on_true_and_is_cleared_when_its_component_goes()
+    {
+        var states = new List<string>();
+        var cleared = false;
+        Play("", (engine, host) =>
+        {
+            var cat = PlayTargets.FindOne(engine, "Cat", out _)!.GetComponent<StateMachine>()!;
+            var first = PlayTargets.FindOne(engine, "Cat", out _)!.GetComponent<Level8>()!;
+            first.Run = false;
+            host.Step();
+            states.Add(cat.ActiveStateName);
+
+            // A second hook aimed at the bowl takes over: a stage change no longer moves the cat.
+            var bowl = PlayTargets.FindOne(engine, "Bowl", out _)!.GetComponent<StateMachine>()!;
+            var other = new SceneObject("OtherHook").AddComponent<Level8>();
+            other.fsm = bowl;
+            other.runString = "Clink";
+            host.Step();
+            Hud().ChangeStageAction!.Invoke();
+            host.Step();
+            states.Add(cat.ActiveStateName);
+            states.Add(bowl.ActiveStateName);
+
+            SceneObject.Destroy(other.gameObject);
+            host.Step();
+            cleared = Hud().ChangeStageAction is null;
+        });
+        Assert.Equal(["Kitchen", "Kitchen", "Clink"], states);
+        Assert.True(cleared);
+    }
+
+    [Fact]
+    public void The_levels_records_name_its_scene_its_fish_its_tip_and_two_to_four_answer_pages_in_every_language()
+    {
+        var level = Assert.Single(JsonMapper.ToObject<List<LevelVo>>(Read("Configs/LevelCfg.json"))!, l => l.ID == "08");
+        Assert.Equal(("Level08", 7, "09", 0), (level.Path, level.Order, level.NextID, level.achievementNum));
+        var tip = Assert.Single(JsonMapper.ToObject<List<TipVo>>(Read("Configs/TipCfg.json"))!, t => t.LevelID == level.AnswerID);
+        AssertTranslated(tip.LangTxt);
+        var pages = JsonMapper.ToObject<List<AnswerVo>>(Read("Configs/AnswerCfg.json"))!.Where(a => a.LevelID == level.AnswerID).ToList();
+        Assert.InRange(pages.Count, 2, 4);
+        foreach (var page in pages)
+        {
+            AssertTranslated(page.LangTxt);
+            Assert.True(File.Exists(Path.Combine(Content, page.TipImg + ".svg")), $"no picture {page.TipImg}");
+        }
+        var fish = Assert.Single(JsonMapper.ToObject<List<BagItemVo>>(Read("Configs/BagItemCfg.json"))!, i => i.ID / 100 == 8);
+        Assert.Equal((801, true), (fish.ID, fish.IsUse));
+        Assert.Equal(["Bowl"], fish.UseTarget!);
+        Assert.True(File.Exists(Path.Combine(Content, "Img", "Items", fish.IconUrl + ".svg")));
+    }
+
+    private static (string State, float X) Cat(Engine engine)
+    {
+        var cat = PlayTargets.FindOne(engine, "Cat", out _)!;
+        return (cat.GetComponent<StateMachine>()!.ActiveStateName, cat.transform.position.X);
+    }
+
+    private static GameUICtrl Hud() => (GameUICtrl)VLUIMananger.SP.GetUICtrl(GTUIConfig.GameUI)!;
+
+    private static void Play(string steps, Action<Engine> look, bool expectWon = false) => Play(steps, (engine, _) => look(engine), expectWon);
+
+    /// <summary>Plays level 8 through <paramref name="steps"/> and looks at the game right after the last one.</summary>
+    private static void Play(string steps, Action<Engine, HeadlessHost> look, bool expectWon = false)
+    {
+        var text = "level 08\n" + steps + "expect won within 0.1\n";
+        var last = text.TrimEnd('\n').Split('\n').Length;
+        var script = PlayScriptParser.Parse(text, "level08.play");
+        var ran = false;
+        HeadlessPlaythrough.Run(Content, script, atEnd: (host, result) =>
+        {
+            if (expectWon) Assert.True(result.Passed, result.Message);
+            // Every step played; only the expectation, which the steps do not meet, failed.
+            else Assert.Equal($"line {last} 'expect won within 0.1'", result.FailedStep?.Where);
+            look(host.Engine, host);
+            ran = true;
+        });
+        Assert.True(ran);
+    }
+
+    private static string Read(string relative) => File.ReadAllText(Path.Combine(Content, relative));
+
+    private static void AssertTranslated(Dictionary<string, string>? texts)
+    {
+        Assert.NotNull(texts);
+        foreach (var lang in new[] { "en", "zh-cn", "zh-hk", "jp", "ko" })
+            Assert.False(string.IsNullOrWhiteSpace(texts!.GetValueOrDefault(lang)), $"no '{lang}' text");
+        Assert.Equal(5, texts!.Values.Distinct().Count());
+    }
+}
