@@ -52,6 +52,14 @@ var clips = new (string path, Func<Track> make)[]
     ("Sounds/Level05/paper", Level05Effects.Paper),
     ("Sounds/Level05/squeak", Level05Effects.Squeak),
     ("Sounds/Level05/party", Level05Effects.Party),
+    ("Sounds/Level06/ding", Level06Effects.Ding),
+    ("Sounds/Level06/shutter", Level06Effects.Shutter),
+    ("Sounds/Level06/whoosh", Level06Effects.Whoosh),
+    ("Sounds/Level06/thud", Level06Effects.Thud),
+    ("Sounds/Level06/clonk", Level06Effects.Clonk),
+    ("Sounds/Level06/clang", Level06Effects.Clang),
+    ("Sounds/Level06/scoop", Level06Effects.Scoop),
+    ("Sounds/Level06/scrape", Level06Effects.Scrape),
 };
 foreach (var (path, make) in clips)
 {
