@@ -30,7 +30,9 @@ public static class GameProcess
         for (var attempt = 1; ; attempt++)
         {
             var result = RunOnce(gameArgs);
+            // xvfb-run also fails (exit 5) when it cannot clean up its temporary folder, whatever the game did.
             var noDisplay = result.Errors.Contains("Xvfb failed to start", StringComparison.Ordinal) ||
+                            result.Errors.Contains("problem while cleaning up temporary directory", StringComparison.Ordinal) ||
                             result.Errors.Contains("cannot connect to the display", StringComparison.Ordinal);
             if (!noDisplay || attempt == 3 || DisplayEnvironment.XvfbRun is null) return result;
         }
