@@ -52,6 +52,18 @@ var clips = new (string path, Func<Track> make)[]
     ("Sounds/Level05/paper", Level05Effects.Paper),
     ("Sounds/Level05/squeak", Level05Effects.Squeak),
     ("Sounds/Level05/party", Level05Effects.Party),
+    ("Sounds/Level07/zoomin", Level07Effects.ZoomIn),
+    ("Sounds/Level07/zoomout", Level07Effects.ZoomOut),
+    ("Sounds/Level07/grille", Level07Effects.Grille),
+    ("Sounds/Level07/unscrew", Level07Effects.Unscrew),
+    ("Sounds/Level07/kettle", Level07Effects.Kettle),
+    ("Sounds/Level07/knock", Level07Effects.Knock),
+    ("Sounds/Level07/radio", Level07Effects.Radio),
+    ("Sounds/Level07/tins", Level07Effects.Tins),
+    ("Sounds/Level07/switch", Level07Effects.Switch),
+    ("Sounds/Level07/lampon", Level07Effects.LampOn),
+    ("Sounds/Level07/books", Level07Effects.Books),
+    ("Sounds/Level07/creak", Level07Effects.Creak),
 };
 foreach (var (path, make) in clips)
 {
