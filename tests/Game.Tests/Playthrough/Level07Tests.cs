@@ -78,8 +78,11 @@ public sealed class Level07Tests : FreshProcess
         FreshProcess.Begin();
         // Back in the kitchen the arrows lead on again.
         Play(LookAtVent + $"tap {leave}\nwait 0.5\n" + ToStudy, Look);
+        FreshProcess.Begin();
+        // The fuse's own close-up panel comes and goes over the vent's: the arrows stay hidden.
+        Play(TakeFuse, Look);
 
-        Assert.Equal([(false, true, 1), (true, false, 1), (false, true, 1), (false, true, 2)], seen);
+        Assert.Equal([(false, true, 1), (true, false, 1), (false, true, 1), (false, true, 2), (true, false, 1)], seen);
         // While the close-up shows there is no arrow to take.
         FreshProcess.Begin();
         Play(LookAtVent + ToStudy, _ => { }, failsAt: "next");
