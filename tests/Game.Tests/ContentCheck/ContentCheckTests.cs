@@ -18,8 +18,8 @@ public sealed class ContentCheckTests : FreshProcess
         var report = ContentChecker.Check(GameWorld.ShippedContent(), PlaythroughFiles.Folder);
         Assert.True(report.ErrorCount == 0, string.Join("\n", report.Errors));
         Assert.True(report.FilesChecked > 100, $"only {report.FilesChecked} files were read");
-        Assert.Contains(report.Warnings, w => w.File == "Configs/LevelCfg.json" && w.Where == "level 07" && w.What.Contains("does not exist yet"));
-        Assert.Contains(report.Warnings, w => w.File == "tests/playthroughs" && w.Where == "level 07");
+        Assert.Contains(report.Warnings, w => w.File == "Configs/LevelCfg.json" && w.Where == "level 26" && w.What.Contains("does not exist yet"));
+        Assert.Contains(report.Warnings, w => w.File == "tests/playthroughs" && w.Where == "level 26");
         Assert.DoesNotContain(report.Warnings, w => w.Where == "level 01");
     }
 
