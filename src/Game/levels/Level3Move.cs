@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Framework.Core;
+using Game.Checking;
 using Game.Flow;
 using Platform;
 using Platform.Core;
@@ -27,11 +28,11 @@ public class Level3Move : Component
     /// <summary>A second machine of the level, told of the arrival (<see cref="stateFN"/>) and of the return (<see cref="stateFire"/>).</summary>
     public StateMachine? FsmComponentZJ;
 
-    public string stateLR = "";
-    public string stateM = "";
-    public string stateZC = "";
-    public string stateFire = "";
-    public string stateFN = "";
+    [FsmState(nameof(FsmComponent))] public string stateLR = "";
+    [FsmState(nameof(FsmComponent))] public string stateM = "";
+    [FsmState(nameof(FsmComponent))] public string stateZC = "";
+    [FsmState(nameof(FsmComponentZJ))] public string stateFire = "";
+    [FsmState(nameof(FsmComponentZJ))] public string stateFN = "";
 
     /// <summary>Seconds he stays at the mark before he walks back.</summary>
     public float idleTime = 1f;
