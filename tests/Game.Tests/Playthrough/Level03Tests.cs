@@ -74,6 +74,33 @@ public sealed class Level03Tests : FreshProcess
         Assert.Equal(-1.47f, MathF.Round(x, 2));
     }
 
+    [Theory]
+    [InlineData("wait 6")]                                                          // stands in the middle: the first vase
+    [InlineData("wait 3\ntap BtnMid\nwait 3")]                                      // braces under it
+    [InlineData("wait 3\ntap BtnRight\nwait 3.8\ntap BtnRight\nwait 3")]             // the second pair falls on the right
+    [InlineData("wait 3\ntap BtnRight\nwait 3.8\ntap BtnLeft\nwait 4\ntap BtnLeft\nwait 3")] // the third pair on left and right
+    public void A_wrong_lane_for_any_of_the_three_drops_is_a_bonk_and_the_level_is_lost(string steps)
+    {
+        var script = PlayScriptParser.Parse($"level 03\n{steps}\nexpect lost within 3\n", "bonk.play");
+        var result = HeadlessPlaythrough.Run(Content, script);
+        Assert.True(result.Passed, result.Message);
+    }
+
+    [Fact]
+    public void Tipping_the_guards_cap_three_times_makes_him_wave_back()
+    {
+        var (hand, line) = (false, "");
+        var script = PlayScriptParser.Parse("level 03\nwait 0.3\ntap Guard/Hat\nwait 0.4\ntap Guard/Hat\nwait 0.4\ntap Guard/Hat\nwait 0.2\nexpect won within 0.1\n", "wave.play");
+        HeadlessPlaythrough.Run(Content, script, atEnd: (host, res) =>
+        {
+            hand = PlayTargets.FindOne(host.Engine, "Guard/WaveHand", out _)?.activeSelf == true;
+            var say = PlayTargets.FindOne(host.Engine, "Bubbles/SayWave", out _)!;
+            line = say.activeSelf ? say.transform.Find("Line")!.gameObject.GetComponent<Text>()!.text : "";
+        });
+        Assert.True(hand);
+        Assert.Equal("He waves back! What a friendly guard.", line);
+    }
+
     [Fact]
     public void The_corridor_scrolls_its_floor_walls_and_lamps_through_shared_materials_and_the_bust_comes_round_again()
     {
