@@ -87,6 +87,20 @@ public sealed class Level03Tests : FreshProcess
     }
 
     [Fact]
+    public void A_guard_bonked_in_the_wrong_lane_is_still_dazed_when_his_step_back_ends()
+    {
+        var (x, state, sprite) = (9f, "", "");
+        var script = PlayScriptParser.Parse("level 03\nwait 3\ntap BtnLeft\nwait 2.85\nexpect won within 0.05\n", "dazed.play");
+        HeadlessPlaythrough.Run(Content, script, atEnd: (host, res) =>
+        {
+            Assert.EndsWith("'expect won within 0.05'", res.FailedStep?.Where);
+            var guard = PlayTargets.FindOne(host.Engine, "Guard", out _)!;
+            (x, state, sprite) = (guard.transform.position.X, guard.GetComponent<StateMachine>()!.ActiveStateName, guard.GetComponent<SpriteRenderer>()!.sprite!.name);
+        });
+        Assert.Equal((0f, "Hit", "guard_dazed"), (MathF.Round(x, 3), state, sprite));
+    }
+
+    [Fact]
     public void Tipping_the_guards_cap_three_times_makes_him_wave_back()
     {
         var (hand, line) = (false, "");
