@@ -141,5 +141,13 @@ internal static class MachineChecks
                     if (SerializableMembers.Find(action.GetType(), "FsmComponent")?.GetValue(action) == machine
                         && SerializableMembers.Find(action.GetType(), "StateName")?.GetValue(action) is FsmString name)
                         yield return name.Value;
+        // A per-level behaviour switches the machine to the states its [FsmState] fields name.
+        foreach (var (_, obj) in content.AllObjects())
+            foreach (var component in obj.components)
+                foreach (var field in component.GetType().GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic))
+                    if (field.GetCustomAttribute<FsmStateAttribute>() is { } named
+                        && component.GetType().GetField(named.MachineField, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic)?.GetValue(component) == machine
+                        && field.GetValue(component) is string { Length: > 0 } state)
+                        yield return state;
     }
 }
