@@ -104,6 +104,22 @@ public sealed class Level08Tests : FreshProcess
     }
 
     [Fact]
+    public void Catching_the_cat_switches_the_bowl_to_eaten_and_it_shows_empty_again()
+    {
+        (string state, string? sprite) before = default, after = default;
+        Play(FishInBowl + Prev + Next, engine => before = Bowl(engine));
+        Play(FishInBowl + Prev + Next + "tap Cat\n", engine => after = Bowl(engine));
+        Assert.Equal(("Full", "bowl_fish"), (before.state, before.sprite?.Split('/')[^1]));
+        Assert.Equal(("Eaten", "bowl_empty"), (after.state, after.sprite?.Split('/')[^1]));
+    }
+
+    private static (string state, string? sprite) Bowl(Engine engine)
+    {
+        var bowl = PlayTargets.FindOne(engine, "Bowl", out _)!;
+        return (bowl.GetComponent<StateMachine>()!.ActiveStateName, bowl.GetComponent<Platform.Rendering.SpriteRenderer>()!.sprite?.name);
+    }
+
+    [Fact]
     public void The_hook_is_replaced_by_a_later_one_switches_only_on_true_and_is_cleared_when_its_component_goes()
     {
         var states = new List<string>();
