@@ -5,8 +5,9 @@ namespace Platform.Desktop.UI;
 
 /// <summary>
 /// Breaks text into lines no wider than a width: between words, and between any two characters of
-/// Chinese, Japanese or Korean text, which has no spaces; a word too long for a line is broken
-/// where it must be.
+/// Chinese or Japanese text, which has no spaces; a word too long for a line is broken where it
+/// must be. Closing punctuation (。，！？」…) never starts a line and an opening bracket never ends
+/// one; Korean puts spaces between its words and breaks at them like any spaced script.
 /// </summary>
 public static class TextWrapper
 {
@@ -63,21 +64,33 @@ public static class TextWrapper
         line.Append(current);
     }
 
-    /// <summary>Words with their trailing spaces; every wide (CJK) character is a token of its own.</summary>
+    /// <summary>
+    /// Words with their trailing spaces; every Chinese or Japanese character is a token of its own,
+    /// together with the closing punctuation after it and the opening brackets before it.
+    /// </summary>
     private static IEnumerable<string> Tokens(string s)
     {
         var token = new StringBuilder();
         var e = StringInfo.GetTextElementEnumerator(s);
+        var ideographic = false;   // the token is one unspaced character (with its brackets), complete once the next one comes
         while (e.MoveNext())
         {
             var el = (string)e.Current;
-            var cp = char.ConvertToUtf32(el, 0);
-            if (IsWide(cp))
+            if (NoBreakBefore(el))
             {
-                if (token.Length > 0) { yield return token.ToString(); token.Clear(); }
-                yield return el;
+                token.Append(el);
                 continue;
             }
+            var cp = char.ConvertToUtf32(el, 0);
+            if (IsUnspaced(cp))
+            {
+                var openersOnly = token.Length > 0 && token.ToString().All(c => NoBreakAfter(c.ToString()));
+                if (token.Length > 0 && !openersOnly) { yield return token.ToString(); token.Clear(); }
+                token.Append(el);
+                ideographic = !NoBreakAfter(el);
+                continue;
+            }
+            if (ideographic) { yield return token.ToString(); token.Clear(); ideographic = false; }
             if (el == " " || el == "\t")
             {
                 token.Append(el);
@@ -90,6 +103,11 @@ public static class TextWrapper
         if (token.Length > 0) yield return token.ToString();
     }
 
-    private static bool IsWide(int cp) =>
-        cp is >= 0x2E80 and <= 0x9FFF or >= 0xAC00 and <= 0xD7AF or >= 0xF900 and <= 0xFAFF or >= 0xFF00 and <= 0xFFEF or >= 0x20000 and <= 0x2FFFF;
+    private static bool NoBreakBefore(string el) => el.Length == 1 && "。，、．！？：；）」』】》〉〕…ー・～,.!?:;)]".Contains(el[0]);
+
+    private static bool NoBreakAfter(string el) => el.Length == 1 && "（「『【《〈〔".Contains(el[0]);
+
+    // Chinese and Japanese (and full-width forms), written without spaces between words.
+    private static bool IsUnspaced(int cp) =>
+        cp is >= 0x2E80 and <= 0x9FFF or >= 0xF900 and <= 0xFAFF or >= 0xFF00 and <= 0xFFEF or >= 0x20000 and <= 0x2FFFF;
 }
