@@ -6,6 +6,7 @@ using Platform.Json;
 using Platform.Runtime;
 using Platform.UI;
 using Tests.Shared;
+using static Game.Tests.Playthrough.LevelAsserts;
 
 namespace Game.Tests.Playthrough;
 
@@ -109,11 +110,4 @@ public sealed class Level01Tests : FreshProcess
 
     private static string Read(string relative) => File.ReadAllText(Path.Combine(Content, relative));
 
-    private static void AssertTranslated(Dictionary<string, string>? texts)
-    {
-        Assert.NotNull(texts);
-        foreach (var lang in new[] { "en", "zh-cn", "zh-hk", "jp", "ko" })
-            Assert.False(string.IsNullOrWhiteSpace(texts!.GetValueOrDefault(lang)), $"no '{lang}' text");
-        Assert.Equal(5, texts!.Values.Distinct().Count());
-    }
 }

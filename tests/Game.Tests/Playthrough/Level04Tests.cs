@@ -10,6 +10,7 @@ using Platform.Runtime;
 using Platform.StateMachines.Variables;
 using Platform.UI;
 using Tests.Shared;
+using static Game.Tests.Playthrough.LevelAsserts;
 
 namespace Game.Tests.Playthrough;
 
@@ -154,29 +155,8 @@ public sealed class Level04Tests : FreshProcess
     }
 
     /// <summary>Plays level 4 through <paramref name="steps"/> and looks at the game right after the last one.</summary>
-    private static void Play(string steps, Action<Engine> look)
-    {
-        var text = "level 04\n" + steps + "expect won within 0.1\n";
-        var last = text.TrimEnd('\n').Split('\n').Length;
-        var script = PlayScriptParser.Parse(text, "level04.play");
-        var ran = false;
-        HeadlessPlaythrough.Run(Content, script, atEnd: (host, result) =>
-        {
-            // Every step played; only the expectation, which the steps do not meet, failed.
-            Assert.Equal($"line {last} 'expect won within 0.1'", result.FailedStep?.Where);
-            look(host.Engine);
-            ran = true;
-        });
-        Assert.True(ran);
-    }
+    private static void Play(string steps, Action<Engine> look) => PlayThenLook("04", steps, (engine, _) => look(engine));
 
     private static string Read(string relative) => File.ReadAllText(Path.Combine(Content, relative));
 
-    private static void AssertTranslated(Dictionary<string, string>? texts)
-    {
-        Assert.NotNull(texts);
-        foreach (var lang in new[] { "en", "zh-cn", "zh-hk", "jp", "ko" })
-            Assert.False(string.IsNullOrWhiteSpace(texts!.GetValueOrDefault(lang)), $"no '{lang}' text");
-        Assert.Equal(5, texts!.Values.Distinct().Count());
-    }
 }

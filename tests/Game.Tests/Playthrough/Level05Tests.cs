@@ -12,6 +12,7 @@ using Platform.Rendering;
 using Platform.StateMachines;
 using Platform.UI;
 using Tests.Shared;
+using static Game.Tests.Playthrough.LevelAsserts;
 
 namespace Game.Tests.Playthrough;
 
@@ -209,11 +210,4 @@ public sealed class Level05Tests : FreshProcess
 
     private static string Read(string relative) => File.ReadAllText(Path.Combine(Content, relative));
 
-    private static void AssertTranslated(Dictionary<string, string>? texts)
-    {
-        Assert.NotNull(texts);
-        foreach (var lang in new[] { "en", "zh-cn", "zh-hk", "jp", "ko" })
-            Assert.False(string.IsNullOrWhiteSpace(texts!.GetValueOrDefault(lang)), $"no '{lang}' text");
-        Assert.Equal(5, texts!.Values.Distinct().Count());
-    }
 }

@@ -10,6 +10,7 @@ using Platform.Runtime;
 using Platform.StateMachines.Variables;
 using Platform.UI;
 using Tests.Shared;
+using static Game.Tests.Playthrough.LevelAsserts;
 
 namespace Game.Tests.Playthrough;
 
@@ -165,29 +166,8 @@ public sealed class Level07Tests : FreshProcess
     /// Plays level 7 through <paramref name="steps"/> and looks at the game right after the last one; with
     /// <paramref name="failsAt"/>, the step of that text is the one that must fail instead.
     /// </summary>
-    private static void Play(string steps, Action<Engine> look, string? failsAt = null)
-    {
-        var text = "level 07\n" + steps + "expect won within 0.1\n";
-        var lines = text.TrimEnd('\n').Split('\n');
-        var at = failsAt is null ? lines.Length : Array.FindLastIndex(lines, l => l == failsAt) + 1;
-        var script = PlayScriptParser.Parse(text, "level07.play");
-        var ran = false;
-        HeadlessPlaythrough.Run(Content, script, atEnd: (host, result) =>
-        {
-            Assert.Equal($"line {at} '{lines[at - 1]}'", result.FailedStep?.Where);
-            look(host.Engine);
-            ran = true;
-        });
-        Assert.True(ran);
-    }
+    private static void Play(string steps, Action<Engine> look, string? failsAt = null) => PlayThenLook("07", steps, (engine, _) => look(engine), failsAt: failsAt);
 
     private static string Read(string relative) => File.ReadAllText(Path.Combine(Content, relative));
 
-    private static void AssertTranslated(Dictionary<string, string>? texts)
-    {
-        Assert.NotNull(texts);
-        foreach (var lang in new[] { "en", "zh-cn", "zh-hk", "jp", "ko" })
-            Assert.False(string.IsNullOrWhiteSpace(texts!.GetValueOrDefault(lang)), $"no '{lang}' text");
-        Assert.Equal(5, texts!.Values.Distinct().Count());
-    }
 }

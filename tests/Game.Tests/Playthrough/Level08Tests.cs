@@ -13,6 +13,7 @@ using Platform.Runtime;
 using Platform.StateMachines;
 using Platform.UI;
 using Tests.Shared;
+using static Game.Tests.Playthrough.LevelAsserts;
 
 namespace Game.Tests.Playthrough;
 
@@ -182,30 +183,8 @@ public sealed class Level08Tests : FreshProcess
     private static void Play(string steps, Action<Engine> look, bool expectWon = false) => Play(steps, (engine, _) => look(engine), expectWon);
 
     /// <summary>Plays level 8 through <paramref name="steps"/> and looks at the game right after the last one.</summary>
-    private static void Play(string steps, Action<Engine, HeadlessHost> look, bool expectWon = false)
-    {
-        var text = "level 08\n" + steps + "expect won within 0.1\n";
-        var last = text.TrimEnd('\n').Split('\n').Length;
-        var script = PlayScriptParser.Parse(text, "level08.play");
-        var ran = false;
-        HeadlessPlaythrough.Run(Content, script, atEnd: (host, result) =>
-        {
-            if (expectWon) Assert.True(result.Passed, result.Message);
-            // Every step played; only the expectation, which the steps do not meet, failed.
-            else Assert.Equal($"line {last} 'expect won within 0.1'", result.FailedStep?.Where);
-            look(host.Engine, host);
-            ran = true;
-        });
-        Assert.True(ran);
-    }
+    private static void Play(string steps, Action<Engine, HeadlessHost> look, bool expectWon = false) => PlayThenLook("08", steps, look, expectWon);
 
     private static string Read(string relative) => File.ReadAllText(Path.Combine(Content, relative));
 
-    private static void AssertTranslated(Dictionary<string, string>? texts)
-    {
-        Assert.NotNull(texts);
-        foreach (var lang in new[] { "en", "zh-cn", "zh-hk", "jp", "ko" })
-            Assert.False(string.IsNullOrWhiteSpace(texts!.GetValueOrDefault(lang)), $"no '{lang}' text");
-        Assert.Equal(5, texts!.Values.Distinct().Count());
-    }
 }
