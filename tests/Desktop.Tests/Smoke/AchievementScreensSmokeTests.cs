@@ -66,10 +66,10 @@ public class AchievementScreensSmokeTests
         Copy(RepoContent.Root, content);
         var welcome = File.ReadAllText(Path.Combine(content, "Scenes/Welcome.json"));
         var granter = """
-            { "name": "Granter", "components": [ { "type": "AchievementTrigger" },
+            { "name": "Granter", "components": [
               { "type": "StateMachine", "name": "Grant", "startState": "Wait", "states": [
                 { "name": "Wait", "actions": [ { "type": "Wait", "time": 0.1, "finishEvent": "go" } ], "transitions": { "go": "Grant" } },
-                { "name": "Grant", "actions": [ { "type": "CallMethod", "component": "AchievementTrigger", "method": "Grant", "argument": 7 } ] } ] } ] },
+                { "name": "Grant", "actions": [ { "type": "GTAchievement", "AchievementID": 7 } ] } ] } ] },
             """;
         var marker = "\"objects\": [";
         File.WriteAllText(Path.Combine(content, "Scenes/CardShot.json"), welcome.Replace(marker, marker + granter));
