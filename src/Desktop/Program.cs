@@ -14,7 +14,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
-        Game.Flow.StartupWarmUp.Start();
+        StartupWork.Start();
         var parsed = CommandLineParser.Parse(args);
         if (!parsed.Ok)
         {

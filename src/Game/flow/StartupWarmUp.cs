@@ -14,9 +14,8 @@ namespace Game.Flow;
 /// </summary>
 public static class StartupWarmUp
 {
-    public static Task Start() => Task.Run(Run);
-
-    private static void Run()
+    /// <summary>Makes the first uses on the calling thread; never throws.</summary>
+    public static void Run()
     {
         try
         {

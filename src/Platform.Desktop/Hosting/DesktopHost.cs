@@ -37,6 +37,8 @@ public sealed class DesktopHost : IDisposable
     /// <summary>An engine and the flow it was made (or booted) in.</summary>
     private sealed record Started(Engine Engine, ExecutionContext Flow);
 
+    private const int AheadStep = 0;
+
     public DesktopHost(EngineOptions options, DesktopWindowOptions window)
     {
         m_window = window;
@@ -48,7 +50,9 @@ public sealed class DesktopHost : IDisposable
         {
             var first = hosted.FirstScene ?? SceneSpriteFiles.FirstScene(hosted.ContentRoot);
             if (string.IsNullOrEmpty(first)) return;
-            foreach (var file in SceneSpriteFiles.Of(hosted.ContentRoot, first)) m_rasterizer.Prepare(file);
+            // Drawn ahead at the step of an image shown at about its own size, as most sprites are
+            // on a window near the reference screen's size; at another step the first frame draws it.
+            foreach (var file in SceneSpriteFiles.Of(hosted.ContentRoot, first)) m_rasterizer.PrepareAt(file, AheadStep);
         });
     }
 

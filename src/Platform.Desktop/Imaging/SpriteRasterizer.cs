@@ -11,9 +11,11 @@ namespace Platform.Desktop.Imaging;
 /// Turns sprite images into RGBA 8888 premultiplied bitmaps: SVG files parsed once each and drawn
 /// at the size it is drawn, PNG files decoded at their own size. The counters let tests prove that
 /// nothing is parsed or rasterised twice.
-/// <para>SVG files may be parsed ahead on worker threads (<see cref="Prepare"/>) while drawing
+/// <para>SVG files may be parsed ahead on worker threads (<see cref="Prepare"/>, <see cref="PrepareAt"/>) while drawing
 /// goes on: each file is parsed once, by whichever thread asks first, and a drawing that needs it
-/// meanwhile waits for that one parse. Any thread may rasterise.</para>
+/// meanwhile waits for that one parse. Any thread may rasterise. A file prepared with a raster step
+/// is drawn at that step ahead too; the first drawing at that step takes that image (waiting for
+/// it if it is still being drawn) instead of drawing it again.</para>
 /// </summary>
 public sealed class SpriteRasterizer : IDisposable
 {
@@ -31,6 +33,7 @@ public sealed class SpriteRasterizer : IDisposable
             return Picture;
         }
     }
+    private readonly ConcurrentDictionary<(string path, int step), Task<RasterImage?>> m_ahead = new();
     private readonly List<Task> m_preparing = new();
     private int m_parses;
     private int m_rasterizations;
@@ -48,6 +51,7 @@ public sealed class SpriteRasterizer : IDisposable
     /// </summary>
     public RasterImage? Rasterize(Sprite sprite, int step)
     {
+        if (sprite.Kind == ImageKind.Svg && m_ahead.TryRemove((sprite.SourcePath, step), out var ahead) && Ahead(ahead) is { } image) return image;
         Interlocked.Increment(ref m_rasterizations);
         try
         {
@@ -65,10 +69,21 @@ public sealed class SpriteRasterizer : IDisposable
         }
     }
 
+    // An image drawn ahead; none when that failed, and the drawing is done (and reported) again here.
+    private static RasterImage? Ahead(Task<RasterImage?> ahead)
+    {
+        try { return ahead.GetAwaiter().GetResult(); }
+        catch (Exception) { return null; }
+    }
+
     private RasterImage? DrawSvg(string path, int step)
     {
         var picture = Picture(path);
-        if (picture is null) return null;
+        return picture is null ? null : Draw(picture, path, step);
+    }
+
+    private RasterImage? Draw(SKPicture picture, string path, int step)
+    {
         var bounds = picture.CullRect;
         if (bounds.Width <= 0 || bounds.Height <= 0)
         {
@@ -84,6 +99,31 @@ public sealed class SpriteRasterizer : IDisposable
         canvas.DrawPicture(picture);
         canvas.Flush();
         return new RasterImage(bitmap, bounds.Width, bounds.Height);
+    }
+
+    /// <summary>
+    /// Parses the SVG at <paramref name="path"/> on a worker thread and draws it at raster
+    /// <paramref name="step"/>, unless that is done or being done already; <see cref="Dispose"/>
+    /// waits for it. Nothing is logged here: a file that cannot be drawn is reported by the drawing that needs it.
+    /// </summary>
+    public Task PrepareAt(string path, int step)
+    {
+        var key = (path, step);
+        if (m_ahead.TryGetValue(key, out var existing)) return existing;
+        var task = m_ahead.GetOrAdd(key, k => new Task<RasterImage?>(() =>
+        {
+            var picture = Parse(k.path).Picture;
+            if (picture is null || !(picture.CullRect.Width > 0 && picture.CullRect.Height > 0)) return null;
+            Interlocked.Increment(ref m_rasterizations);
+            return Draw(picture, k.path, k.step);
+        }));
+        // Only the task that went into the store runs; one that lost a race for the key never starts.
+        if (task.Status == TaskStatus.Created)
+        {
+            try { task.Start(TaskScheduler.Default); }
+            catch (InvalidOperationException) { }   // another caller started it a moment ago
+        }
+        return task;
     }
 
     /// <summary>Parses the SVG at <paramref name="path"/> on a worker thread, unless it is parsed or being parsed already; <see cref="Dispose"/> waits for it.</summary>
@@ -141,6 +181,13 @@ public sealed class SpriteRasterizer : IDisposable
         lock (m_preparing) preparing = m_preparing.ToArray();
         try { Task.WaitAll(preparing); }
         catch (AggregateException) { }   // a parse logs its own failure
+        foreach (var ahead in m_ahead.Values)
+        {
+            try { ahead.Wait(); }
+            catch (AggregateException) { continue; }
+            ahead.Result?.Dispose();
+        }
+        m_ahead.Clear();
         foreach (var p in m_pictures.Values)
             if (p.IsValueCreated) p.Value.Picture?.Dispose();
         m_pictures.Clear();

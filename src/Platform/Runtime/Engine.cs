@@ -54,6 +54,7 @@ public sealed class Engine : IDisposable
             throw;
         }
         Types = new TypeRegistry(options.Assemblies);
+        if (options.RunStartupHooks) StartupHooks.Prepare(Types);
         Lifecycle = new ComponentLifecycle(this, m_lists);
         Resources = new ResourceSystem(this, options.ContentRoot);
         Scenes = new SceneSystem(this);

@@ -52,6 +52,17 @@ public static class Log
 
     private static string Format(LogEntry e) => $"{e.Time:HH:mm:ss.fff} [{e.Level}] {e.Message}";
 
+    /// <summary>
+    /// Pays the first line's one-time costs ahead, on the calling thread: the local time zone, the
+    /// culture's date format and the console's writers. Writes nothing.
+    /// </summary>
+    public static void WarmUp()
+    {
+        _ = Format(new LogEntry(LogLevel.Info, "", DateTime.Now));
+        _ = Console.Out;
+        _ = Console.Error;
+    }
+
     /// <summary>Starts writing to <paramref name="path"/> (the previous run's file is kept as .prev).</summary>
     public static void OpenFile(string path)
     {

@@ -66,7 +66,7 @@ public sealed class TypeRegistry
         if (!list.Contains(t)) list.Add(t);
     }
 
-    private static IEnumerable<Type> SafeTypes(Assembly a)
+    internal static IEnumerable<Type> SafeTypes(Assembly a)
     {
         try { return a.GetTypes(); }
         catch (ReflectionTypeLoadException ex) { return ex.Types.Where(t => t is not null)!; }

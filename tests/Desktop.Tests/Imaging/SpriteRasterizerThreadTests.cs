@@ -103,4 +103,43 @@ public class SpriteRasterizerThreadTests
         Assert.All(ahead, t => Assert.True(t.IsCompletedSuccessfully));
         Assert.Equal(files.Length, rasterizer.Parses);
     }
+
+    [Fact]
+    public async Task An_svg_drawn_ahead_at_a_step_is_what_the_first_drawing_at_that_step_gets_and_another_step_is_drawn_afresh()
+    {
+        using var folder = new TestFolder();
+        var sprite = new Sprite(ManyShapes(folder, "ahead.svg"), ImageKind.Svg, 64, 64);
+        using var rasterizer = new SpriteRasterizer();
+        using var reference = new SpriteRasterizer();
+
+        await rasterizer.PrepareAt(sprite.SourcePath, 0);
+        Assert.Equal(1, rasterizer.Rasterizations);
+        using (var image = rasterizer.Rasterize(sprite, 0))
+        using (var expected = reference.Rasterize(sprite, 0))
+        {
+            Assert.Equal(1, rasterizer.Rasterizations);
+            Assert.True(image!.Bitmap.GetPixelSpan().SequenceEqual(expected!.Bitmap.GetPixelSpan()), "the image drawn ahead differs");
+        }
+        // Taken once: a second drawing at that step, and one at another step, are drawn here.
+        using (var again = rasterizer.Rasterize(sprite, 0)) Assert.NotNull(again);
+        using (var larger = rasterizer.Rasterize(sprite, 2)) Assert.Equal(128, larger!.Bitmap.Width);
+        Assert.Equal(3, rasterizer.Rasterizations);
+        Assert.Equal(1, rasterizer.Parses);
+    }
+
+    [Fact]
+    public async Task A_damaged_svg_drawn_ahead_is_reported_once_by_the_drawing_and_an_unused_image_is_let_go_on_dispose()
+    {
+        using var folder = new TestFolder();
+        var broken = folder.Write("broken.svg", "<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"10\"><rect");
+        var unused = ManyShapes(folder, "unused.svg");
+        using var log = Log.Capture();
+        var rasterizer = new SpriteRasterizer();
+        await Task.WhenAll(rasterizer.PrepareAt(broken, 0), rasterizer.PrepareAt(unused, 0));
+        Assert.Empty(log.Messages(LogLevel.Error));
+
+        Assert.Null(rasterizer.Rasterize(new Sprite(broken, ImageKind.Svg, 10, 10), 0));
+        Assert.Single(log.Messages(LogLevel.Error), m => m.Contains("broken.svg", StringComparison.Ordinal));
+        rasterizer.Dispose();
+    }
 }
