@@ -133,7 +133,9 @@ public sealed class DesktopHost : IDisposable
         using var textures = new TextureCache(m_rasterizer, uploader);
         using var ui = new UiDrawer(textures, uploader);
         using var shaders = new ShaderLibrary(Engine.Resources);
-        var booted = m_booted!.GetAwaiter().GetResult();
+        // Spent waiting for the boot otherwise; once it is done the first frame does this itself.
+        if (!m_booted!.IsCompleted) GlWarmUp.Run(surface, uploader);
+        var booted = m_booted.GetAwaiter().GetResult();
         var exitCode = 0;
         ExecutionContext.Run(booted.Flow, _ => exitCode = Frames(booted.Engine, surface, textures, ui, shaders), null);
         return exitCode;
