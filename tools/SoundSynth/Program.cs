@@ -105,6 +105,18 @@ var clips = new (string path, Func<Track> make)[]
     ("Sounds/Level09/rattle", Level09Effects.Rattle),
     ("Sounds/Level09/tick", Level09Effects.Tick),
     ("Sounds/Level09/paper", Level09Effects.Paper),
+    ("Sounds/Level15/whoo", Level15Effects.Whoo),
+    ("Sounds/Level15/whisper", Level15Effects.Whisper),
+    ("Sounds/Level15/tick", Level15Effects.Tick),
+    ("Sounds/Level15/creak", Level15Effects.Creak),
+    ("Sounds/Level15/clank", Level15Effects.Clank),
+    ("Sounds/Level15/rain", Level15Effects.Rain),
+    ("Sounds/Level15/slide", Level15Effects.Slide),
+    ("Sounds/Level15/thud", Level15Effects.Thud),
+    ("Sounds/Level15/rattle", Level15Effects.Rattle),
+    ("Sounds/Level15/unlock", Level15Effects.Unlock),
+    ("Sounds/Level15/chime", Level15Effects.Chime),
+    ("Sounds/Level15/knock", Level15Effects.Knock),
 };
 foreach (var (path, make) in clips)
 {

@@ -1,47 +1,28 @@
-using Framework.UI;
-using Game.Flow;
-using Game.Hud;
-using Platform.Core;
+using Game.Checking;
 using Platform.StateMachines;
 
 namespace Game.Levels;
 
 /// <summary>
-/// Level 8's runaway cat: hooks itself to the HUD before its first frame, so that every tap on a
-/// stage button switches <see cref="fsm"/> to <see cref="runString"/>. The HUD holds one hook at a
-/// time: a later hook replaces this one. Destroying the component clears the hook, so a stage
-/// change after the level has gone calls nothing of it.
+/// Level 8's runaway cat: every tap on a stage button switches <see cref="fsm"/> to
+/// <see cref="runString"/>, so the cat runs off to the other room.
 /// </summary>
-public class Level8 : Component
+public class Level8 : StageChangeHook
 {
     /// <summary>The machine that is told to run.</summary>
     public StateMachine? fsm;
 
     /// <summary>The state <see cref="fsm"/> is switched to on every stage change.</summary>
-    public string runString = "";
-
-    private GameUICtrl? m_hud;
+    [FsmState(nameof(fsm))] public string runString = "";
 
     /// <summary>Writing true switches <see cref="fsm"/> to <see cref="runString"/>; false does nothing.</summary>
     public bool Run
     {
         set
         {
-            if (!value) return;
-            if (IsAlive(fsm) && !string.IsNullOrEmpty(runString)) fsm!.SetState(runString);
+            if (value) Switch(fsm, runString);
         }
     }
 
-    protected override void Start()
-    {
-        m_hud = VLUIMananger.SP.GetUICtrl(GTUIConfig.GameUI) as GameUICtrl;
-        if (m_hud is null) return;
-        m_hud.ChangeStageAction = () => Run = true;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (m_hud is not null) m_hud.ChangeStageAction = null;
-        m_hud = null;
-    }
+    protected override void OnStageChange() => Run = true;
 }

@@ -1,0 +1,195 @@
+using Framework.UI;
+using Game.Data;
+using Game.Flow;
+using Game.Hud;
+using Game.Levels;
+using Game.Playthrough;
+using Game.Tests.Flow;
+using Platform.Core;
+using Platform.Hosting;
+using Platform.Json;
+using Platform.Runtime;
+using Platform.StateMachines;
+using Platform.UI;
+using Tests.Shared;
+using static Game.Tests.Playthrough.LevelAsserts;
+
+namespace Game.Tests.Playthrough;
+
+/// <summary>
+/// Level 15, the portrait gallery, on the shipped game through real pointer input: every tap
+/// answers, the ghost shows in the portrait of the room just reached and only right after a stage
+/// change, and the key from the armour opens the safe the ghost points at in the study.
+/// </summary>
+public sealed class Level15Tests : FreshProcess
+{
+    private const string Next = "next\nwait 1.5\n", Prev = "prev\nwait 1.5\n";
+    private const string TakeKey = Next + "tap Armour\nwait 0.5\ntap Key\nwait 0.5\ntap BagItemPanel/Box/OkBtn\nwait 0.5\n";
+    private const string SafeFound = TakeKey + Next + "tap ShipPainting\nwait 1\n";
+    private static readonly string[] Ghosts = ["LadyPortrait/Ghost", "AdmiralPortrait/Ghost", "LordPortrait/Ghost"];
+
+    private static string Content => GameWorld.ShippedContent();
+
+    [Theory]
+    [InlineData("", "LadyPortrait", "SayLady")]
+    [InlineData("", "Clock", "SayClock")]
+    [InlineData("", "Bench", "SayBench")]
+    [InlineData(Next, "AdmiralPortrait", "SayAdmiral")]
+    [InlineData(Next, "Armour", "SayArmour")]
+    [InlineData(Next + "tap Armour\nwait 2.6\n", "Armour", "SayArmourEmpty")]
+    [InlineData(Next, "Window", "SayWindow")]
+    [InlineData(Next + Next, "LordPortrait", "SayLord")]
+    [InlineData(Next + Next, "FruitPainting", "SayFruit")]
+    [InlineData(Next + Next, "ShipPainting", "SayShip")]
+    [InlineData(Next + Next + "tap ShipPainting\nwait 2.6\n", "ShipPainting", "SayShipDown")]
+    [InlineData(Next + Next + "tap ShipPainting\nwait 2.6\n", "Safe", "SaySafe")]
+    public void A_tap_on_a_thing_of_any_room_answers_with_its_own_translated_line(string before, string thing, string bubble)
+    {
+        string? shown = null;
+        Dictionary<string, string>? texts = null;
+        var others = new List<string>();
+        Play(before + $"tap {thing}\n", engine =>
+        {
+            var line = PlayTargets.FindOne(engine, "Bubbles/" + bubble + "/Line", out _);
+            shown = line?.GetComponent<Text>()?.text;
+            texts = line?.GetComponent<GTLangText>()?.LangTxt;
+            others.AddRange(PlayTargets.Find(engine, "Bubbles").SelectMany(b => b.transform.children)
+                .Where(c => c.gameObject.activeSelf && c.gameObject.name != bubble).Select(c => c.gameObject.name));
+        });
+        Assert.False(string.IsNullOrWhiteSpace(shown), $"{bubble} shows nothing");
+        Assert.Equal(texts?["en"], shown);
+        AssertTranslated(texts);
+        Assert.Empty(others);
+    }
+
+    [Theory]
+    // Arriving in a room shows the ghost there, in that room's portrait only.
+    [InlineData("", "")]
+    [InlineData(Next, "AdmiralPortrait/Ghost")]
+    [InlineData(Next + Next, "LordPortrait/Ghost")]
+    [InlineData(Next + Next + Prev, "AdmiralPortrait/Ghost")]
+    [InlineData(Next + Prev, "LadyPortrait/Ghost")]
+    // A few seconds later it has gone again.
+    [InlineData(Next + "wait 2\n", "")]
+    [InlineData(Next + Next + "wait 2\n", "")]
+    public void The_ghost_shows_only_in_the_portrait_of_the_room_just_reached_and_only_for_a_moment(string steps, string ghost)
+    {
+        var shown = new List<string>();
+        Play(steps, engine => shown.AddRange(Ghosts.Where(g => PlayTargets.FindOne(engine, g, out _)?.activeInHierarchy == true)));
+        Assert.Equal(ghost == "" ? [] : [ghost], shown);
+    }
+
+    [Fact]
+    public void The_ghost_points_at_the_armour_in_the_gallery_and_at_the_ship_painting_hiding_the_safe_in_the_study()
+    {
+        var pointing = new List<bool>();
+        Play(Next + Next, engine =>
+        {
+            // The ghost's finger is on its right unless the portrait flips it; it must face its target.
+            bool Faces(string portrait, string target)
+            {
+                var g = PlayTargets.FindOne(engine, portrait, out _)!.transform.children.Single(c => c.gameObject.name == "Ghost");
+                var t = PlayTargets.FindOne(engine, target, out _)!.transform;
+                return Math.Sign(g.localScale.X) == Math.Sign(t.position.X - g.position.X);
+            }
+            pointing.Add(Faces("AdmiralPortrait", "Armour"));
+            pointing.Add(Faces("LordPortrait", "ShipPainting"));
+            pointing.Add(Faces("LordPortrait", "Safe"));
+        });
+        Assert.Equal([true, true, true], pointing);
+    }
+
+    [Fact]
+    public void The_safe_stays_hidden_until_the_ship_painting_is_moved_and_refuses_taps_until_the_key_opens_it()
+    {
+        var states = new List<string>();
+        Play(TakeKey + Next, engine => states.Add(Machine(engine, "Safe").ActiveStateName));
+        Play(SafeFound + "wait 1.6\ntap Safe\nwait 0.5\n", engine =>
+        {
+            states.Add(Machine(engine, "Safe").ActiveStateName);
+            states.Add(Machine(engine, "Bubbles").ActiveStateName);
+        });
+        Play(SafeFound + "drag 1 onto Safe\nwait 1\n", engine =>
+        {
+            states.Add(Machine(engine, "Safe").ActiveStateName);
+            states.Add(PlayTargets.FindOne(engine, "Locket", out _)!.activeInHierarchy ? "locket" : "no locket");
+        });
+        Assert.Equal(["Hidden", "Locked", "Safe", "Open", "locket"], states);
+    }
+
+    [Fact]
+    public void Tapping_the_locket_wins_and_the_level_gone_leaves_no_hook_on_the_hud()
+    {
+        var hooked = true;
+        Play(SafeFound + "drag 1 onto Safe\nwait 1\ntap Locket\nwait 1.5\n", _ => hooked = Hud().ChangeStageAction is not null, expectWon: true);
+        Assert.False(hooked);
+    }
+
+    [Fact]
+    public void Writing_false_to_GP_does_nothing_true_switches_a_later_hook_replaces_it_and_a_destroyed_one_clears_it()
+    {
+        var states = new List<string>();
+        var cleared = false;
+        Play("", (engine, host) =>
+        {
+            var ghost = Machine(engine, "Haunting");
+            var hook = PlayTargets.FindOne(engine, "Haunting", out _)!.GetComponent<Level15>()!;
+            hook.GP = false;
+            host.Step();
+            states.Add(ghost.ActiveStateName);
+            hook.GP = true;
+            host.Step();
+            states.Add(ghost.ActiveStateName);
+            host.RunSeconds(3.5f);
+            states.Add(ghost.ActiveStateName);
+
+            // A second hook aimed at the armour takes over: a stage change no longer calls the ghost.
+            var armour = Machine(engine, "Armour");
+            var other = new SceneObject("OtherHook").AddComponent<Level15>();
+            other.fsm = armour;
+            other.gp = "Open";
+            host.Step();
+            Hud().ChangeStageAction!.Invoke();
+            host.Step();
+            states.Add(ghost.ActiveStateName);
+            states.Add(armour.ActiveStateName);
+
+            SceneObject.Destroy(other.gameObject);
+            host.Step();
+            cleared = Hud().ChangeStageAction is null;
+        });
+        Assert.Equal(["Idle", "Hall", "Idle", "Idle", "Open"], states);
+        Assert.True(cleared);
+    }
+
+    [Fact]
+    public void The_levels_records_name_its_scene_its_key_its_tip_and_three_answer_pages_in_every_language()
+    {
+        var level = Assert.Single(JsonMapper.ToObject<List<LevelVo>>(Read("Configs/LevelCfg.json"))!, l => l.ID == "15");
+        Assert.Equal(("Level15", 14, "16", 0), (level.Path, level.Order, level.NextID, level.achievementNum));
+        var tip = Assert.Single(JsonMapper.ToObject<List<TipVo>>(Read("Configs/TipCfg.json"))!, t => t.LevelID == level.AnswerID);
+        AssertTranslated(tip.LangTxt);
+        var pages = JsonMapper.ToObject<List<AnswerVo>>(Read("Configs/AnswerCfg.json"))!.Where(a => a.LevelID == level.AnswerID).ToList();
+        Assert.Equal(3, pages.Count);
+        foreach (var page in pages)
+        {
+            AssertTranslated(page.LangTxt);
+            Assert.True(File.Exists(Path.Combine(Content, page.TipImg + ".svg")), $"no picture {page.TipImg}");
+        }
+        var key = Assert.Single(JsonMapper.ToObject<List<BagItemVo>>(Read("Configs/BagItemCfg.json"))!, i => i.ID / 100 == 15);
+        Assert.Equal((1501, true), (key.ID, key.IsUse));
+        Assert.Equal(["Safe"], key.UseTarget!);
+        Assert.True(File.Exists(Path.Combine(Content, "Img", "Items", key.IconUrl + ".svg")));
+    }
+
+    private static StateMachine Machine(Engine engine, string name) => PlayTargets.FindOne(engine, name, out _)!.GetComponent<StateMachine>()!;
+
+    private static GameUICtrl Hud() => (GameUICtrl)VLUIMananger.SP.GetUICtrl(GTUIConfig.GameUI)!;
+
+    private static void Play(string steps, Action<Engine> look, bool expectWon = false) => Play(steps, (engine, _) => look(engine), expectWon);
+
+    /// <summary>Plays level 15 through <paramref name="steps"/> and looks at the game right after the last one.</summary>
+    private static void Play(string steps, Action<Engine, HeadlessHost> look, bool expectWon = false) => PlayThenLook("15", steps, look, expectWon);
+
+    private static string Read(string relative) => File.ReadAllText(Path.Combine(Content, relative));
+}
