@@ -105,6 +105,17 @@ var clips = new (string path, Func<Track> make)[]
     ("Sounds/Level09/rattle", Level09Effects.Rattle),
     ("Sounds/Level09/tick", Level09Effects.Tick),
     ("Sounds/Level09/paper", Level09Effects.Paper),
+    ("Sounds/Level14/paper", Level14Effects.Paper),
+    ("Sounds/Level14/fridge", Level14Effects.Fridge),
+    ("Sounds/Level14/cupboard", Level14Effects.Cupboard),
+    ("Sounds/Level14/rustle", Level14Effects.Rustle),
+    ("Sounds/Level14/pop", Level14Effects.Pop),
+    ("Sounds/Level14/roll", Level14Effects.Roll),
+    ("Sounds/Level14/bubble", Level14Effects.Bubble),
+    ("Sounds/Level14/plop", Level14Effects.Plop),
+    ("Sounds/Level14/slurp", Level14Effects.Slurp),
+    ("Sounds/Level14/yum", Level14Effects.Yum),
+    ("Sounds/Level14/yuck", Level14Effects.Yuck),
 };
 foreach (var (path, make) in clips)
 {
