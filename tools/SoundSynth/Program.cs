@@ -105,6 +105,14 @@ var clips = new (string path, Func<Track> make)[]
     ("Sounds/Level09/rattle", Level09Effects.Rattle),
     ("Sounds/Level09/tick", Level09Effects.Tick),
     ("Sounds/Level09/paper", Level09Effects.Paper),
+    ("Sounds/Level13/tink", Level13Effects.Tink),
+    ("Sounds/Level13/drawer", Level13Effects.Drawer),
+    ("Sounds/Level13/catch", Level13Effects.Catch),
+    ("Sounds/Level13/slide", Level13Effects.Slide),
+    ("Sounds/Level13/drop", Level13Effects.Drop),
+    ("Sounds/Level13/rattle", Level13Effects.Rattle),
+    ("Sounds/Level13/open", Level13Effects.Open),
+    ("Sounds/Level13/hum", Level13Effects.Hum),
 };
 foreach (var (path, make) in clips)
 {
