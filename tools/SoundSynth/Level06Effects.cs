@@ -89,7 +89,7 @@ public static class Level06Effects
     /// A burst of noise that fades out, from a fixed seed so the files come out the same each run;
     /// <paramref name="smooth"/> from 0 (bright) to 1 (dull) low-passes it.
     /// </summary>
-    private static void Scratch(Track t, float start, float length, float gain, float smooth, int seed)
+    internal static void Scratch(Track t, float start, float length, float gain, float smooth, int seed)
     {
         var random = new Random(seed);
         var first = (int)(start * Track.Rate);
