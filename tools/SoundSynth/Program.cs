@@ -105,6 +105,18 @@ var clips = new (string path, Func<Track> make)[]
     ("Sounds/Level09/rattle", Level09Effects.Rattle),
     ("Sounds/Level09/tick", Level09Effects.Tick),
     ("Sounds/Level09/paper", Level09Effects.Paper),
+    ("Sounds/Level10/song", Level10Effects.Song),
+    ("Sounds/Level10/ratchet", Level10Effects.Ratchet),
+    ("Sounds/Level10/tin", Level10Effects.Tin),
+    ("Sounds/Level10/click", Level10Effects.Click),
+    ("Sounds/Level10/clink", Level10Effects.Clink),
+    ("Sounds/Level10/clunk", Level10Effects.Clunk),
+    ("Sounds/Level10/door", Level10Effects.Door),
+    ("Sounds/Level10/rattle", Level10Effects.Rattle),
+    ("Sounds/Level10/tap", Level10Effects.Tap),
+    ("Sounds/Level10/cuckoo", Level10Effects.Cuckoo),
+    ("Sounds/Level10/drawer", Level10Effects.Drawer),
+    ("Sounds/Level10/rummage", Level10Effects.Rummage),
 };
 foreach (var (path, make) in clips)
 {
