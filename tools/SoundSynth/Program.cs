@@ -105,6 +105,22 @@ var clips = new (string path, Func<Track> make)[]
     ("Sounds/Level09/rattle", Level09Effects.Rattle),
     ("Sounds/Level09/tick", Level09Effects.Tick),
     ("Sounds/Level09/paper", Level09Effects.Paper),
+    ("Sounds/Level16/rattle", Level16Effects.Rattle),
+    ("Sounds/Level16/unlock", Level16Effects.Unlock),
+    ("Sounds/Level16/paper", Level16Effects.Paper),
+    ("Sounds/Level16/squeak", Level16Effects.Squeak),
+    ("Sounds/Level16/gurgle", Level16Effects.Gurgle),
+    ("Sounds/Level16/drawer", Level16Effects.Drawer),
+    ("Sounds/Level16/drip", Level16Effects.Drip),
+    ("Sounds/Level16/rustle", Level16Effects.Rustle),
+    ("Sounds/Level16/dig", Level16Effects.Dig),
+    ("Sounds/Level16/grow", Level16Effects.Grow),
+    ("Sounds/Level16/growbig", Level16Effects.GrowBig),
+    ("Sounds/Level16/climb", Level16Effects.Climb),
+    ("Sounds/Level16/prick", Level16Effects.Prick),
+    ("Sounds/Level16/tink", Level16Effects.Tink),
+    ("Sounds/Level16/spray", Level16Effects.SprayHiss),
+    ("Sounds/Level16/tweet", Level16Effects.Tweet),
 };
 foreach (var (path, make) in clips)
 {
