@@ -1,4 +1,3 @@
-using System.Globalization;
 using Platform.Runtime;
 
 namespace Desktop.CommandLine;
@@ -120,10 +119,28 @@ public static class CommandLineParser
 
     private static string? Int(string arg, string value, int min, int max, Action<int> set)
     {
-        if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var v) || v < min || v > max)
+        if (!TryDigits(value, out var v) || v < min || v > max)
             return $"{arg} must be a whole number from {min} to {max}, not '{value}'";
         set(v);
         return null;
+    }
+
+    // Plain ASCII digits, read without the culture machinery: the command line is read before the
+    // window opens, and the first use of a culture loads the globalization libraries, which can
+    // as well be done on a worker thread meanwhile.
+    private static bool TryDigits(string value, out int result)
+    {
+        result = 0;
+        if (value.Length == 0) return false;
+        long v = 0;
+        foreach (var c in value)
+        {
+            if (!char.IsAsciiDigit(c)) return false;
+            v = v * 10 + (c - '0');
+            if (v > int.MaxValue) return false;
+        }
+        result = (int)v;
+        return true;
     }
 
     private static ParseResult Fail(string error) => new(null, error);
