@@ -105,6 +105,15 @@ var clips = new (string path, Func<Track> make)[]
     ("Sounds/Level09/rattle", Level09Effects.Rattle),
     ("Sounds/Level09/tick", Level09Effects.Tick),
     ("Sounds/Level09/paper", Level09Effects.Paper),
+    ("Sounds/Level12/duck", Level12Effects.Duck),
+    ("Sounds/Level12/tick", Level12Effects.Tick),
+    ("Sounds/Level12/snip", Level12Effects.Snip),
+    ("Sounds/Level12/crate", Level12Effects.Crate),
+    ("Sounds/Level12/radio", Level12Effects.Radio),
+    ("Sounds/Level12/clonk", Level12Effects.Clonk),
+    ("Sounds/Level12/sweep", Level12Effects.Sweep),
+    ("Sounds/Level12/siren", Level12Effects.Siren),
+    ("Sounds/Level12/gate", Level12Effects.Gate),
 };
 foreach (var (path, make) in clips)
 {
