@@ -15,6 +15,8 @@ public static class Program
     public static int Main(string[] args)
     {
         StartupWork.Start();
+        // Loaded from disk on a worker while this thread reads the command line.
+        var assemblies = Task.Run(GameAssemblies.Load);
         var parsed = CommandLineParser.Parse(args);
         if (!parsed.Ok)
         {
@@ -48,10 +50,10 @@ public static class Program
             Console.Error.WriteLine($"PuzzleGame: {problem}");
             return ExitFailed;
         }
-        return Run(options, content, play);
+        return Run(options, content, play, assemblies.GetAwaiter().GetResult());
     }
 
-    private static int Run(LaunchOptions options, string content, PlaySession? play)
+    private static int Run(LaunchOptions options, string content, PlaySession? play, IReadOnlyList<System.Reflection.Assembly> assemblies)
     {
         SystemLanguage? language = options.Language is { } lang && LanguageParser.TryParse(lang, out var l) ? l : null;
         var engineOptions = new EngineOptions
@@ -63,7 +65,7 @@ public static class Program
             ScreenHeight = options.Height,
             FirstScene = options.Scene,
             Platform = CurrentPlatform(),
-            Assemblies = GameAssemblies.Load(),
+            Assemblies = assemblies,
             LogToFile = true,
             AudioBackend = new Platform.Desktop.Audio.RaylibAudioBackend(),
         };

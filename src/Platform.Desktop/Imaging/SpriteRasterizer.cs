@@ -33,7 +33,10 @@ public sealed class SpriteRasterizer : IDisposable
             return Picture;
         }
     }
-    private readonly ConcurrentDictionary<(string path, int step), Task<RasterImage?>> m_ahead = new();
+    // Keyed by a class, not a tuple: the dictionary's code for reference keys is compiled ahead,
+    // and the window's thread makes this object before the window opens.
+    private sealed record AheadKey(string Path, int Step);
+    private readonly ConcurrentDictionary<AheadKey, Task<RasterImage?>> m_ahead = new();
     private readonly List<Task> m_preparing = new();
     private int m_parses;
     private int m_rasterizations;
@@ -51,7 +54,7 @@ public sealed class SpriteRasterizer : IDisposable
     /// </summary>
     public RasterImage? Rasterize(Sprite sprite, int step)
     {
-        if (sprite.Kind == ImageKind.Svg && m_ahead.TryRemove((sprite.SourcePath, step), out var ahead) && Ahead(ahead) is { } image) return image;
+        if (sprite.Kind == ImageKind.Svg && m_ahead.TryRemove(new AheadKey(sprite.SourcePath, step), out var ahead) && Ahead(ahead) is { } image) return image;
         Interlocked.Increment(ref m_rasterizations);
         try
         {
@@ -108,14 +111,14 @@ public sealed class SpriteRasterizer : IDisposable
     /// </summary>
     public Task PrepareAt(string path, int step)
     {
-        var key = (path, step);
+        var key = new AheadKey(path, step);
         if (m_ahead.TryGetValue(key, out var existing)) return existing;
         var task = m_ahead.GetOrAdd(key, k => new Task<RasterImage?>(() =>
         {
-            var picture = Parse(k.path).Picture;
+            var picture = Parse(k.Path).Picture;
             if (picture is null || !(picture.CullRect.Width > 0 && picture.CullRect.Height > 0)) return null;
             Interlocked.Increment(ref m_rasterizations);
-            return Draw(picture, k.path, k.step);
+            return Draw(picture, k.Path, k.Step);
         }));
         // Only the task that went into the store runs; one that lost a race for the key never starts.
         if (task.Status == TaskStatus.Created)
