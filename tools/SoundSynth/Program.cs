@@ -105,6 +105,19 @@ var clips = new (string path, Func<Track> make)[]
     ("Sounds/Level09/rattle", Level09Effects.Rattle),
     ("Sounds/Level09/tick", Level09Effects.Tick),
     ("Sounds/Level09/paper", Level09Effects.Paper),
+    ("Sounds/Level11/tick", Level11Effects.Tick),
+    ("Sounds/Level11/flare", Level11Effects.Flare),
+    ("Sounds/Level11/whoosh", Level11Effects.Whoosh),
+    ("Sounds/Level11/snuff", Level11Effects.Snuff),
+    ("Sounds/Level11/catch", Level11Effects.Catch),
+    ("Sounds/Level11/clink", Level11Effects.Clink),
+    ("Sounds/Level11/slide", Level11Effects.Slide),
+    ("Sounds/Level11/latch", Level11Effects.Latch),
+    ("Sounds/Level11/rattle", Level11Effects.Rattle),
+    ("Sounds/Level11/creak", Level11Effects.Creak),
+    ("Sounds/Level11/drawer", Level11Effects.Drawer),
+    ("Sounds/Level11/roll", Level11Effects.Roll),
+    ("Sounds/Level11/glow", Level11Effects.Glow),
 };
 foreach (var (path, make) in clips)
 {
