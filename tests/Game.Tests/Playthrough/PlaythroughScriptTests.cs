@@ -60,6 +60,10 @@ public sealed class PlaythroughScriptTests : FreshProcess
         }
     }
 
+    // LevelNN.play wins level NN and LevelNN.lose.play loses it; a second path through the level
+    // (another ending, an achievement) is LevelNN.<path>.play, or LevelNN.<path>.lose.play.
+    private static readonly System.Text.RegularExpressions.Regex s_scriptName = new(@"^Level(?<id>\d\d)(\.(?!lose\.play$)(?<path>[a-z][a-z0-9]*))?(?<lose>\.lose)?\.play$");
+
     [Fact]
     public void Every_level_script_is_named_after_its_level_and_a_lose_script_expects_a_loss()
     {
@@ -68,8 +72,10 @@ public sealed class PlaythroughScriptTests : FreshProcess
         foreach (var name in names)
         {
             var script = PlayScript.Load(PlaythroughFiles.PathOf(name));
-            var lose = name.EndsWith(".lose.play", StringComparison.Ordinal);
-            Assert.Equal($"Level{script.LevelId}{(lose ? ".lose" : "")}.play", name);
+            var match = s_scriptName.Match(name);
+            Assert.True(match.Success, $"{name} is not named LevelNN.play, LevelNN.lose.play or LevelNN.<path>[.lose].play");
+            Assert.Equal(match.Groups["id"].Value, script.LevelId);
+            var lose = match.Groups["lose"].Success;
             Assert.Equal(lose ? PlayStepKind.ExpectLost : PlayStepKind.ExpectWon, script.Expectation.Kind);
         }
     }
