@@ -13,7 +13,19 @@ namespace Game.Playthrough;
 public static class HeadlessPlaythrough
 {
     /// <param name="atEnd">Sees the game as the script left it, before the host goes.</param>
-    public static PlayResult Run(string contentRoot, PlayScript script, PointerMode mode = PointerMode.Touch, string? dataFolder = null, Action<HeadlessHost, PlayResult>? atEnd = null)
+    public static PlayResult Run(string contentRoot, PlayScript script, PointerMode mode = PointerMode.Touch, string? dataFolder = null, Action<HeadlessHost, PlayResult>? atEnd = null) =>
+        Play(contentRoot, dataFolder, atEnd, script.TimeLimit + PlaythroughRunner.StartSeconds * 2, script.Name,
+            (engine, input) => new PlaythroughRunner(engine, script, input, mode));
+
+    /// <summary>Plays <paramref name="scripts"/> one after another on one game, each level entered from the stage list (see <see cref="CampaignRunner"/>).</summary>
+    /// <param name="atEnd">Sees the game as the last script left it, before the host goes.</param>
+    public static PlayResult RunCampaign(string contentRoot, IReadOnlyList<PlayScript> scripts, PointerMode mode = PointerMode.Touch, string? dataFolder = null, Action<HeadlessHost, PlayResult>? atEnd = null)
+    {
+        return Play(contentRoot, dataFolder, atEnd, scripts.Sum(s => s.TimeLimit + PlaythroughRunner.StartSeconds * 2), "campaign",
+            (engine, input) => new CampaignRunner(engine, scripts, input, mode));
+    }
+
+    private static PlayResult Play(string contentRoot, string? dataFolder, Action<HeadlessHost, PlayResult>? atEnd, float seconds, string name, Func<Engine, Platform.Inputs.ScriptedInput, IPlayRunner> makeRunner)
     {
         var ownData = dataFolder is null;
         var data = dataFolder ?? Path.Combine(Path.GetTempPath(), "playthrough-" + Guid.NewGuid().ToString("N"));
@@ -26,16 +38,16 @@ public static class HeadlessPlaythrough
                 Language = SystemLanguage.English,
                 Assemblies = [typeof(Engine).Assembly, typeof(VLDirector).Assembly, typeof(Launch).Assembly],
             });
-            var runner = new PlaythroughRunner(host.Engine, script, host.Input, mode);
+            var runner = makeRunner(host.Engine, host.Input);
             host.Engine.Boot();
             // The runner's own limits end every script; this only guards against a clock that stands still.
-            var frames = (int)((script.TimeLimit + PlaythroughRunner.StartSeconds * 2) / HeadlessHost.DefaultStep) + 600;
-            for (var i = 0; i < frames && !runner.Done; i++)
+            var frames = (int)(seconds / HeadlessHost.DefaultStep) + 600;
+            for (var i = 0; i < frames && runner.Result is null; i++)
             {
                 runner.Tick();
-                if (!runner.Done) host.Step();
+                if (runner.Result is null) host.Step();
             }
-            var result = runner.Result ?? new PlayResult(false, $"{script.Name}: the game's clock stopped; the script did not finish in {frames} frames");
+            var result = runner.Result ?? new PlayResult(false, $"{name}: the game's clock stopped; the script did not finish in {frames} frames");
             atEnd?.Invoke(host, result);
             return result;
         }

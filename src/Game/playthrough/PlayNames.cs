@@ -20,4 +20,16 @@ public static class PlayNames
 
     /// <summary>The lose panel's view, shown when a level is lost.</summary>
     public const string LosePanel = "GameLosePanel";
+
+    /// <summary>The win panel's way back to the stage list.</summary>
+    public const string WinHomeButton = "GameWinPanel/HomeBtn";
+
+    /// <summary>The win panel's way on: the next level, or the welcome screen after the last.</summary>
+    public const string WinNextButton = "GameWinPanel/NextBtn";
+
+    /// <summary>The welcome screen's way to the stage list.</summary>
+    public const string WelcomeStartButton = "WelcomeCanvas/StartBtn";
+
+    /// <summary>The stage list's button of the level <paramref name="levelId"/> ("01").</summary>
+    public static string StageButton(string levelId) => "StageCanvas/Box/Level" + levelId;
 }

@@ -9,11 +9,12 @@ public sealed partial class PlaythroughRunner
     private const int PullFrames = 8;
     private const int CarryFrames = 16;
 
-    private IEnumerable<bool> TapNamed(string name)
+    /// <param name="afterTheEnd">The tap is meant for the win or lose panel, once the level has ended.</param>
+    private IEnumerable<bool> TapNamed(string name, bool afterTheEnd = false)
     {
         var point = Vector2.Zero;
         var located = false;
-        foreach (var frame in Locate(name, p => { point = p; located = true; })) yield return frame;
+        foreach (var frame in Locate(name, p => { point = p; located = true; }, afterTheEnd)) yield return frame;
         if (!located) yield break;
         m_pointer.Press(point);
         yield return true;

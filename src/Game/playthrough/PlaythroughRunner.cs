@@ -14,7 +14,7 @@ namespace Game.Playthrough;
 /// call into the game is the stage list's own, starting the script's level once the game is up.
 /// The guide a new save shows over that level is closed first, by a tap on its button.
 /// </summary>
-public sealed partial class PlaythroughRunner
+public sealed partial class PlaythroughRunner : IPlayRunner
 {
     /// <summary>Game seconds a tap or drag waits for the object it names to be shown.</summary>
     public const float FindSeconds = 3f;
@@ -35,10 +35,16 @@ public sealed partial class PlaythroughRunner
     private PlayStep? m_step;
     private float m_start = float.NaN;
 
-    public PlaythroughRunner(Engine engine, PlayScript script, ScriptedInput input, PointerMode mode = PointerMode.Touch)
+    private readonly PlayEntry m_entry;
+    private readonly PlayExit m_exit;
+
+    public PlaythroughRunner(Engine engine, PlayScript script, ScriptedInput input, PointerMode mode = PointerMode.Touch,
+        PlayEntry entry = PlayEntry.Direct, PlayExit exit = PlayExit.Stay)
     {
         m_engine = engine;
         Script = script;
+        m_entry = entry;
+        m_exit = exit;
         m_pointer = new PlayPointer(input, mode);
         m_run = Run();
     }
@@ -112,6 +118,26 @@ public sealed partial class PlaythroughRunner
             }
             if (Done) yield break;
         }
+        if (m_exit == PlayExit.Next)
+        {
+            if (!m_outcome!.Won) { Fail($"the level was {m_outcome.Describe()}, so there is no next button to go on with"); yield break; }
+            foreach (var frame in LeaveByNext()) yield return frame;
+        }
+    }
+
+    /// <summary>Taps the win panel's next button and waits until the level's scene has given way to another.</summary>
+    private IEnumerable<bool> LeaveByNext()
+    {
+        var level = SceneManager.GetActiveScene().name;
+        foreach (var frame in TapNamed(PlayNames.WinNextButton, afterTheEnd: true)) yield return frame;
+        if (Done) yield break;
+        var since = Now;
+        while (SceneManager.GetActiveScene().name == level)
+        {
+            if (Now - since > StartSeconds) { Fail($"the win panel's next button did not leave '{level}' within {StartSeconds:0} s"); yield break; }
+            yield return true;
+        }
+        for (var i = 0; i < SettleFrames; i++) yield return true;
     }
 
     /// <summary>Waits for the game to come up, starts the level as the stage list does, waits for its scene, and closes the guide a new save shows there.</summary>
@@ -125,10 +151,25 @@ public sealed partial class PlaythroughRunner
         }
         var vo = LevelVoCfgMgr.SP.GetConfig(Script.LevelId);
         if (vo is null) { Fail($"level '{Script.LevelId}' is not in the level table"); yield break; }
-        m_outcome = new PlayOutcome();
         // On a save that has not shown the guide yet, the level shows it over the room.
         var guideComing = !GTUserDataManager.SP.IsGuide;
-        LevelManager.SP.CreateLevel(Script.LevelId);
+        if (m_entry == PlayEntry.StageList)
+        {
+            foreach (var frame in ToStageList()) yield return frame;
+            if (Done) yield break;
+            m_outcome = new PlayOutcome();
+            // The first tap on a level's button selects it, the second starts it.
+            for (var tap = 0; tap < 2 && SceneManager.GetActiveScene().name == LevelManager.StageSceneName; tap++)
+            {
+                foreach (var frame in TapNamed(PlayNames.StageButton(vo.ID!))) yield return frame;
+                if (Done) yield break;
+            }
+        }
+        else
+        {
+            m_outcome = new PlayOutcome();
+            LevelManager.SP.CreateLevel(Script.LevelId);
+        }
         since = Now;
         while (SceneManager.GetActiveScene().name != vo.Path || Platform.Core.SceneObject.FindObjectOfType<LevelScene>() is null)
         {
@@ -142,6 +183,26 @@ public sealed partial class PlaythroughRunner
             if (Done) yield break;
         }
         m_start = Now;
+    }
+
+    /// <summary>
+    /// Taps its way to the stage list from where the game is: the welcome screen's start button,
+    /// or the home button of the win panel the last level left up.
+    /// </summary>
+    private IEnumerable<bool> ToStageList()
+    {
+        var since = Now;
+        while (SceneManager.GetActiveScene().name != LevelManager.StageSceneName)
+        {
+            if (Now - since > StartSeconds) { Fail($"the stage list did not come up within {StartSeconds:0} s (the game is on '{SceneManager.GetActiveScene().name}')"); yield break; }
+            var way = PlayTargets.Find(m_engine, PlayNames.WinHomeButton).Count == 1 ? PlayNames.WinHomeButton
+                : PlayTargets.Find(m_engine, PlayNames.WelcomeStartButton).Count == 1 ? PlayNames.WelcomeStartButton
+                : null;
+            if (way is null) { yield return true; continue; }
+            foreach (var frame in TapNamed(way)) yield return frame;
+            if (Done) yield break;
+        }
+        for (var i = 0; i < SettleFrames; i++) yield return true;
     }
 
     /// <summary>Closes the guide as a player does, by a tap on its button, and waits until it is gone.</summary>
@@ -196,12 +257,12 @@ public sealed partial class PlaythroughRunner
     }
 
     /// <summary>The shown object named <paramref name="name"/> and its screen point, waiting a little for it to appear.</summary>
-    private IEnumerable<bool> Locate(string name, Action<Vector2> found)
+    private IEnumerable<bool> Locate(string name, Action<Vector2> found, bool afterTheEnd = false)
     {
         var since = Now;
         while (true)
         {
-            if (NotAfterTheEnd()) yield break;
+            if (NotAfterTheEnd(afterTheEnd)) yield break;
             string? why;
             var o = PlayTargets.FindOne(m_engine, name, out why);
             if (o is not null && PlayTargets.TryScreenPoint(o, out var point, out why)) { found(point); yield break; }
@@ -210,9 +271,9 @@ public sealed partial class PlaythroughRunner
         }
     }
 
-    private bool NotAfterTheEnd()
+    private bool NotAfterTheEnd(bool afterTheEnd = false)
     {
-        if (m_outcome is not { Ended: true }) return false;
+        if (afterTheEnd || m_outcome is not { Ended: true }) return false;
         Fail($"the level was already {m_outcome.Describe()} before this step");
         return true;
     }
