@@ -41,4 +41,26 @@ public sealed class CampaignTests : FreshProcess
         Assert.StartsWith("Level03.play", result.Message, StringComparison.Ordinal);
         Assert.Contains("did not open", result.Message, StringComparison.Ordinal);
     }
+
+    // The scripts the whole game's run takes where a level holds an achievement.
+    public static TheoryData<string, int> AchievementScripts => new()
+    {
+        { "Level03.wave.play", 1 },
+        { "Level05.ribbon.play", 2 },
+        { "Level09.backwards.play", 3 },
+        { "Level11.play", 4 },
+        { "Level14.ladle.play", 5 },
+    };
+
+    [Theory]
+    [MemberData(nameof(AchievementScripts))]
+    public void A_levels_achievement_script_wins_the_level_and_earns_that_achievement_and_no_other(string name, int achievement)
+    {
+        int[] earned = [];
+        var result = HeadlessPlaythrough.Run(GameWorld.ShippedContent(), PlayScript.Load(PlaythroughFiles.PathOf(name)), atEnd: (_, _) =>
+            earned = Enumerable.Range(1, 12).Where(GTUserDataManager.SP.IsAchievement).ToArray());
+
+        Assert.True(result.Passed, result.Message);
+        Assert.Equal([achievement], earned);
+    }
 }
