@@ -61,7 +61,7 @@ public sealed class PlaythroughScriptTests : FreshProcess
     }
 
     [Fact]
-    public void Every_level_script_is_named_after_its_level_and_a_lose_script_expects_a_loss()
+    public void Every_level_script_is_named_after_its_level_and_a_lose_script_expects_a_loss_a_secret_one_a_win()
     {
         var names = PlaythroughFiles.Names.ToList();
         Assert.Contains("Level01.play", names);
@@ -69,7 +69,9 @@ public sealed class PlaythroughScriptTests : FreshProcess
         {
             var script = PlayScript.Load(PlaythroughFiles.PathOf(name));
             var lose = name.EndsWith(".lose.play", StringComparison.Ordinal);
-            Assert.Equal($"Level{script.LevelId}{(lose ? ".lose" : "")}.play", name);
+            // A second winning path (a secret ending) has a script of its own.
+            var secret = name.EndsWith(".secret.play", StringComparison.Ordinal);
+            Assert.Equal($"Level{script.LevelId}{(lose ? ".lose" : secret ? ".secret" : "")}.play", name);
             Assert.Equal(lose ? PlayStepKind.ExpectLost : PlayStepKind.ExpectWon, script.Expectation.Kind);
         }
     }
