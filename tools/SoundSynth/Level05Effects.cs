@@ -111,8 +111,8 @@ public static class Level05Effects
         return t;
     }
 
-    /// <summary>Decaying white noise from a fixed seed, so the files come out the same each run.</summary>
-    private static void Noise(Track t, float start, float length, float gain, uint seed)
+    /// <summary>Decaying white noise from a fixed seed, so the files come out the same each run (the hallway of level 19 uses it too).</summary>
+    internal static void Noise(Track t, float start, float length, float gain, uint seed)
     {
         var begin = (int)(start * Track.Rate);
         var n = (int)(length * Track.Rate);

@@ -186,6 +186,16 @@ var clips = new (string path, Func<Track> make)[]
     ("Sounds/Level15/unlock", Level15Effects.Unlock),
     ("Sounds/Level15/chime", Level15Effects.Chime),
     ("Sounds/Level15/knock", Level15Effects.Knock),
+    ("Sounds/Level19/hello", Level19Effects.Hello),
+    ("Sounds/Level19/grumble", Level19Effects.Grumble),
+    ("Sounds/Level19/huff", Level19Effects.Huff),
+    ("Sounds/Level19/swish", Level19Effects.Swish),
+    ("Sounds/Level19/ding", Level19Effects.Ding),
+    ("Sounds/Level19/clink", Level19Effects.Clink),
+    ("Sounds/Level19/knock", Level19Effects.Knock),
+    ("Sounds/Level19/munch", Level19Effects.Munch),
+    ("Sounds/Level19/unlock", Level19Effects.Unlock),
+    ("Sounds/Level19/fanfare", Level19Effects.Fanfare),
 };
 foreach (var (path, make) in clips)
 {
