@@ -105,6 +105,23 @@ var clips = new (string path, Func<Track> make)[]
     ("Sounds/Level09/rattle", Level09Effects.Rattle),
     ("Sounds/Level09/tick", Level09Effects.Tick),
     ("Sounds/Level09/paper", Level09Effects.Paper),
+    ("Sounds/Level17/tap", Level17Effects.Tap),
+    ("Sounds/Level17/slot", Level17Effects.Slot),
+    ("Sounds/Level17/slotTap", Level17Effects.SlotTap),
+    ("Sounds/Level17/beep", Level17Effects.Beep),
+    ("Sounds/Level17/vend", Level17Effects.Vend),
+    ("Sounds/Level17/thunk", Level17Effects.Thunk),
+    ("Sounds/Level17/flap", Level17Effects.Flap),
+    ("Sounds/Level17/rattle", Level17Effects.Rattle),
+    ("Sounds/Level17/rock", Level17Effects.Rock),
+    ("Sounds/Level17/shake", Level17Effects.Shake),
+    ("Sounds/Level17/dust", Level17Effects.Dust),
+    ("Sounds/Level17/roll", Level17Effects.Roll),
+    ("Sounds/Level17/jar", Level17Effects.Jar),
+    ("Sounds/Level17/knock", Level17Effects.Knock),
+    ("Sounds/Level17/unlock", Level17Effects.Unlock),
+    ("Sounds/Level17/tick", Level17Effects.Tick),
+    ("Sounds/Level17/munch", Level17Effects.Munch),
 };
 foreach (var (path, make) in clips)
 {
