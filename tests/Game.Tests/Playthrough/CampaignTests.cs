@@ -50,6 +50,7 @@ public sealed class CampaignTests : FreshProcess
         { "Level09.backwards.play", 3 },
         { "Level11.play", 4 },
         { "Level14.ladle.play", 5 },
+        { "Level17.shake.play", 6 },
         { "Level19.secret.play", 7 },
     };
 
