@@ -117,6 +117,16 @@ var clips = new (string path, Func<Track> make)[]
     ("Sounds/Level15/unlock", Level15Effects.Unlock),
     ("Sounds/Level15/chime", Level15Effects.Chime),
     ("Sounds/Level15/knock", Level15Effects.Knock),
+    ("Sounds/Level18/rustle", Level18Effects.Rustle),
+    ("Sounds/Level18/bounce", Level18Effects.Bounce),
+    ("Sounds/Level18/flop", Level18Effects.Flop),
+    ("Sounds/Level18/creak", Level18Effects.Creak),
+    ("Sounds/Level18/zip", Level18Effects.Zip),
+    ("Sounds/Level18/pump", Level18Effects.Pump),
+    ("Sounds/Level18/throw", Level18Effects.Throw),
+    ("Sounds/Level18/swish", Level18Effects.Swish),
+    ("Sounds/Level18/knock", Level18Effects.Knock),
+    ("Sounds/Level18/gulp", Level18Effects.Gulp),
 };
 foreach (var (path, make) in clips)
 {
