@@ -148,6 +148,11 @@ var clips = new (string path, Func<Track> make)[]
     ("Sounds/Level15/unlock", Level15Effects.Unlock),
     ("Sounds/Level15/chime", Level15Effects.Chime),
     ("Sounds/Level15/knock", Level15Effects.Knock),
+    ("Sounds/Level21/flick", Level21Effects.Flick),
+    ("Sounds/Level21/munch", Level21Effects.Munch),
+    ("Sounds/Level21/snail", Level21Effects.Snail),
+    ("Sounds/Level21/rustle", Level21Effects.Rustle),
+    ("Sounds/Level21/dusk", Level21Effects.Dusk),
 };
 foreach (var (path, make) in clips)
 {
