@@ -52,6 +52,7 @@ public sealed class CampaignTests : FreshProcess
         { "Level14.ladle.play", 5 },
         { "Level17.shake.play", 6 },
         { "Level19.secret.play", 7 },
+        { "Level21.play", 10 },
     };
 
     [Theory]
