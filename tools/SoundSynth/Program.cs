@@ -164,6 +164,17 @@ var clips = new (string path, Func<Track> make)[]
     ("Sounds/Level15/unlock", Level15Effects.Unlock),
     ("Sounds/Level15/chime", Level15Effects.Chime),
     ("Sounds/Level15/knock", Level15Effects.Knock),
+    ("Sounds/Level22/tick", Level22Effects.Tick),
+    ("Sounds/Level22/whirr", Level22Effects.Whirr),
+    ("Sounds/Level22/bong", Level22Effects.Bong),
+    ("Sounds/Level22/creak", Level22Effects.Creak),
+    ("Sounds/Level22/rattle", Level22Effects.Rattle),
+    ("Sounds/Level22/unlock", Level22Effects.Unlock),
+    ("Sounds/Level22/drawer", Level22Effects.Drawer),
+    ("Sounds/Level22/rummage", Level22Effects.Rummage),
+    ("Sounds/Level22/thump", Level22Effects.Thump),
+    ("Sounds/Level22/wind", Level22Effects.Wind),
+    ("Sounds/Level22/hum", Level22Effects.Hum),
 };
 foreach (var (path, make) in clips)
 {
