@@ -173,6 +173,21 @@ var clips = new (string path, Func<Track> make)[]
     ("Sounds/Level15/unlock", Level15Effects.Unlock),
     ("Sounds/Level15/chime", Level15Effects.Chime),
     ("Sounds/Level15/knock", Level15Effects.Knock),
+    ("Sounds/Level23/click", Level23Effects.Click),
+    ("Sounds/Level23/doors", Level23Effects.Doors),
+    ("Sounds/Level23/hum", Level23Effects.Hum),
+    ("Sounds/Level23/ding", Level23Effects.Ding),
+    ("Sounds/Level23/buzz", Level23Effects.Buzz),
+    ("Sounds/Level23/power", Level23Effects.Power),
+    ("Sounds/Level23/beep", Level23Effects.Beep),
+    ("Sounds/Level23/unlock", Level23Effects.Unlock),
+    ("Sounds/Level23/rustle", Level23Effects.Rustle),
+    ("Sounds/Level23/tink", Level23Effects.Tink),
+    ("Sounds/Level23/leaves", Level23Effects.Leaves),
+    ("Sounds/Level23/thud", Level23Effects.Thud),
+    ("Sounds/Level23/paper", Level23Effects.Paper),
+    ("Sounds/Level23/clank", Level23Effects.Clank),
+    ("Sounds/Level23/wind", Level23Effects.Wind),
 };
 foreach (var (path, make) in clips)
 {
