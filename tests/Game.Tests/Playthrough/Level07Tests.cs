@@ -1,10 +1,8 @@
 using Game.Bag;
-using Game.Data;
 using Game.Flow;
 using Game.Hud;
 using Game.Playthrough;
 using Game.Tests.Flow;
-using Platform.Json;
 using Platform.Rendering;
 using Platform.Runtime;
 using Platform.StateMachines.Variables;
@@ -131,29 +129,10 @@ public sealed class Level07Tests : FreshProcess
     [Fact]
     public void The_levels_records_name_its_scene_its_two_items_its_tip_and_two_to_four_answer_pages_in_every_language()
     {
-        var level = Assert.Single(JsonMapper.ToObject<List<LevelVo>>(Read("Configs/LevelCfg.json"))!, l => l.ID == "07");
-        Assert.Equal(("Level07", 6, "08", 0), (level.Path, level.Order, level.NextID, level.achievementNum));
-        var scene = Read("Scenes/" + level.Path + ".json");
-
-        var tip = Assert.Single(JsonMapper.ToObject<List<TipVo>>(Read("Configs/TipCfg.json"))!, t => t.LevelID == level.AnswerID);
-        AssertTranslated(tip.LangTxt);
-        var pages = JsonMapper.ToObject<List<AnswerVo>>(Read("Configs/AnswerCfg.json"))!.Where(a => a.LevelID == level.AnswerID).ToList();
-        Assert.InRange(pages.Count, 2, 4);
-        foreach (var page in pages)
-        {
-            AssertTranslated(page.LangTxt);
-            Assert.True(File.Exists(Path.Combine(Content, page.TipImg + ".svg")), $"no picture {page.TipImg}");
-        }
-
-        var items = JsonMapper.ToObject<List<BagItemVo>>(Read("Configs/BagItemCfg.json"))!.Where(i => i.ID / 100 == 7).ToDictionary(i => i.ID);
+        var items = LevelRecords.Check("07", 6, "08", 0);
         Assert.Equal([Screwdriver, Fuse], items.Keys.Order());
         Assert.Equal(["Grille"], items[Screwdriver].UseTarget!);
         Assert.Equal(["Lamp"], items[Fuse].UseTarget!);
-        foreach (var item in items.Values)
-        {
-            Assert.True(File.Exists(Path.Combine(Content, "Img", "Items", item.IconUrl + ".svg")), $"no icon for {item.ID}");
-            foreach (var name in item.UseTarget!) Assert.Contains($"\"name\": \"{name}\"", scene);
-        }
     }
 
     private static string State(Engine engine, string machine) =>
@@ -167,7 +146,4 @@ public sealed class Level07Tests : FreshProcess
     /// <paramref name="failsAt"/>, the step of that text is the one that must fail instead.
     /// </summary>
     private static void Play(string steps, Action<Engine> look, string? failsAt = null) => PlayThenLook("07", steps, (engine, _) => look(engine), failsAt: failsAt);
-
-    private static string Read(string relative) => File.ReadAllText(Path.Combine(Content, relative));
-
 }
