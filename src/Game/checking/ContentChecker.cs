@@ -3,6 +3,7 @@ using Game.Data;
 using Platform.Animation;
 using Platform.Audio;
 using Platform.Content;
+using Platform.Json;
 using Platform.Core;
 using Platform.Rendering;
 using Platform.Runtime;
@@ -149,5 +150,31 @@ public static class ContentChecker
             _ when path.StartsWith("Configs/Channel", StringComparison.Ordinal) => new ChannelInfoVoCfgMgr().Init(text),
             _ => true,
         };
+        // A table keeps the first of two records with one key and drops the other with a line that
+        // names neither; the designer needs to know which.
+        switch (path)
+        {
+            case LevelVoCfgMgr.ResourcePath: RepeatedKeys<LevelVo>(content, file, text, r => r.ID, "level"); break;
+            case TipVoCfgMgr.ResourcePath: RepeatedKeys<TipVo>(content, file, text, r => r.LevelID, "tip"); break;
+            case AchievementVoCfgMgr.ResourcePath: RepeatedKeys<AchievementVo>(content, file, text, r => r.ID, "achievement"); break;
+            case BagItemVoCfgMgr.ResourcePath: RepeatedKeys<BagItemVo>(content, file, text, r => r.ID, "item"); break;
+            case BagItemCombineVoCfgMgr.ResourcePath: RepeatedKeys<BagItemCombineVo>(content, file, text, r => r.ID, "recipe"); break;
+        }
+    }
+
+    private static void RepeatedKeys<T>(LoadedContent content, string file, TextAsset text, Func<T, object?> key, string name) where T : class
+    {
+        List<T?>? records;
+        try { records = JsonMapper.ToObject<List<T?>>(text.text); }
+        catch (Exception) { return; }   // a table that cannot be read at all is reported by its loader
+        if (records is null) return;
+        var first = new Dictionary<string, int>(StringComparer.Ordinal);
+        for (var i = 0; i < records.Count; i++)
+        {
+            if (records[i] is not { } record || key(record) is not { } k) continue;
+            var id = Convert.ToString(k, System.Globalization.CultureInfo.InvariantCulture)!;
+            if (!first.TryAdd(id, i))
+                content.Report.Error(file, $"{name} {id}", $"records {first[id] + 1} and {i + 1} of the table both have this key; the game keeps the first and drops the other");
+        }
     }
 }

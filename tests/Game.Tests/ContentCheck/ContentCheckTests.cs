@@ -32,6 +32,7 @@ public sealed class ContentCheckTests : FreshProcess
         { "a NextID cycle", "Configs/LevelCfg.json", "\"ID\": \"03\"(.*?)\"NextID\": \"04\"", "\"ID\": \"03\"$1\"NextID\": \"01\"", "Configs/LevelCfg.json|level 03", "cycle" },
         { "an action parameter of the wrong kind", "Scenes/Level01.json", "\"time\": 1.2", "\"time\": \"soon\"", "Scenes/Level01.json|state \"Open\", action 3 (Wait), parameter \"time\"", "\"soon\"" },
         { "a combining item naming no recipe", "Configs/BagItemCfg.json", "\"CombineItemID\": 403", "\"CombineItemID\": 499", "Configs/BagItemCfg.json|item 401", "CombineItemID 499 is not a recipe" },
+        { "a tip written twice", "Configs/TipCfg.json", "(\\{ \"LevelID\": 1, \"LangTxt\": \\{.*?\\} \\},)", "$1\n  $1", "Configs/TipCfg.json|tip 1", "records 1 and 2" },
         { "an event nobody listens for", "Scenes/Level01.json", "\"sendEvent\": \"sayBell\"", "\"sendEvent\": \"sayBel\"", "Scenes/Level01.json|state machine \"Bell\", state \"Answer\"", "\"sayBel\"" },
     };
 
