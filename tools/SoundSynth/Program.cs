@@ -136,6 +136,21 @@ var clips = new (string path, Func<Track> make)[]
     ("Sounds/Level15/unlock", Level15Effects.Unlock),
     ("Sounds/Level15/chime", Level15Effects.Chime),
     ("Sounds/Level15/knock", Level15Effects.Knock),
+    ("Sounds/Level20/beep", Level20Effects.Beep),
+    ("Sounds/Level20/busy", Level20Effects.Busy),
+    ("Sounds/Level20/ringback", Level20Effects.Ringback),
+    ("Sounds/Level20/jingle", Level20Effects.Jingle),
+    ("Sounds/Level20/granny", Level20Effects.Granny),
+    ("Sounds/Level20/cushion", Level20Effects.Cushion),
+    ("Sounds/Level20/paper", Level20Effects.Paper),
+    ("Sounds/Level20/glow", Level20Effects.Glow),
+    ("Sounds/Level20/frame", Level20Effects.Frame),
+    ("Sounds/Level20/box", Level20Effects.Box),
+    ("Sounds/Level20/rustle", Level20Effects.Rustle),
+    ("Sounds/Level20/rattle", Level20Effects.Rattle),
+    ("Sounds/Level20/unlock", Level20Effects.Unlock),
+    ("Sounds/Level20/pickup", Level20Effects.Pickup),
+    ("Sounds/Level20/hangup", Level20Effects.Hangup),
 };
 foreach (var (path, make) in clips)
 {
