@@ -36,12 +36,12 @@ public sealed class Level20Tests : FreshProcess
     private static string Content => GameWorld.ShippedContent();
 
     [Theory]
-    [InlineData("", "Postcard", "SayPostcard", "'Call me!' it says. But where the number should be, the card is blank.")]
+    [InlineData("", "Postcard", "SayPostcard", "'Call me!' it says. But the number line is blank.")]
     [InlineData("", "Photo", "SayPhoto", "Grandma, smiling. On the frame: 1225. Her number!")]
     [InlineData("", "PizzaBox", "SayPizzaBox", "Pizza Planet. The lid says: hungry? Call 7492!")]
     [InlineData("", "Cushion", "SayCushion", "Flump! Something was hiding under the cushion.")]
     [InlineData("tap Cushion\nwait 2.6\n", "Cushion", "SayCushionAgain", "Soft and squashy. Nothing else under there.")]
-    [InlineData(TakeTorch + "wait 2.6\ndrag 1 onto Postcard\nwait 0.2\n", "", "SayGlow", "Invisible ink! Under the purple light, digits glow: 3 8 6 1.")]
+    [InlineData(TakeTorch + "wait 2.6\ndrag 1 onto Postcard\nwait 0.2\n", "", "SayGlow", "Invisible ink! In the purple light it reads 3 8 6 1.")]
     [InlineData(LightCard + "wait 2\n", "Postcard", "SayPostcardRead", "3 8 6 1, in glowing ink. Call me!")]
     [InlineData(ToHall, "Door", "SayDoor", "Locked. The note says: call me and I'll let you in.")]
     [InlineData(ToHall, "Coats", "SayCoats", "Coats and a red hat. The pockets are empty.")]
