@@ -1,0 +1,77 @@
+using Game.Checking;
+using Platform.Core;
+using Platform.StateMachines;
+using Platform.UI;
+
+namespace Game.Levels;
+
+/// <summary>
+/// Level 20's keypad display: each <see cref="CallPhone"/> writes one digit into the next slot of
+/// <see cref="NumText"/>. When the last slot is filled the number is read off the slots: the right
+/// number (<see cref="GWNum"/>) switches <see cref="fsm"/> to <see cref="fsmGWState"/>, one of the
+/// other known numbers (<see cref="GGNum"/>) to <see cref="fsmGGState"/>; either way the digits stay
+/// shown and the next digit overwrites the last slot. Any other number switches to
+/// <see cref="fsmClearState"/> and puts "0" into every slot, and the next digit starts over at slot 0.
+/// </summary>
+public class Level20PhoneNum : Component
+{
+    /// <summary>The display's digit slots, left to right.</summary>
+    public Text?[] NumText = [];
+
+    /// <summary>The number that wins the level.</summary>
+    public string GWNum = "";
+
+    /// <summary>Other numbers the phone knows, tested in this order.</summary>
+    public string[] GGNum = [];
+
+    /// <summary>The machine told what was dialled.</summary>
+    public StateMachine? fsm;
+
+    /// <summary>The state for <see cref="GWNum"/>.</summary>
+    [FsmState(nameof(fsm))] public string fsmGWState = "";
+
+    /// <summary>The state for any number of <see cref="GGNum"/>.</summary>
+    [FsmState(nameof(fsm))] public string fsmGGState = "";
+
+    /// <summary>The state for a number nobody answers.</summary>
+    [FsmState(nameof(fsm))] public string fsmClearState = "";
+
+    /// <summary>The last full number read off the slots.</summary>
+    public string Phonenum = "";
+
+    /// <summary>The slot the next digit goes to.</summary>
+    public int temp;
+
+    /// <summary>Enters one digit (the keypad buttons call this with their own digit).</summary>
+    public void CallPhone(string num)
+    {
+        var slots = NumText.Length;
+        if (slots == 0) return;
+        if (temp >= slots) temp = 0;
+        // A slot left empty in the scene must not stop the keypad: it shows nothing and reads as "".
+        if (NumText[temp] is { } slot) slot.text = num;
+        if (temp == slots - 1)
+        {
+            Phonenum = string.Concat(NumText.Select(t => t?.text ?? ""));
+            if (Phonenum == GWNum)
+            {
+                Switch(fsmGWState);
+                return;
+            }
+            if (GGNum.Any(n => n == Phonenum))
+            {
+                Switch(fsmGGState);
+                return;
+            }
+            Switch(fsmClearState);
+            foreach (var t in NumText)
+                if (t is not null) t.text = "0";
+        }
+        temp += 1;
+    }
+
+    private void Switch(string state)
+    {
+        if (IsAlive(fsm) && !string.IsNullOrEmpty(state)) fsm!.SetState(state);
+    }
+}
