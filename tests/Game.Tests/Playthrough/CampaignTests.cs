@@ -52,18 +52,19 @@ public sealed class CampaignTests : FreshProcess
         { "Level14.ladle.play", 5 },
         { "Level17.shake.play", 6 },
         { "Level19.secret.play", 7 },
+        { "Level20.calls.play", 8 },
         { "Level21.play", 10 },
     };
 
     [Theory]
     [MemberData(nameof(AchievementScripts))]
-    public void A_levels_achievement_script_wins_the_level_and_earns_that_achievement_and_no_other(string name, int achievement)
+    public void A_levels_achievement_script_wins_the_level_and_earns_its_achievements_and_no_other(string name, int achievement)
     {
         int[] earned = [];
         var result = HeadlessPlaythrough.Run(GameWorld.ShippedContent(), PlayScript.Load(PlaythroughFiles.PathOf(name)), atEnd: (_, _) =>
             earned = Enumerable.Range(1, 12).Where(GTUserDataManager.SP.IsAchievement).ToArray());
 
         Assert.True(result.Passed, result.Message);
-        Assert.Equal([achievement], earned);
+        Assert.Equal(name == "Level20.calls.play" ? [8, 9] : [achievement], earned);
     }
 }
