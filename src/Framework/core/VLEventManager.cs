@@ -117,6 +117,17 @@ public sealed class VLEventManager
         _runEntry = null;
     }
 
+    /// <summary>Subscriptions held now, those marked for removal until the frame step drops them (a diagnostic count).</summary>
+    public int SubscriptionCount
+    {
+        get
+        {
+            var n = 0;
+            foreach (var list in m_targetMaps.Values) n += list.Count;
+            return n;
+        }
+    }
+
     /// <summary>True while <paramref name="target"/> still has a subscription list (marked entries included).</summary>
     internal bool HasTarget(object target) => m_targetMaps.ContainsKey(target);
 

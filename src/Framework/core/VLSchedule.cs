@@ -38,7 +38,7 @@ public sealed class VLSchedule
 
 
     /// <summary>Registered entries, marked ones included until the flush.</summary>
-    internal int Count => m_lists.Count;
+    public int Count => m_lists.Count;
 
     public void AddScheduleTimer(VLLoopHandler handler, object target, float interval, float delay, int repeat, int priority, bool pasued)
         => addSchedule(handler, target, interval, delay, repeat, priority, pasued, VLScheduleType.TIMER);

@@ -41,6 +41,14 @@ public sealed class ResourceSystem
     /// <summary>Adds a loader for another kind of asset (sounds, animator controllers...).</summary>
     public void AddLoader(IResourceLoader loader) => m_loaders.Insert(0, loader);
 
+    /// <summary>Assets of type <typeparamref name="T"/> held in the cache (a diagnostic count).</summary>
+    public int CachedCount<T>() where T : Asset
+    {
+        var n = 0;
+        foreach (var a in m_cache.Values) if (a is T) n++;
+        return n;
+    }
+
     public T? Load<T>(string path) where T : class
     {
         if (typeof(T) == typeof(SceneObject)) return LoadTemplate(path) as T;

@@ -115,6 +115,7 @@ public sealed class SceneObject
         t.CopyPose(old);
         m_components[m_components.IndexOf(old)] = t;
         old.m_owner = null;
+        engine?.Lifecycle.Replaced(old);
         engine?.Lifecycle.Register(t);
     }
 

@@ -37,6 +37,17 @@ internal sealed class ComponentLifecycle
         if (c.m_owner is { activeInHierarchy: true }) Wake(c);
     }
 
+    /// <summary>
+    /// Takes a plain transform that a derived one (a UI rectangle) replaced out of the engine's
+    /// lists. Nothing else refers to it; listed, it would stay for the rest of the run.
+    /// </summary>
+    public void Replaced(Transform old)
+    {
+        if (!old.Has(ComponentState.Registered)) return;
+        old.m_state &= ~ComponentState.Registered;
+        m_lists.Remove(old);
+    }
+
     public void ObjectActivated(SceneObject obj)
     {
         foreach (var c in obj.m_components.ToArray())

@@ -11,7 +11,8 @@ namespace Platform.Runtime;
 /// so a steady frame allocates nothing and additions during a phase wait for the next frame.
 /// <para>A removed component is only noted; each list drops the noted ones in one pass the next
 /// time it is read, so destroying many objects in one frame costs one pass over each list rather
-/// than a search per object. Readers never see a removed component.</para>
+/// than a search per object, and every list is cleaned once a frame at the latest. Readers never
+/// see a removed component.</para>
 /// </summary>
 internal sealed class ComponentLists
 {
@@ -140,8 +141,9 @@ internal sealed class ComponentLists
     {
         if (!m_dirty) return;
         m_dirty = false;
-        Fresh(m_update, Stale.Update);
-        Fresh(m_late, Stale.Late);
+        // Every list, not only the two read here: a list nobody reads (the sprites, when nothing
+        // draws) would keep its removed components, and the noted set with them, for good.
+        DropAllStale();
         UpdateSnapshot = m_update.ToArray();
         LateSnapshot = m_late.ToArray();
     }

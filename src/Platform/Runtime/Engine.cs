@@ -105,6 +105,9 @@ public sealed class Engine : IDisposable
     /// <summary>Components currently registered (awake or waiting to wake) of a type, in creation order.</summary>
     public IEnumerable<T> AllComponents<T>() where T : class => m_lists.All.OfType<T>();
 
+    /// <summary>Components currently registered, of every type (a diagnostic count).</summary>
+    public int ComponentCount => m_lists.All.Count;
+
     internal IReadOnlyList<SpriteRenderer> SpriteRenderers => m_lists.Sprites;
     internal IReadOnlyList<Camera> Cameras => m_lists.Cameras;
 

@@ -172,6 +172,15 @@ public sealed class SceneSystem
         return null;
     }
 
+    /// <summary>Objects in the loaded scenes, inactive ones included (a diagnostic count: it walks every tree).</summary>
+    public int CountObjects()
+    {
+        var n = 0;
+        foreach (var s in Loaded())
+            foreach (var r in s.m_roots) Walk(r, o => { if (!o.m_destroyed) n++; });
+        return n;
+    }
+
     private static void Walk(SceneObject o, Action<SceneObject> visit)
     {
         visit(o);
