@@ -186,6 +186,18 @@ var clips = new (string path, Func<Track> make)[]
     ("Sounds/Level15/unlock", Level15Effects.Unlock),
     ("Sounds/Level15/chime", Level15Effects.Chime),
     ("Sounds/Level15/knock", Level15Effects.Knock),
+    ("Sounds/Level24/clank", Level24Effects.Clank),
+    ("Sounds/Level24/drawer", Level24Effects.Drawer),
+    ("Sounds/Level24/roll", Level24Effects.Roll),
+    ("Sounds/Level24/knock", Level24Effects.Knock),
+    ("Sounds/Level24/paper", Level24Effects.Paper),
+    ("Sounds/Level24/thud", Level24Effects.Thud),
+    ("Sounds/Level24/tumble", Level24Effects.Tumble),
+    ("Sounds/Level24/rustle", Level24Effects.Rustle),
+    ("Sounds/Level24/crunch", Level24Effects.Crunch),
+    ("Sounds/Level24/load", Level24Effects.Load),
+    ("Sounds/Level24/tick", Level24Effects.Tick),
+    ("Sounds/Level24/nope", Level24Effects.Nope),
 };
 foreach (var (path, make) in clips)
 {
