@@ -115,16 +115,13 @@ public sealed class DesktopHost : IDisposable
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(90, 160);
             Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+            Log.Info($"window {width}x{height}{(saved is not null ? $" as remembered in {m_settingsPath}" : "")}");
             if (saved is { FullScreen: true }) ToggleFullScreen();
             return Loop(engine.Screen.width, engine.Screen.height);
         }
         finally
         {
-            if (Raylib.IsWindowReady())
-            {
-                RememberWindow();
-                Raylib.CloseWindow();
-            }
+            if (Raylib.IsWindowReady()) Raylib.CloseWindow();
         }
     }
 
@@ -204,6 +201,8 @@ public sealed class DesktopHost : IDisposable
             if (last || m_quit) break;
             pacer.Wait(clock.NowPrecise - started);
         }
+        // Only a game that ran remembers its window: one that stopped at start leaves the data folder as it was.
+        RememberWindow();
         engine.NotifyQuit();
         engine.Renderer = null;
         return exitCode;

@@ -122,9 +122,9 @@ public class HelpScreensSmokeTests
         content = Content(folder, level => OpenPanels(level, GTUIConfig.SetUpPanel), "content-setup");
         using (var setUp = Shoot(folder, content, "setup", "ja", data))
         {
-            AssertColour(setUp, At(-190, -5), new SKColor(0xf2, 0xc1, 0x4e), "the replay button");
-            AssertColour(setUp, At(130, -5), new SKColor(0x8e, 0xc5, 0xe8), "the guide button");
-            AssertColour(setUp, At(-60, 110), new SKColor(0x8f, 0xd1, 0x8a), "the slider's filled part");
+            AssertColour(setUp, At(-190, -75), new SKColor(0xf2, 0xc1, 0x4e), "the replay button");
+            AssertColour(setUp, At(130, -75), new SKColor(0x8e, 0xc5, 0xe8), "the guide button");
+            AssertColour(setUp, At(-60, 180), new SKColor(0x8f, 0xd1, 0x8a), "the slider's filled part");
         }
 
         content = Content(folder, level => OpenPanels(level, GTUIConfig.GuidePanel), "content-guide");
