@@ -74,6 +74,7 @@ public partial class GTUserDataManager
             m_UserData = data;
         }
 
+        GTTextSizes.Apply(TextSize);
         var volume = m_UserData.IsSound ? 0 : m_UserData.SoundVolume;
         Audio?.SetMusicVolume(volume);
         Audio?.SetSoundVolume(volume);
@@ -148,6 +149,11 @@ public partial class GTUserDataManager
             fixes.Add($"bgm {data.bgm} (no such music) -> {Game.Flow.Launch.FirstTrack}");
             data.bgm = Game.Flow.Launch.FirstTrack;
         }
+        if (GTTextSizes.From(data.TextSize) != (GTTextSize)data.TextSize)
+        {
+            fixes.Add($"TextSize {data.TextSize} (no such size) -> {(int)GTTextSize.Normal}");
+            data.TextSize = (int)GTTextSize.Normal;
+        }
         var levels = data.Levels!;
         foreach (var (id, level) in levels.ToArray())
         {
@@ -195,6 +201,7 @@ public partial class GTUserDataManager
         if (levels is null) Log.Warning("the level table is not loaded; the first run opens no level");
         foreach (var level in levels?.Take(Math.Max(0, open)) ?? [])
             if (level.ID is not null) AddRecord(level.ID);
+        GTTextSizes.Apply(GTTextSize.Normal);
         exeSaveUserData();
     }
 }

@@ -58,6 +58,20 @@ public partial class GTUserDataManager : VLSingleton<GTUserDataManager>
         set => m_UserData.IsSound = value;
     }
 
+    /// <summary>The size of every UI text; a change is drawn at once and saved.</summary>
+    public GTTextSize TextSize
+    {
+        get => GTTextSizes.From(m_UserData.TextSize);
+        set
+        {
+            var size = GTTextSizes.From((int)value);
+            GTTextSizes.Apply(size);
+            if ((int)size == m_UserData.TextSize) return;
+            m_UserData.TextSize = (int)size;
+            RequestSave();
+        }
+    }
+
     /// <summary>First run not yet acknowledged; once false it stays false.</summary>
     public bool IsFrist
     {

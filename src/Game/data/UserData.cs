@@ -14,4 +14,6 @@ public class UserData
     public Dictionary<string, UserLevelData>? Levels;
     /// <summary>Ids of the achievements earned, in the order earned.</summary>
     public List<int>? Achievements;
+    /// <summary>The player's text size (<see cref="GTTextSize"/>); saves written before it existed read as normal.</summary>
+    public int TextSize;
 }

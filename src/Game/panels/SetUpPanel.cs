@@ -13,4 +13,11 @@ public class SetUpPanel : HudChildView
     public VLButtonScale? HomeBtn;
     public VLButtonScale? HelpBtn;
     public VLButtonScale? AnswerBtn;
+    // The text-size choices; the chosen one shows its toggle's "on" look.
+    public VLButtonScale? TextNormalBtn;
+    public VLButtonScale? TextLargeBtn;
+    public VLButtonScale? TextLargerBtn;
+
+    /// <summary>The choice button of each text size, in the order of <see cref="Game.Data.GTTextSizes.All"/>.</summary>
+    public VLButtonScale?[] TextSizeBtns => [TextNormalBtn, TextLargeBtn, TextLargerBtn];
 }

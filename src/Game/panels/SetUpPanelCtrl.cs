@@ -30,6 +30,12 @@ public class SetUpPanelCtrl : VLUICtrlTemplate<SetUpPanel>
         view.HomeBtn?.onClick.AddListener(onClickHome);
         view.HelpBtn?.onClick.AddListener(onClickHelp);
         view.AnswerBtn?.onClick.AddListener(onClickAnswer);
+        var sizes = view.TextSizeBtns;
+        for (var i = 0; i < sizes.Length && i < GTTextSizes.All.Length; i++)
+        {
+            var size = GTTextSizes.All[i];
+            sizes[i]?.onClick.AddListener(() => onClickTextSize(size));
+        }
     }
 
     protected override void showed()
@@ -39,6 +45,7 @@ public class SetUpPanelCtrl : VLUICtrlTemplate<SetUpPanel>
         var view = m_view!;
         if (view.SoundToggle is { } toggle) toggle.isDisable = GTUserDataManager.SP.IsSound;
         if (view.SoundSlider is { } slider) slider.value = GTUserDataManager.SP.SoundVolume / 100f;
+        showTextSize();
         PanelPopIn.Play(view.Box);
     }
 
@@ -78,6 +85,21 @@ public class SetUpPanelCtrl : VLUICtrlTemplate<SetUpPanel>
     }
 
     protected void updateUserData() => VLExecuteMgr.SP.ExecuteHandler(GTExecuteTag.SaveUserData);
+
+    /// <summary>Takes a text size: every text is drawn at it from the next frame, and it is saved.</summary>
+    public void onClickTextSize(GTTextSize size)
+    {
+        GTUserDataManager.SP.TextSize = size;
+        showTextSize();
+    }
+
+    private void showTextSize()
+    {
+        var sizes = m_view?.TextSizeBtns ?? [];
+        var chosen = GTUserDataManager.SP.TextSize;
+        for (var i = 0; i < sizes.Length && i < GTTextSizes.All.Length; i++)
+            if (sizes[i]?.GetComponent<VLButtonToggle>() is { } look) look.isDisable = GTTextSizes.All[i] != chosen;
+    }
 
     public void onClickReplay() => LevelManager.SP.ResetLevel();
 

@@ -33,6 +33,8 @@ public sealed class DesktopHost : IDisposable
     private Task<Started>? m_booted;
     private Letterbox m_box;
     private bool m_quit;
+    private string? m_settingsPath;
+    private (int width, int height) m_windowed;
 
     /// <summary>An engine and the flow it was made (or booted) in.</summary>
     private sealed record Started(Engine Engine, ExecutionContext Flow);
@@ -96,24 +98,50 @@ public sealed class DesktopHost : IDisposable
         try
         {
             var engine = Engine;
-            if ((engine.Screen.width, engine.Screen.height) != (width, height))
+            m_settingsPath = WindowSettings.PathIn(engine.App.persistentDataPath);
+            // The command line's size wins over the remembered one.
+            var saved = m_options.ScreenWidth is null && m_options.ScreenHeight is null ? WindowSettings.Read(m_settingsPath) : null;
+            var (wantW, wantH) = saved is not null ? (saved.Width, saved.Height) : (engine.Screen.width, engine.Screen.height);
+            if ((wantW, wantH) != (width, height))
             {
                 // Resizing a window not yet shown takes effect asynchronously, after the first
                 // frame may have been drawn at the old size; a new window has the right one at once.
                 Raylib.CloseWindow();
-                (width, height) = (engine.Screen.width, engine.Screen.height);
+                (width, height) = (wantW, wantH);
                 if (!OpenWindow(width, height, m_window.Title ?? engine.App.productName)) return 1;
             }
+            m_windowed = (width, height);
             Raylib.SetWindowTitle(m_window.Title ?? engine.App.productName);
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(90, 160);
             Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
-            return Loop(width, height);
+            Log.Info($"window {width}x{height}{(saved is not null ? $" as remembered in {m_settingsPath}" : "")}");
+            if (saved is { FullScreen: true }) ToggleFullScreen();
+            return Loop(engine.Screen.width, engine.Screen.height);
         }
         finally
         {
             if (Raylib.IsWindowReady()) Raylib.CloseWindow();
         }
+    }
+
+    private static bool IsFullScreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    // Borderless full screen over the monitor: no video-mode switch, so leaving it is instant and
+    // the windowed size comes back as it was.
+    private void ToggleFullScreen()
+    {
+        if (!IsFullScreen) m_windowed = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        Raylib.ToggleBorderlessWindowed();
+        Log.Info(IsFullScreen ? "full screen" : $"windowed {m_windowed.width}x{m_windowed.height}");
+    }
+
+    private void RememberWindow()
+    {
+        if (m_settingsPath is null) return;
+        if (!IsFullScreen) m_windowed = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var (w, h) = m_windowed;
+        new WindowSettings(Math.Max(w, WindowSettings.MinWidth), Math.Max(h, WindowSettings.MinHeight), IsFullScreen).Write(m_settingsPath);
     }
 
     private static bool OpenWindow(int width, int height, string title)
@@ -156,6 +184,8 @@ public sealed class DesktopHost : IDisposable
             if (Raylib.WindowShouldClose()) break;
             var started = clock.NowPrecise;
             focus.Update(Raylib.IsWindowFocused());
+            if (KeyMap.IsFullScreenToggle(k => Raylib.IsKeyPressed(k), k => Raylib.IsKeyDown(k))) ToggleFullScreen();
+            if (!IsFullScreen) m_windowed = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             m_box = surface.Layout(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             var measured = clock.Tick();
             engine.Step(m_window.FixedStep ?? measured);
@@ -171,6 +201,8 @@ public sealed class DesktopHost : IDisposable
             if (last || m_quit) break;
             pacer.Wait(clock.NowPrecise - started);
         }
+        // Only a game that ran remembers its window: one that stopped at start leaves the data folder as it was.
+        RememberWindow();
         engine.NotifyQuit();
         engine.Renderer = null;
         return exitCode;

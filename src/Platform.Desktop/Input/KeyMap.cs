@@ -11,6 +11,14 @@ public static class KeyMap
     public static KeyboardKey ToRaylib(KeyCode key) =>
         (int)key >= 0 && (int)key < s_keys.Length ? s_keys[(int)key] : KeyboardKey.Null;
 
+    /// <summary>
+    /// Whether this frame's keys ask to toggle full screen: F11, or Enter pressed while an Alt key
+    /// is held. <paramref name="pressed"/> tells a key pressed this frame, <paramref name="down"/> one held.
+    /// </summary>
+    public static bool IsFullScreenToggle(Func<KeyboardKey, bool> pressed, Func<KeyboardKey, bool> down) =>
+        pressed(KeyboardKey.F11)
+        || ((pressed(KeyboardKey.Enter) || pressed(KeyboardKey.KpEnter)) && (down(KeyboardKey.LeftAlt) || down(KeyboardKey.RightAlt)));
+
     private static KeyboardKey[] Build()
     {
         var keys = new KeyboardKey[(int)KeyCode.Count];

@@ -20,7 +20,8 @@ public sealed class UiTextTextures : IDisposable
     private readonly List<Key> m_stale = new();
     private int m_frame;
 
-    private readonly record struct Key(string Text, int PixelSize, string Font, TextAlign Align, int WrapWidth);
+    // The box counts only for a text drawn larger than written, which is fitted to it.
+    private readonly record struct Key(string Text, int PixelSize, int MinPixelSize, string Font, TextAlign Align, int WrapWidth, int BoxWidth, int BoxHeight);
 
     private sealed class Entry
     {
@@ -35,11 +36,14 @@ public sealed class UiTextTextures : IDisposable
     /// <summary>The texture of an item's text and its size in pixels; an invalid texture when there is nothing to draw.</summary>
     public (GpuTexture texture, int width, int height) Get(in UiDrawItem item)
     {
-        var px = (int)MathF.Round(item.fontPixelSize);
+        var (px, minPx) = TextFitter.Sizes(item);
         if (px <= 0 || string.IsNullOrEmpty(item.text)) return default;
         var align = ((int)item.alignment % 3) switch { 1 => TextAlign.Center, 2 => TextAlign.Right, _ => TextAlign.Left };
-        var wrapWidth = item.wrap ? Math.Max(1, (int)MathF.Floor(item.bounds.width)) : 0;
-        var key = new Key(item.text, px, item.font ?? "", align, wrapWidth);
+        var box = item.bounds;
+        var wrapWidth = item.wrap ? Math.Max(1, (int)MathF.Floor(box.width)) : 0;
+        var fitted = px > minPx;
+        var key = new Key(item.text, px, Math.Max(1, minPx), item.font ?? "", align, wrapWidth,
+            fitted ? (int)MathF.Ceiling(box.width) : 0, fitted ? (int)MathF.Ceiling(box.height) : 0);
         if (!m_entries.TryGetValue(key, out var e)) m_entries[key] = e = Make(key);
         e.lastFrame = m_frame;
         return (e.texture, e.width, e.height);
@@ -50,9 +54,8 @@ public sealed class UiTextTextures : IDisposable
     private Entry Make(Key key)
     {
         var raster = Rasterizer(key.Font);
-        var px = key.PixelSize;
-        var text = key.WrapWidth > 0 ? TextWrapper.Wrap(key.Text, key.WrapWidth, s => raster.MeasureLine(s, px)) : key.Text;
-        using var bitmap = raster.Rasterize(text, px, Color.white, key.Align);
+        var layout = TextFitter.Fit(key.Text, key.PixelSize, key.MinPixelSize, key.WrapWidth, key.BoxWidth, key.BoxHeight, raster);
+        using var bitmap = raster.Rasterize(layout.Lines, layout.PixelSize, Color.white, key.Align);
         return new Entry { texture = m_uploader.Upload(bitmap), width = bitmap.Width, height = bitmap.Height };
     }
 

@@ -30,8 +30,10 @@ public struct UiDrawItem
     // Text
     public string? text;
     public string? font;
-    /// <summary>Font size in screen pixels.</summary>
+    /// <summary>Font size in screen pixels, with the player's text scale.</summary>
     public float fontPixelSize;
+    /// <summary>Font size in screen pixels as written, without the text scale: the least a text larger than written may shrink to when fitting its rectangle.</summary>
+    public float baseFontPixelSize;
     public FontStyle fontStyle;
     public float lineSpacing;
     public TextAnchor alignment;

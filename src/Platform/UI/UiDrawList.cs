@@ -16,6 +16,7 @@ public sealed class UiDrawList
     private readonly List<Rect> m_clipStack = new();
     private readonly List<Vector3> m_verts = new(4);
     private int m_screenHeight;
+    private float m_textScale = 1f;
 
     public int Count { get; private set; }
     public ReadOnlySpan<UiDrawItem> Items => m_items.AsSpan(0, Count);
@@ -24,6 +25,7 @@ public sealed class UiDrawList
     {
         Count = 0;
         m_screenHeight = engine.Screen.height;
+        m_textScale = TextScale.Of(engine).scale;
         var registry = CanvasRegistry.Of(engine);
         registry.Rebuild();
         var canvases = registry.SortedForDrawing();
@@ -85,7 +87,8 @@ public sealed class UiDrawList
             d.text = txt.text;
             d.font = txt.font;
             var pixelsPerUnit = r.height > 0 ? Vector2.Distance(d.c0, d.c3) / r.height : 1f;
-            d.fontPixelSize = txt.fontSize * pixelsPerUnit;
+            d.baseFontPixelSize = txt.fontSize * pixelsPerUnit;
+            d.fontPixelSize = d.baseFontPixelSize * m_textScale;
             d.fontStyle = txt.fontStyle;
             d.lineSpacing = txt.lineSpacing;
             d.alignment = txt.alignment;

@@ -106,6 +106,37 @@ public class HelpScreensSmokeTests
     }
 
     [WindowFact]
+    public void The_settings_panel_draws_its_texts_larger_at_each_larger_size_and_marks_the_chosen_size()
+    {
+        using var folder = new TestFolder();
+        var content = Content(folder, level => OpenPanels(level, GTUIConfig.SetUpPanel));
+        var orange = new SKColor(0xf2, 0xa6, 0x5a);
+        var green = new SKColor(0x8f, 0xd1, 0x8a);
+        foreach (var lang in new[] { "en", "zh-CN" })
+        {
+            var ink = new List<int>();
+            foreach (var size in GTTextSizes.All)
+            {
+                var data = folder.PathOf($"data-{lang}-{size}");
+                SmokeSaves.GuideSeen(content, data, textSize: size);
+                using var shot = Shoot(folder, content, $"setup-{lang}-{size}", lang, data);
+                for (var i = 0; i < GTTextSizes.All.Length; i++)
+                {
+                    var chosen = GTTextSizes.All[i] == size;
+                    var x = -170 + 170 * i;
+                    var (orangeArea, greenArea) = (Count(shot, At(x - 70, 62), At(x + 70, 6), c => Near(c, orange)), Count(shot, At(x - 70, 62), At(x + 70, 6), c => Near(c, green)));
+                    Assert.True(chosen ? orangeArea > 2000 && greenArea < 100 : greenArea > 2000 && orangeArea < 100,
+                        $"{lang} at {size}: the {GTTextSizes.All[i]} choice, {(chosen ? "chosen" : "not chosen")}, has {orangeArea} orange and {greenArea} green pixels");
+                }
+                // The title, the volume and text-size labels and the three button labels.
+                ink.Add(Count(shot, At(-210, 360), At(210, 290), Dark) + Count(shot, At(-200, 270), At(200, 226), Dark)
+                    + Count(shot, At(-200, 132), At(200, 88), Dark) + Count(shot, At(-240, -170), At(240, -220), Dark));
+            }
+            Assert.True(ink[1] > ink[0] * 1.15 && ink[2] > ink[1] * 1.1, $"{lang}: the texts' ink at the three sizes: {string.Join(", ", ink)}");
+        }
+    }
+
+    [WindowFact]
     public void The_answer_settings_and_guide_panels_draw_their_pictures_and_controls()
     {
         using var folder = new TestFolder();
@@ -122,9 +153,9 @@ public class HelpScreensSmokeTests
         content = Content(folder, level => OpenPanels(level, GTUIConfig.SetUpPanel), "content-setup");
         using (var setUp = Shoot(folder, content, "setup", "ja", data))
         {
-            AssertColour(setUp, At(-190, -5), new SKColor(0xf2, 0xc1, 0x4e), "the replay button");
-            AssertColour(setUp, At(130, -5), new SKColor(0x8e, 0xc5, 0xe8), "the guide button");
-            AssertColour(setUp, At(-60, 110), new SKColor(0x8f, 0xd1, 0x8a), "the slider's filled part");
+            AssertColour(setUp, At(-190, -75), new SKColor(0xf2, 0xc1, 0x4e), "the replay button");
+            AssertColour(setUp, At(130, -75), new SKColor(0x8e, 0xc5, 0xe8), "the guide button");
+            AssertColour(setUp, At(-60, 180), new SKColor(0x8f, 0xd1, 0x8a), "the slider's filled part");
         }
 
         content = Content(folder, level => OpenPanels(level, GTUIConfig.GuidePanel), "content-guide");

@@ -10,8 +10,8 @@ namespace Desktop.Tests.Smoke;
 /// <summary>Save files made headless before a window run, for screens a new save would cover.</summary>
 public static class SmokeSaves
 {
-    /// <summary>A save in <paramref name="data"/> in which the guide was seen and, when asked, level 1's tip is open.</summary>
-    public static void GuideSeen(string content, string data, bool tipOpen = false)
+    /// <summary>A save in <paramref name="data"/> in which the guide was seen, the text size is <paramref name="textSize"/> and, when asked, level 1's tip is open.</summary>
+    public static void GuideSeen(string content, string data, bool tipOpen = false, GTTextSize textSize = GTTextSize.Normal)
     {
         FreshProcess.Begin();
         using var host = new HeadlessHost(new EngineOptions
@@ -22,6 +22,7 @@ public static class SmokeSaves
             Assemblies = [typeof(Engine).Assembly, typeof(VLDirector).Assembly, typeof(Launch).Assembly],
         }).Boot();
         GTUserDataManager.SP.IsGuide = true;
+        GTUserDataManager.SP.TextSize = textSize;
         if (tipOpen) GTUserDataManager.SP.ChangeLevelDataTip("01");
         else VLExecuteMgr.SP.ExecuteHandler(GTExecuteTag.SaveUserData);
         host.Run(3);
