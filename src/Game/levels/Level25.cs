@@ -41,6 +41,9 @@ public class Level25 : Component
     /// </summary>
     [FsmState(nameof(fsm))] public new string state = "";
 
+    // The tick's state as the checker sees it: it must be a state of subfsm, and counts as entered from here.
+    [FsmState(nameof(subfsm))] private readonly string m_tickState = TickState;
+
     /// <summary>True while there is air left and the gauge still runs.</summary>
     public bool temp = true;
 
@@ -60,7 +63,7 @@ public class Level25 : Component
         {
             yield return new WaitForSeconds(1f);
             sec += 1;
-            Switch(subfsm, TickState);
+            Switch(subfsm, m_tickState);
             // Judged on the value itself, so a gauge without an image still runs out.
             var left = 1f - sec / fill;
             if (IsAlive(image)) image!.fillAmount = left;
