@@ -132,7 +132,7 @@ public sealed class Level25Tests : FreshProcess
     public void Once_the_valve_turns_the_air_stops_draining_the_gauge_shows_full_and_taps_are_locked()
     {
         var (fill, full, airOn, bag, clam) = (-1f, false, true, -1, "");
-        PlayThenLook("25", TakeWrench + "drag 1 onto Valve\nwait 0.2\ntap Clam\n", (engine, host) =>
+        PlayThenLook("25", TakeWrench + "wait 0.5\ndrag 1 onto Valve\nwait 0.2\ntap Clam\n", (engine, host) =>
         {
             var bar = PlayTargets.FindOne(engine, "AirGauge", out _)!;
             fill = bar.GetComponent<Image>()!.fillAmount;
