@@ -281,6 +281,17 @@ var clips = new (string path, Func<Track> make)[]
     ("Sounds/Level19/munch", Level19Effects.Munch),
     ("Sounds/Level19/unlock", Level19Effects.Unlock),
     ("Sounds/Level19/fanfare", Level19Effects.Fanfare),
+    ("Sounds/Level25/blub", Level25Effects.Blub),
+    ("Sounds/Level25/beep", Level25Effects.Beep),
+    ("Sounds/Level25/mumble", Level25Effects.Mumble),
+    ("Sounds/Level25/clank", Level25Effects.Clank),
+    ("Sounds/Level25/hiss", Level25Effects.Hiss),
+    ("Sounds/Level25/gasp", Level25Effects.Gasp),
+    ("Sounds/Level25/swish", Level25Effects.Swish),
+    ("Sounds/Level25/creak", Level25Effects.Creak),
+    ("Sounds/Level25/sparkle", Level25Effects.Sparkle),
+    ("Sounds/Level25/glug", Level25Effects.Glug),
+    ("Sounds/Level25/thunk", Level25Effects.Thunk),
 };
 foreach (var (path, make) in clips)
 {
