@@ -213,6 +213,12 @@ var clips = new (string path, Func<Track> make)[]
     ("Sounds/Level19/munch", Level19Effects.Munch),
     ("Sounds/Level19/unlock", Level19Effects.Unlock),
     ("Sounds/Level19/fanfare", Level19Effects.Fanfare),
+    ("Sounds/Level26/pop", Level26Effects.Pop),
+    ("Sounds/Level26/send", Level26Effects.Send),
+    ("Sounds/Level26/oops", Level26Effects.Oops),
+    ("Sounds/Level26/click", Level26Effects.Click),
+    ("Sounds/Level26/party", Level26Effects.Party),
+    ("Sounds/Level26/kicked", Level26Effects.Kicked),
 };
 foreach (var (path, make) in clips)
 {
