@@ -45,12 +45,13 @@ public class Level26 : Component
 
     private void DropOldest(SceneObject newest)
     {
-        // A destroyed object stays among the children until the frame ends: skip those, or two
-        // messages in one frame would both take the same oldest one and leave seven on show.
+        // A destroyed object stays among the children until the frame ends: skip those (put out of
+        // the list below), or two messages in one frame would both take the same oldest one and
+        // leave seven on show.
         for (var i = 0; i < content!.childCount; i++)
         {
             var oldest = content.GetChild(i).gameObject;
-            if (oldest.IsDestroyed || oldest == newest) continue;
+            if (oldest.IsDestroyed || !oldest.activeSelf || oldest == newest) continue;
             // Out of the layout at once, so the frame that adds the newest never draws seven.
             oldest.SetActive(false);
             SceneObject.Destroy(oldest);
