@@ -109,12 +109,12 @@ public sealed class Level26Tests : FreshProcess
     public void Sams_photo_opens_on_a_tap_with_its_caption_and_closes_on_another()
     {
         var (open, caption, closed) = (false, "", true);
-        PlayThenLook("26", "tap R1Yes\ntap R2Cookies\nwait 2.5\ntap PhotoMsg\nwait 0.5\n", (engine, host) =>
+        PlayThenLook("26", "tap R1Yes\ntap R2Cookies\nwait 3.5\ntap PhotoMsg\nwait 0.5\n", (engine, host) =>
         {
             open = PlayTargets.Find(engine, "PhotoView").Count == 1;
             caption = PlayTargets.FindOne(engine, "PhotoView/PhotoCard/Caption", out _)?.GetComponent<Text>()?.text ?? "";
         });
-        PlayThenLook("26", "tap R1Yes\ntap R2Cookies\nwait 2.5\ntap PhotoMsg\nwait 0.5\ntap PhotoView\nwait 0.2\n",
+        PlayThenLook("26", "tap R1Yes\ntap R2Cookies\nwait 3.5\ntap PhotoMsg\nwait 0.5\ntap PhotoView\nwait 0.2\n",
             (engine, host) => closed = PlayTargets.Find(engine, "PhotoView").Count == 0);
         Assert.True(open);
         Assert.Equal("Day one at home with Biscuit!", caption);
