@@ -51,6 +51,7 @@ public sealed class CampaignTests : FreshProcess
         { "Level11.play", 4 },
         { "Level14.ladle.play", 5 },
         { "Level19.secret.play", 7 },
+        { "Level26.stickers.play", 12 },
     };
 
     [Theory]
