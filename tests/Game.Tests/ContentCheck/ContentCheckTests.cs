@@ -18,8 +18,13 @@ public sealed class ContentCheckTests : FreshProcess
         var report = ContentChecker.Check(GameWorld.ShippedContent(), PlaythroughFiles.Folder);
         Assert.True(report.ErrorCount == 0, string.Join("\n", report.Errors));
         Assert.True(report.FilesChecked > 100, $"only {report.FilesChecked} files were read");
-        Assert.Contains(report.Warnings, w => w.File == "Configs/LevelCfg.json" && w.Where == "level 26" && w.What.Contains("does not exist yet"));
-        Assert.Contains(report.Warnings, w => w.File == "tests/playthroughs" && w.Where == "level 26");
+        // Every level whose scene is not built yet is a warning, and so is its missing playthrough.
+        var levels = Platform.Json.JsonMapper.ToObject<List<Game.Data.LevelVo>>(File.ReadAllText(Path.Combine(GameWorld.ShippedContent(), "Configs", "LevelCfg.json")))!;
+        foreach (var level in levels.Where(l => !File.Exists(Path.Combine(GameWorld.ShippedContent(), "Scenes", l.Path + ".json"))))
+        {
+            Assert.Contains(report.Warnings, w => w.File == "Configs/LevelCfg.json" && w.Where == "level " + level.ID && w.What.Contains("does not exist yet"));
+            Assert.Contains(report.Warnings, w => w.File == "tests/playthroughs" && w.Where == "level " + level.ID);
+        }
         Assert.DoesNotContain(report.Warnings, w => w.Where == "level 01");
     }
 
