@@ -52,12 +52,10 @@ public sealed class CampaignTests : FreshProcess
         { "Level14.ladle.play", 5 },
         { "Level17.shake.play", 6 },
         { "Level19.secret.play", 7 },
-<<<<<<< HEAD
         { "Level20.calls.play", 8 },
         { "Level21.play", 10 },
-=======
+        { "Level25.pearl.play", 11 },
         { "Level26.stickers.play", 12 },
->>>>>>> level26
     };
 
     [Theory]
