@@ -39,6 +39,7 @@ public static class Program
                 : $"PuzzleGame: the content folder '{options.ContentRoot}' does not exist");
             return ExitFailed;
         }
+        StartupWork.StartTables(content);
         using var play = PlaySession.Open(options, out var playError);
         if (playError is not null)
         {

@@ -15,4 +15,7 @@ internal static class StartupWork
         Task.Run(static () => Log.WarmUp());
         Task.Run(static () => Game.Flow.StartupWarmUp.Run());
     }
+
+    /// <summary>Starts parsing the launch's tables from <paramref name="contentRoot"/>, once it is known.</summary>
+    public static void StartTables(string contentRoot) => Task.Run(() => Game.Flow.StartupWarmUp.StartTables(contentRoot));
 }

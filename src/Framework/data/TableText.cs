@@ -33,6 +33,7 @@ internal static class TableText
     public static List<TItem>? Read<TItem>(TextAsset text, Type manager)
     {
         var table = $"table {manager.Name} ({Describe(text)})";
+        if (TableReadAhead.TryTake<TItem>(text.bytes, out var ahead) && ahead is not null) return Keep(ahead, table);
         string json;
         try { json = s_strict.GetString(text.bytes); }
         catch (DecoderFallbackException ex)
@@ -54,6 +55,12 @@ internal static class TableText
             Log.Error($"{table} holds no JSON array of {typeof(TItem).Name} records");
             return null;
         }
+        return Keep(items, table);
+    }
+
+    // The records that are there, in file order; a null element is skipped with a warning.
+    private static List<TItem> Keep<TItem>(List<TItem?> items, string table)
+    {
         var result = new List<TItem>(items.Count);
         for (var i = 0; i < items.Count; i++)
         {
