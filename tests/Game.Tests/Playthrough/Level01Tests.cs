@@ -13,8 +13,6 @@ namespace Game.Tests.Playthrough;
 /// <summary>Level 1, the front door, on the shipped game: every tap answers, and its records belong together.</summary>
 public sealed class Level01Tests : FreshProcess
 {
-    private static string Content => GameWorld.ShippedContent();
-
     [Theory]
     [InlineData("Window", "SayWindow", "Dark inside. Nobody is home.")]
     [InlineData("Doorbell", "SayBell", "Ding-dong! Nobody answers.")]
@@ -107,7 +105,4 @@ public sealed class Level01Tests : FreshProcess
         Assert.True(File.Exists(Path.Combine(Content, "Img", "Items", key.IconUrl + ".svg")));
         Assert.Contains("\"name\": \"Door\"", Read("Scenes/Level01.json"));
     }
-
-    private static string Read(string relative) => File.ReadAllText(Path.Combine(Content, relative));
-
 }

@@ -30,8 +30,6 @@ public sealed class Level04Tests : FreshProcess
 
     private const int TornUmbrella = 401, Tape = 402, Umbrella = 403;
 
-    private static string Content => GameWorld.ShippedContent();
-
     [Theory]
     [InlineData("", "Kid", "SayKid", "Brr! I'm soaked. I need an umbrella.")]
     [InlineData("", "Cloud", "SayCloud", "Drip, drip. This cloud won't budge.")]
@@ -44,16 +42,7 @@ public sealed class Level04Tests : FreshProcess
     [InlineData(ReachPark, "Flowers", "SayFlowers", "The flowers loved the rain more than I did.")]
     public void A_tap_on_a_thing_of_the_street_or_the_park_answers_with_its_own_line(string before, string thing, string bubble, string line)
     {
-        string? shown = null;
-        var others = new List<string>();
-        Play(before + $"tap {thing}\n", engine =>
-        {
-            shown = PlayTargets.FindOne(engine, "Bubbles/" + bubble + "/Line", out _)?.GetComponent<Text>()?.text;
-            others.AddRange(PlayTargets.Find(engine, "Bubbles").SelectMany(b => b.transform.children)
-                .Where(c => c.gameObject.activeSelf && c.gameObject.name != bubble).Select(c => c.gameObject.name));
-        });
-        Assert.Equal(line, shown);
-        Assert.Empty(others);
+        AssertAnswers("04", before + $"tap {thing}\n", bubble, line);
     }
 
     [Theory]
@@ -156,7 +145,4 @@ public sealed class Level04Tests : FreshProcess
 
     /// <summary>Plays level 4 through <paramref name="steps"/> and looks at the game right after the last one.</summary>
     private static void Play(string steps, Action<Engine> look) => PlayThenLook("04", steps, (engine, _) => look(engine));
-
-    private static string Read(string relative) => File.ReadAllText(Path.Combine(Content, relative));
-
 }

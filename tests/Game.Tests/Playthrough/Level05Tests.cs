@@ -19,8 +19,6 @@ namespace Game.Tests.Playthrough;
 /// <summary>Level 5, the toy bomb, on the shipped game: every tap answers, a wrong wire loses with the level's own picture, and replay starts it over.</summary>
 public sealed class Level05Tests : FreshProcess
 {
-    private static string Content => GameWorld.ShippedContent();
-
     [Theory]
     [InlineData("Poster", "SayPoster", "Apple: no. Sun: no. Frog: yes! What can it mean?")]
     [InlineData("Bomb", "SayBomb", "Tick... tock... Only a toy, but it looks very serious.")]
@@ -32,21 +30,8 @@ public sealed class Level05Tests : FreshProcess
     [InlineData("Drawer", "SayDrawer", "Wire cutters! Just what a bomb expert needs.")]
     public void A_tap_on_a_thing_of_the_room_answers_with_a_line_and_a_wobble(string thing, string bubble, string line)
     {
-        string? shown = null;
-        var others = new List<string>();
         var scale = 1f;
-        var script = PlayScriptParser.Parse($"level 05\ntap {thing}\nexpect won within 0.1\n", "answer.play");
-        HeadlessPlaythrough.Run(Content, script, atEnd: (host, result) =>
-        {
-            var engine = host.Engine;
-            Assert.Equal("line 3 'expect won within 0.1'", result.FailedStep?.Where);
-            shown = PlayTargets.FindOne(engine, "Bubbles/" + bubble + "/Line", out _)?.GetComponent<Text>()?.text;
-            others.AddRange(PlayTargets.Find(engine, "Bubbles").SelectMany(b => b.transform.children)
-                .Where(c => c.gameObject.activeSelf && c.gameObject.name != bubble).Select(c => c.gameObject.name));
-            scale = PlayTargets.FindOne(engine, thing, out _)!.transform.localScale.X;
-        });
-        Assert.Equal(line, shown);
-        Assert.Empty(others);
+        AssertAnswers("05", $"tap {thing}\n", bubble, line, (engine, host) => scale = PlayTargets.FindOne(engine, thing, out _)!.transform.localScale.X);
         // 0.1 s into its 0.3 s wobble the thing is still bigger than itself.
         Assert.NotEqual(1f, scale);
     }
@@ -105,7 +90,7 @@ public sealed class Level05Tests : FreshProcess
             host.Run(10);
             panelGone = !lose.IsShow;
             foreach (var name in new[] { "WireRed", "WireYellow", "WireGreen", "Drawer", "Ribbon", "Bomb" })
-                after[name] = MachineOf(host, name).ActiveStateName;
+                after[name] = Machine(host.Engine, name).ActiveStateName;
             after["WireRed sprite"] = PlayTargets.FindOne(host.Engine, "WireRed", out _)!.GetComponent<SpriteRenderer>()!.sprite!.SourcePath.Replace('\\', '/');
             bagItems = BagPanelCtrl.Current?.Items.Count(c => c.gameObject.activeInHierarchy) ?? -1;
 
@@ -193,21 +178,4 @@ public sealed class Level05Tests : FreshProcess
         Assert.Equal(1, level.achievementNum);
         Assert.Contains($"\"AchievementID\": {achievement.ID}", scene);
     }
-
-    private static StateMachine MachineOf(HeadlessHost host, string path) =>
-        PlayTargets.FindOne(host.Engine, path, out var why)?.GetComponent<StateMachine>() ?? throw new InvalidOperationException(why ?? path);
-
-    private static void Tap(HeadlessHost host, string path)
-    {
-        var target = PlayTargets.FindOne(host.Engine, path, out var why);
-        Assert.True(target is not null, why);
-        Assert.True(PlayTargets.TryScreenPoint(target!, out var point, out why), why);
-        host.Input.SetTouch(0, point, Platform.Inputs.TouchPhase.Began);
-        host.Step();
-        host.Input.SetTouch(0, point, Platform.Inputs.TouchPhase.Ended);
-        host.Step();
-    }
-
-    private static string Read(string relative) => File.ReadAllText(Path.Combine(Content, relative));
-
 }

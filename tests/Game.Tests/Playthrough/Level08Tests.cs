@@ -30,8 +30,6 @@ public sealed class Level08Tests : FreshProcess
     private const string FishInBowl = TakeFish + Next + "drag 1 onto Bowl\nwait 0.5\n";
     private const float KitchenX = 0.55f, LivingX = 6.65f, BowlX = 8.8f;
 
-    private static string Content => GameWorld.ShippedContent();
-
     [Theory]
     [InlineData("", "Cat", "SayCat", "Hiss! The cat zips off to the other room.")]
     [InlineData("", "Kettle", "SayKettle", "Hot tea, but nothing here for a cat.")]
@@ -46,16 +44,7 @@ public sealed class Level08Tests : FreshProcess
     [InlineData(FishInBowl + "wait 2.6\n", "Bowl", "SayBowlWaiting", "The fish smells wonderful. Give the cat a moment alone.")]
     public void A_tap_on_a_thing_of_either_room_answers_with_its_own_line(string before, string thing, string bubble, string line)
     {
-        string? shown = null;
-        var others = new List<string>();
-        Play(before + $"tap {thing}\n", engine =>
-        {
-            shown = PlayTargets.FindOne(engine, "Bubbles/" + bubble + "/Line", out _)?.GetComponent<Text>()?.text;
-            others.AddRange(PlayTargets.Find(engine, "Bubbles").SelectMany(b => b.transform.children)
-                .Where(c => c.gameObject.activeSelf && c.gameObject.name != bubble).Select(c => c.gameObject.name));
-        });
-        Assert.Equal(line, shown);
-        Assert.Empty(others);
+        AssertAnswers("08", before + $"tap {thing}\n", bubble, line);
     }
 
     [Theory]
@@ -88,7 +77,7 @@ public sealed class Level08Tests : FreshProcess
         Play(FishInBowl + Prev + Next + after, engine =>
         {
             (seen, at) = Cat(engine);
-            hooked = Hud().ChangeStageAction is not null;
+            hooked = GameHud().ChangeStageAction is not null;
             cells = BagPanelCtrl.Current?.Items.Count ?? -1;
         });
         Assert.Equal(("Eating", 0), (seen, cells));
@@ -100,7 +89,7 @@ public sealed class Level08Tests : FreshProcess
     public void The_eating_cat_is_caught_with_a_tap_and_the_level_gone_leaves_no_hook_on_the_hud()
     {
         var hooked = true;
-        Play(FishInBowl + Prev + Next + "tap Cat\nwait 1.5\n", _ => hooked = Hud().ChangeStageAction is not null, expectWon: true);
+        Play(FishInBowl + Prev + Next + "tap Cat\nwait 1.5\n", _ => hooked = GameHud().ChangeStageAction is not null, expectWon: true);
         Assert.False(hooked);
     }
 
@@ -139,14 +128,14 @@ public sealed class Level08Tests : FreshProcess
             other.fsm = bowl;
             other.runString = "Clink";
             host.Step();
-            Hud().ChangeStageAction!.Invoke();
+            GameHud().ChangeStageAction!.Invoke();
             host.Step();
             states.Add(cat.ActiveStateName);
             states.Add(bowl.ActiveStateName);
 
             SceneObject.Destroy(other.gameObject);
             host.Step();
-            cleared = Hud().ChangeStageAction is null;
+            cleared = GameHud().ChangeStageAction is null;
         });
         Assert.Equal(["Kitchen", "Kitchen", "Clink"], states);
         Assert.True(cleared);
@@ -178,13 +167,8 @@ public sealed class Level08Tests : FreshProcess
         return (cat.GetComponent<StateMachine>()!.ActiveStateName, cat.transform.position.X);
     }
 
-    private static GameUICtrl Hud() => (GameUICtrl)VLUIMananger.SP.GetUICtrl(GTUIConfig.GameUI)!;
-
     private static void Play(string steps, Action<Engine> look, bool expectWon = false) => Play(steps, (engine, _) => look(engine), expectWon);
 
     /// <summary>Plays level 8 through <paramref name="steps"/> and looks at the game right after the last one.</summary>
     private static void Play(string steps, Action<Engine, HeadlessHost> look, bool expectWon = false) => PlayThenLook("08", steps, look, expectWon);
-
-    private static string Read(string relative) => File.ReadAllText(Path.Combine(Content, relative));
-
 }

@@ -20,8 +20,6 @@ namespace Game.Tests.Playthrough;
 /// <summary>Level 9, the music box, on the shipped game: every tap answers, each chime sounds its own note, a wrong note resets, and the opened box sings over a new background track.</summary>
 public sealed class Level09Tests : FreshProcess
 {
-    private static string Content => GameWorld.ShippedContent();
-
     // The sheet's tune, as chime numbers, and the same taps as the winning script makes them.
     private static readonly int[] Tune = [3, 1, 4, 2, 5];
 
@@ -31,21 +29,12 @@ public sealed class Level09Tests : FreshProcess
     [InlineData("Metronome", "SayMetronome", "Tick, tock. One note at a time, nice and steady.")]
     public void A_tap_on_a_thing_of_the_room_answers_with_a_line_a_sound_and_a_wobble(string thing, string bubble, string line)
     {
-        string? shown = null;
-        var others = new List<string>();
         var (scale, sounds) = (1f, 0);
-        var script = PlayScriptParser.Parse($"level 09\ntap {thing}\nexpect won within 0.1\n", "answer.play");
-        HeadlessPlaythrough.Run(Content, script, atEnd: (host, result) =>
+        AssertAnswers("09", $"tap {thing}\n", bubble, line, (engine, host) =>
         {
-            Assert.Equal("line 3 'expect won within 0.1'", result.FailedStep?.Where);
-            shown = PlayTargets.FindOne(host.Engine, "Bubbles/" + bubble + "/Line", out _)?.GetComponent<Text>()?.text;
-            others.AddRange(PlayTargets.Find(host.Engine, "Bubbles").SelectMany(b => b.transform.children)
-                .Where(c => c.gameObject.activeSelf && c.gameObject.name != bubble).Select(c => c.gameObject.name));
-            scale = PlayTargets.FindOne(host.Engine, thing, out _)!.transform.localScale.X;
+            scale = PlayTargets.FindOne(engine, thing, out _)!.transform.localScale.X;
             sounds = Playing().Count(p => p.StartsWith("Sounds/Level09/", StringComparison.Ordinal));
         });
-        Assert.Equal(line, shown);
-        Assert.Empty(others);
         Assert.NotEqual(1f, scale);
         Assert.Equal(1, sounds);
     }
@@ -201,18 +190,6 @@ public sealed class Level09Tests : FreshProcess
         Assert.Contains($"\"AchievementID\": {achievement.ID}", scene);
     }
 
-    private static IEnumerable<AudioSource> Sources() =>
-        VLAudioManager.SP!.AudioRoot.GetComponents<AudioSource>().Where(Component.IsAlive);
-
-    private static string ClipPath(AudioSource source)
-    {
-        var file = source.clip?.SourcePath?.Replace('\\', '/') ?? "";
-        var at = file.IndexOf("Sounds/", StringComparison.Ordinal);
-        return at < 0 ? file : Path.ChangeExtension(file[at..], null);
-    }
-
-    private static List<string> Playing() => Sources().Where(s => s.isPlaying).Select(ClipPath).ToList();
-
     private static int LitGems(HeadlessHost host) =>
         Enumerable.Range(1, 5).Count(k => PlayTargets.FindOne(host.Engine, $"Box/Gem{k}", out _)?.activeSelf == true);
 
@@ -221,18 +198,4 @@ public sealed class Level09Tests : FreshProcess
         ?? throw new InvalidOperationException(why ?? $"{path} has no machine {name}");
 
     private static bool WinShown() => VLUIMananger.SP.GetUICtrl(GTUIConfig.GameWinPanel)?.IsShow == true;
-
-    private static void Tap(HeadlessHost host, string path)
-    {
-        var target = PlayTargets.FindOne(host.Engine, path, out var why);
-        Assert.True(target is not null, why);
-        Assert.True(PlayTargets.TryScreenPoint(target!, out var point, out why), why);
-        host.Input.SetTouch(0, point, Platform.Inputs.TouchPhase.Began);
-        host.Step();
-        host.Input.SetTouch(0, point, Platform.Inputs.TouchPhase.Ended);
-        host.Step();
-    }
-
-    private static string Read(string relative) => File.ReadAllText(Path.Combine(Content, relative));
-
 }

@@ -27,8 +27,6 @@ public sealed class Level10Tests : FreshProcess
     // Winding takes 1.2 s and the song 3.6 s; a little more lets the coin land.
     private const string Sung = KeyIn + "tap Bird\nwait 6\n";
 
-    private static string Content => GameWorld.ShippedContent();
-
     [Theory]
     [InlineData("", "tap Bird", "Bird", "SayBird", "A tin bird with a keyhole in its back. It won't sing without a key.", "tin")]
     [InlineData("", "tap Door", "Door", "SayDoor", "Locked. The box beside it wants a coin.", "rattle")]
@@ -41,19 +39,12 @@ public sealed class Level10Tests : FreshProcess
     [InlineData(Sung, "tap Bird", "Bird", "SayRest", "The spring has run down. It sang its only song.", "tin")]
     public void A_tap_or_drop_answers_with_its_own_line_a_sound_and_a_wobble(string before, string step, string thing, string bubble, string line, string sound)
     {
-        string? shown = null;
-        var others = new List<string>();
         var (scale, playing) = (1f, new List<string>());
-        PlayThenLook("10", before + step + "\n", (engine, host) =>
+        AssertAnswers("10", before + step + "\n", bubble, line, (engine, host) =>
         {
-            shown = PlayTargets.FindOne(engine, "Bubbles/" + bubble + "/Line", out _)?.GetComponent<Text>()?.text;
-            others.AddRange(PlayTargets.Find(engine, "Bubbles").SelectMany(b => b.transform.children)
-                .Where(c => c.gameObject.activeSelf && c.gameObject.name != bubble).Select(c => c.gameObject.name));
             scale = PlayTargets.FindOne(engine, thing, out _)!.transform.localScale.X;
             playing.AddRange(Playing());
         });
-        Assert.Equal(line, shown);
-        Assert.Empty(others);
         Assert.NotEqual(1f, scale);
         Assert.Contains("Sounds/Level10/" + sound, playing);
     }
@@ -153,16 +144,4 @@ public sealed class Level10Tests : FreshProcess
             Assert.Contains($"\"ItemID\": {item.ID}", scene);
         }
     }
-
-    private static List<string> Playing() =>
-        VLAudioManager.SP!.AudioRoot.GetComponents<AudioSource>().Where(s => Component.IsAlive(s) && s.isPlaying).Select(ClipPath).ToList();
-
-    private static string ClipPath(AudioSource source)
-    {
-        var file = source.clip?.SourcePath?.Replace('\\', '/') ?? "";
-        var at = file.IndexOf("Sounds/", StringComparison.Ordinal);
-        return at < 0 ? file : Path.ChangeExtension(file[at..], null);
-    }
-
-    private static string Read(string relative) => File.ReadAllText(Path.Combine(Content, relative));
 }

@@ -30,8 +30,6 @@ public sealed class Level11Tests : FreshProcess
     private const string Shut = "tap Window\nwait 0.5\n";
     private const int Taper = 1101, LitTaper = 1102, CoolHead = 4;
 
-    private static string Content => GameWorld.ShippedContent();
-
     [Theory]
     [InlineData("", "Candle", "SayCandle", "The candle is burning down fast! Light something from it before it goes out.")]
     [InlineData("", "Clock", "SayClock", "Tick, tock. The candle won't wait for you.")]
@@ -45,17 +43,8 @@ public sealed class Level11Tests : FreshProcess
     [InlineData("tap GlassCover\nwait 0.5\n", "GlassCover", "SayLift", "You lift the glass. The candle burns on.")]
     public void A_tap_on_a_thing_of_the_attic_answers_with_its_own_line(string before, string thing, string bubble, string line)
     {
-        string? shown = null;
-        var others = new List<string>();
         // The cover answers once it has come down onto the candle.
-        Play(before + $"tap {thing}\nwait 0.3\n", engine =>
-        {
-            shown = PlayTargets.FindOne(engine, "Bubbles/" + bubble + "/Line", out _)?.GetComponent<Text>()?.text;
-            others.AddRange(PlayTargets.Find(engine, "Bubbles").SelectMany(b => b.transform.children)
-                .Where(c => c.gameObject.activeSelf && c.gameObject.name != bubble).Select(c => c.gameObject.name));
-        });
-        Assert.Equal(line, shown);
-        Assert.Empty(others);
+        AssertAnswers("11", before + $"tap {thing}\nwait 0.3\n", bubble, line);
     }
 
     [Theory]
@@ -211,10 +200,5 @@ public sealed class Level11Tests : FreshProcess
 
     private static StateMachine Candle(Engine engine) => Machine(engine, "Candle");
 
-    private static StateMachine Machine(Engine engine, string path) =>
-        PlayTargets.FindOne(engine, path, out var why)?.GetComponent<StateMachine>() ?? throw new InvalidOperationException(why ?? path);
-
     private static void Play(string steps, Action<Engine> look) => PlayThenLook("11", steps, (engine, _) => look(engine));
-
-    private static string Read(string relative) => File.ReadAllText(Path.Combine(Content, relative));
 }

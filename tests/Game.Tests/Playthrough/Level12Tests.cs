@@ -27,8 +27,6 @@ public sealed class Level12Tests : FreshProcess
     // At the fence with the cutters used: the crawl has begun and the light is on its first way in.
     private const string Crawling = TakeCutters + "next\nwait 1.5\ndrag 1 onto Fence\n";
 
-    private static string Content => GameWorld.ShippedContent();
-
     [Theory]
     [InlineData("", "Radio", "SayRadio", "Radio: \"Crawl across the field. When the light comes, duck!\"")]
     [InlineData("", "Helmet", "SayHelmet", "A spare helmet. Keep your head down out there.")]
@@ -43,16 +41,7 @@ public sealed class Level12Tests : FreshProcess
     [InlineData(Crawling + "wait 2\ntap DuckBtn\nwait 0.3\n", "Soldier", "SayProne", "Shh! Flat in the grass.")]
     public void A_tap_on_a_thing_of_either_stage_answers_with_its_own_line(string before, string thing, string bubble, string line)
     {
-        string? shown = null;
-        var others = new List<string>();
-        PlayThenLook("12", before + $"tap {thing}\n", (engine, host) =>
-        {
-            shown = PlayTargets.FindOne(engine, "Bubbles/" + bubble + "/Line", out _)?.GetComponent<Text>()?.text;
-            others.AddRange(PlayTargets.Find(engine, "Bubbles").SelectMany(b => b.transform.children)
-                .Where(c => c.gameObject.activeSelf && c.gameObject.name != bubble).Select(c => c.gameObject.name));
-        });
-        Assert.Equal(line, shown);
-        Assert.Empty(others);
+        AssertAnswers("12", before + $"tap {thing}\n", bubble, line);
     }
 
     [Theory]
@@ -256,6 +245,4 @@ public sealed class Level12Tests : FreshProcess
         SceneObject Find(string name) => roots.First(o => o.name == name);
         return (Find("Crawl").GetComponent<Level12CD>()!, Find("Soldier").GetComponent<StateMachine>()!, Find("Btn").GetComponent<StateMachine>()!);
     }
-
-    private static string Read(string relative) => File.ReadAllText(Path.Combine(Content, relative));
 }

@@ -20,8 +20,6 @@ public sealed class Level13Tests : FreshProcess
 {
     private const string TakeMagnet = "tap Drawer\nwait 0.5\ntap Magnet\nwait 0.5\ntap BagItemPanel/Box/OkBtn\nwait 0.5\n";
 
-    private static string Content => GameWorld.ShippedContent();
-
     [Theory]
     [InlineData("", "Glass", "SayGlass", "A key, shut behind thick glass. No lid, no door, only a chipped corner.")]
     [InlineData("", "Chest", "SayChest", "Locked tight. The keyhole is tiny.")]
@@ -32,17 +30,8 @@ public sealed class Level13Tests : FreshProcess
     [InlineData(TakeMagnet, "", "SayCloser", "It clings to the glass. Hold it right by the key!")]
     public void Each_thing_answers_with_its_own_line(string before, string thing, string bubble, string line)
     {
-        string? shown = null;
-        var others = new List<string>();
         var steps = before + (thing == "" ? "drag 1 onto Glass\n" : $"tap {thing}\n");
-        Play(steps, engine =>
-        {
-            shown = PlayTargets.FindOne(engine, "Bubbles/" + bubble + "/Line", out _)?.GetComponent<Text>()?.text;
-            others.AddRange(PlayTargets.Find(engine, "Bubbles").SelectMany(b => b.transform.children)
-                .Where(c => c.gameObject.activeSelf && c.gameObject.name != bubble).Select(c => c.gameObject.name));
-        });
-        Assert.Equal(line, shown);
-        Assert.Empty(others);
+        AssertAnswers("13", steps, bubble, line);
     }
 
     [Theory]
@@ -123,6 +112,4 @@ public sealed class Level13Tests : FreshProcess
     private static void Play(string steps, Action<Engine> look, bool expectWon = false) => Play(steps, (engine, _) => look(engine), expectWon);
 
     private static void Play(string steps, Action<Engine, Platform.Hosting.HeadlessHost> look, bool expectWon = false) => PlayThenLook("13", steps, look, expectWon);
-
-    private static string Read(string relative) => File.ReadAllText(Path.Combine(Content, relative));
 }

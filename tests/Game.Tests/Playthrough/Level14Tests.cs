@@ -31,8 +31,6 @@ public sealed class Level14Tests : FreshProcess
     private const int Tomato = 1401, Mushroom = 1402, Carrot = 1403, QualityControl = 5;
     private static readonly int[] PickedOrder = [Carrot, Mushroom, Tomato];
 
-    private static string Content => GameWorld.ShippedContent();
-
     [Theory]
     [InlineData("", "Recipe", "SayRecipe", "Soup of the Day: tomato first, then mushroom, carrot last. Order matters!")]
     [InlineData("", "Pot", "SayPot", "Bubble, bubble. The pot is waiting for the next ingredient.")]
@@ -45,18 +43,8 @@ public sealed class Level14Tests : FreshProcess
     [InlineData(TakeTomato + "wait 2.6\n", "Basket", "SayBasketEmpty", "Just yesterday's newspaper.")]
     public void A_tap_on_a_thing_of_the_kitchen_answers_with_its_own_line_and_a_wobble(string before, string thing, string bubble, string line)
     {
-        string? shown = null;
-        var others = new List<string>();
         var scale = 1f;
-        Play(before + $"tap {thing}\n", engine =>
-        {
-            shown = PlayTargets.FindOne(engine, "Bubbles/" + bubble + "/Line", out _)?.GetComponent<Text>()?.text;
-            others.AddRange(PlayTargets.Find(engine, "Bubbles").SelectMany(b => b.transform.children)
-                .Where(c => c.gameObject.activeSelf && c.gameObject.name != bubble).Select(c => c.gameObject.name));
-            scale = PlayTargets.FindOne(engine, thing, out _)!.transform.localScale.X;
-        });
-        Assert.Equal(line, shown);
-        Assert.Empty(others);
+        AssertAnswers("14", before + $"tap {thing}\n", bubble, line, (engine, host) => scale = PlayTargets.FindOne(engine, thing, out _)!.transform.localScale.X);
         Assert.NotEqual(1f, scale);
     }
 
@@ -191,6 +179,4 @@ public sealed class Level14Tests : FreshProcess
     }
 
     private static void Play(string steps, Action<Engine> look, bool expectWon = false) => PlayThenLook("14", steps, (engine, _) => look(engine), expectWon);
-
-    private static string Read(string relative) => File.ReadAllText(Path.Combine(Content, relative));
 }

@@ -28,8 +28,6 @@ public sealed class Level15Tests : FreshProcess
     private const string SafeFound = TakeKey + Next + "tap ShipPainting\nwait 1\n";
     private static readonly string[] Ghosts = ["LadyPortrait/Ghost", "AdmiralPortrait/Ghost", "LordPortrait/Ghost"];
 
-    private static string Content => GameWorld.ShippedContent();
-
     [Theory]
     [InlineData("", "LadyPortrait", "SayLady")]
     [InlineData("", "Clock", "SayClock")]
@@ -45,17 +43,8 @@ public sealed class Level15Tests : FreshProcess
     [InlineData(Next + Next + "tap ShipPainting\nwait 2.6\n", "Safe", "SaySafe")]
     public void A_tap_on_a_thing_of_any_room_answers_with_its_own_translated_line(string before, string thing, string bubble)
     {
-        string? shown = null;
-        Dictionary<string, string>? texts = null;
-        var others = new List<string>();
-        Play(before + $"tap {thing}\n", engine =>
-        {
-            var line = PlayTargets.FindOne(engine, "Bubbles/" + bubble + "/Line", out _);
-            shown = line?.GetComponent<Text>()?.text;
-            texts = line?.GetComponent<GTLangText>()?.LangTxt;
-            others.AddRange(PlayTargets.Find(engine, "Bubbles").SelectMany(b => b.transform.children)
-                .Where(c => c.gameObject.activeSelf && c.gameObject.name != bubble).Select(c => c.gameObject.name));
-        });
+        var (shown, texts, others) = ((string?)null, (Dictionary<string, string>?)null, new List<string>());
+        Play(before + $"tap {thing}\n", engine => (shown, texts, others) = Bubble(engine, bubble));
         Assert.False(string.IsNullOrWhiteSpace(shown), $"{bubble} shows nothing");
         Assert.Equal(texts?["en"], shown);
         AssertTranslated(texts);
@@ -121,7 +110,7 @@ public sealed class Level15Tests : FreshProcess
     public void Tapping_the_locket_wins_and_the_level_gone_leaves_no_hook_on_the_hud()
     {
         var hooked = true;
-        Play(SafeFound + "drag 1 onto Safe\nwait 1\ntap Locket\nwait 1.5\n", _ => hooked = Hud().ChangeStageAction is not null, expectWon: true);
+        Play(SafeFound + "drag 1 onto Safe\nwait 1\ntap Locket\nwait 1.5\n", _ => hooked = GameHud().ChangeStageAction is not null, expectWon: true);
         Assert.False(hooked);
     }
 
@@ -149,14 +138,14 @@ public sealed class Level15Tests : FreshProcess
             other.fsm = armour;
             other.gp = "Open";
             host.Step();
-            Hud().ChangeStageAction!.Invoke();
+            GameHud().ChangeStageAction!.Invoke();
             host.Step();
             states.Add(ghost.ActiveStateName);
             states.Add(armour.ActiveStateName);
 
             SceneObject.Destroy(other.gameObject);
             host.Step();
-            cleared = Hud().ChangeStageAction is null;
+            cleared = GameHud().ChangeStageAction is null;
         });
         Assert.Equal(["Idle", "Hall", "Idle", "Idle", "Open"], states);
         Assert.True(cleared);
@@ -182,14 +171,8 @@ public sealed class Level15Tests : FreshProcess
         Assert.True(File.Exists(Path.Combine(Content, "Img", "Items", key.IconUrl + ".svg")));
     }
 
-    private static StateMachine Machine(Engine engine, string name) => PlayTargets.FindOne(engine, name, out _)!.GetComponent<StateMachine>()!;
-
-    private static GameUICtrl Hud() => (GameUICtrl)VLUIMananger.SP.GetUICtrl(GTUIConfig.GameUI)!;
-
     private static void Play(string steps, Action<Engine> look, bool expectWon = false) => Play(steps, (engine, _) => look(engine), expectWon);
 
     /// <summary>Plays level 15 through <paramref name="steps"/> and looks at the game right after the last one.</summary>
     private static void Play(string steps, Action<Engine, HeadlessHost> look, bool expectWon = false) => PlayThenLook("15", steps, look, expectWon);
-
-    private static string Read(string relative) => File.ReadAllText(Path.Combine(Content, relative));
 }

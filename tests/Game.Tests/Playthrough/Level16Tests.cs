@@ -51,16 +51,7 @@ public sealed class Level16Tests : FreshProcess
     [InlineData(Up, "BeanTop", "SayBeanTop", "The very top of the beanstalk, with a flower.")]
     public void A_tap_on_a_thing_of_either_room_answers_with_its_own_line(string before, string thing, string bubble, string line)
     {
-        string? shown = null;
-        var others = new List<string>();
-        Play(before + $"tap {thing}\n", engine =>
-        {
-            shown = PlayTargets.FindOne(engine, "Bubbles/" + bubble + "/Line", out _)?.GetComponent<Text>()?.text;
-            others.AddRange(PlayTargets.Find(engine, "Bubbles").SelectMany(b => b.transform.children)
-                .Where(c => c.gameObject.activeSelf && c.gameObject.name != bubble).Select(c => c.gameObject.name));
-        });
-        Assert.Equal(line, shown);
-        Assert.Empty(others);
+        AssertAnswers("16", before + $"tap {thing}\n", bubble, line);
     }
 
     [Theory]
@@ -146,13 +137,13 @@ public sealed class Level16Tests : FreshProcess
             other.fsm = door;
             other.ct = "Rattle";
             host.Step();
-            Hud().ChangeStageAction!.Invoke();
+            GameHud().ChangeStageAction!.Invoke();
             host.Step();
             states.Add(door.ActiveStateName);
 
             SceneObject.Destroy(other.gameObject);
             host.Step();
-            cleared = Hud().ChangeStageAction is null;
+            cleared = GameHud().ChangeStageAction is null;
         });
         Assert.Equal(["Idle", "Spray", "Rattle"], states);
         Assert.True(cleared);
@@ -164,7 +155,7 @@ public sealed class Level16Tests : FreshProcess
         var hooked = true;
         var script = File.ReadAllText(PlaythroughFiles.PathOf("Level16.play"));
         var steps = string.Join('\n', script.Split('\n').Skip(2).Where(l => !l.StartsWith("expect"))) + "\n";
-        Play(steps, _ => hooked = Hud().ChangeStageAction is not null, expectWon: true);
+        Play(steps, _ => hooked = GameHud().ChangeStageAction is not null, expectWon: true);
         Assert.False(hooked);
     }
 
@@ -189,7 +180,7 @@ public sealed class Level16Tests : FreshProcess
 
     private static (bool floor, bool box, string bed, string stalk) Look(Engine engine) => (
         Named(engine, "Floor").activeInHierarchy,
-        Hud().VisbleTag == 0,
+        GameHud().VisbleTag == 0,
         Named(engine, "Bed").GetComponent<StateMachine>()!.ActiveStateName,
         Named(engine, "Beanstalk").GetComponent<StateMachine>()!.ActiveStateName);
 
@@ -213,14 +204,8 @@ public sealed class Level16Tests : FreshProcess
         return null;
     }
 
-    private static string Content => GameWorld.ShippedContent();
-
-    private static GameUICtrl Hud() => (GameUICtrl)VLUIMananger.SP.GetUICtrl(GTUIConfig.GameUI)!;
-
     private static void Play(string steps, Action<Engine> look, bool expectWon = false) => Play(steps, (engine, _) => look(engine), expectWon);
 
     /// <summary>Plays level 16 through <paramref name="steps"/> and looks at the game right after the last one.</summary>
     private static void Play(string steps, Action<Engine, HeadlessHost> look, bool expectWon = false) => PlayThenLook("16", steps, look, expectWon);
-
-    private static string Read(string relative) => File.ReadAllText(Path.Combine(Content, relative));
 }

@@ -30,8 +30,6 @@ public sealed class Level17Tests : FreshProcess
     private const string Insert = "drag 1 onto CoinSlot\n";
     private const string Shove = "tap Side\n";
 
-    private static string Content => GameWorld.ShippedContent();
-
     [Theory]
     [InlineData("", "Machine", "SayMachine", "Snacks, and a spare key on the middle spiral. Price: five coins.")]
     [InlineData("", "Button", "SayBeep", "Beep! The lights blink: five coins, please.")]
@@ -49,16 +47,7 @@ public sealed class Level17Tests : FreshProcess
     [InlineData(JarOnce + Insert + Insert + "wait 2.6\n", "Button", "SayBeep", "Beep! The lights blink: five coins, please.")]
     public void A_tap_on_a_thing_of_the_break_room_answers_with_its_own_line(string before, string thing, string bubble, string line)
     {
-        string? shown = null;
-        var others = new List<string>();
-        Play(before + $"tap {thing}\n", engine =>
-        {
-            shown = PlayTargets.FindOne(engine, "Bubbles/" + bubble + "/Line", out _)?.GetComponent<Text>()?.text;
-            others.AddRange(PlayTargets.Find(engine, "Bubbles").SelectMany(b => b.transform.children)
-                .Where(c => c.gameObject.activeSelf && c.gameObject.name != bubble).Select(c => c.gameObject.name));
-        });
-        Assert.Equal(line, shown);
-        Assert.Empty(others);
+        AssertAnswers("17", before + $"tap {thing}\n", bubble, line);
     }
 
     [Theory]
@@ -229,6 +218,4 @@ public sealed class Level17Tests : FreshProcess
 
     private static StateMachine Machine(Engine engine, string path, string name) =>
         PlayTargets.FindOne(engine, path, out _)!.GetComponents<StateMachine>().Single(m => m.FsmName == name);
-
-    private static string Read(string relative) => File.ReadAllText(Path.Combine(Content, relative));
 }

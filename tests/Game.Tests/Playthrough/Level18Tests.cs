@@ -29,8 +29,6 @@ public sealed class Level18Tests : FreshProcess
     private const string Pumped = KnockDown + "tap FlatBall\nwait 0.5\n" + Ok + "tap KitBag\nwait 0.5\n" + Ok + Ok;
     private const string Shot = Pumped + Next + "drag 1 onto Hoop\n";
 
-    private static string Content => GameWorld.ShippedContent();
-
     [Theory]
     [InlineData("", "Tree", "SayTree", "The ball is stuck high up in the branches. Far too high to reach!")]
     [InlineData("", "Bench", "SayBench", "WET PAINT. Better not sit down here.")]
@@ -42,16 +40,7 @@ public sealed class Level18Tests : FreshProcess
     [InlineData(Next, "Cooler", "SayCooler", "Gulp! Cold water. Now you're ready to play.")]
     public void A_tap_on_a_thing_of_either_stage_answers_with_its_own_line(string before, string thing, string bubble, string line)
     {
-        string? shown = null;
-        var others = new List<string>();
-        Play(before + $"tap {thing}\n", (engine, host) =>
-        {
-            shown = PlayTargets.FindOne(engine, "Bubbles/" + bubble + "/Line", out _)?.GetComponent<Text>()?.text;
-            others.AddRange(PlayTargets.Find(engine, "Bubbles").SelectMany(b => b.transform.children)
-                .Where(c => c.gameObject.activeSelf && c.gameObject.name != bubble).Select(c => c.gameObject.name));
-        });
-        Assert.Equal(line, shown);
-        Assert.Empty(others);
+        AssertAnswers("18", before + $"tap {thing}\n", bubble, line);
     }
 
     [Fact]
@@ -136,6 +125,4 @@ public sealed class Level18Tests : FreshProcess
 
     /// <summary>Plays level 18 through <paramref name="steps"/> and looks at the game right after the last one.</summary>
     private static void Play(string steps, Action<Platform.Runtime.Engine, HeadlessHost> look, bool expectWon = false) => PlayThenLook("18", steps, look, expectWon);
-
-    private static string Read(string relative) => File.ReadAllText(Path.Combine(Content, relative));
 }

@@ -23,8 +23,6 @@ public sealed class Level19Tests : FreshProcess
     private const string TakeKey = "tap Rug\nwait 0.5\ntap Key\nwait 0.5\ntap BagItemPanel/Box/OkBtn\nwait 0.5\n";
     private const string TakeCake = "tap Cloche\nwait 1\ntap Cake\nwait 0.5\ntap BagItemPanel/Box/OkBtn\nwait 0.5\n";
 
-    private static string Content => GameWorld.ShippedContent();
-
     [Theory]
     [InlineData("", "KindDoor", "SayKind", "Hello, dear! I'd let you in, but I dropped my key. It slid under something soft.")]
     [InlineData("", "RudeDoor", "SayRude", "Go away! Nobody gets through me. Unless they bring something sweet...")]
@@ -38,19 +36,10 @@ public sealed class Level19Tests : FreshProcess
     [InlineData(TakeCake, "drag 1 onto KindDoor", "SayKindCake", "How sweet of you! But I'm a door: I only need my key.")]
     public void Every_thing_of_the_hallway_answers_with_its_own_line(string before, string act, string bubble, string line)
     {
-        string? shown = null;
-        var others = new List<string>();
         var bagItems = -1;
         var step = act.StartsWith("drag", StringComparison.Ordinal) ? act : "tap " + act;
-        PlayThenLook("19", before + step + "\n", (engine, host) =>
-        {
-            shown = PlayTargets.FindOne(engine, "Bubbles/" + bubble + "/Line", out _)?.GetComponent<Text>()?.text;
-            others.AddRange(PlayTargets.Find(engine, "Bubbles").SelectMany(b => b.transform.children)
-                .Where(c => c.gameObject.activeSelf && c.gameObject.name != bubble).Select(c => c.gameObject.name));
-            bagItems = BagPanelCtrl.Current?.Items.Count(c => c.gameObject.activeInHierarchy) ?? -1;
-        });
-        Assert.Equal(line, shown);
-        Assert.Empty(others);
+        AssertAnswers("19", before + step + "\n", bubble, line, (engine, host) =>
+            bagItems = BagPanelCtrl.Current?.Items.Count(c => c.gameObject.activeInHierarchy) ?? -1);
         Assert.Equal(before.Length == 0 || before.StartsWith("tap Rug\nwait 2.6", StringComparison.Ordinal) ? 0 : 1, bagItems);
     }
 
@@ -125,6 +114,4 @@ public sealed class Level19Tests : FreshProcess
         Assert.True(File.Exists(Path.Combine(Content, achievement.Path + ".svg")));
         Assert.Contains($"\"AchievementID\": {achievement.ID}", scene);
     }
-
-    private static string Read(string relative) => File.ReadAllText(Path.Combine(Content, relative));
 }

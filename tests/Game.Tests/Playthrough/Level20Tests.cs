@@ -33,8 +33,6 @@ public sealed class Level20Tests : FreshProcess
 
     private const int Torch = 2001, PizzaTime = 8, CallGrandma = 9;
 
-    private static string Content => GameWorld.ShippedContent();
-
     [Theory]
     [InlineData("", "Postcard", "SayPostcard", "'Call me!' it says. But the number line is blank.")]
     [InlineData("", "Photo", "SayPhoto", "Grandma, smiling. On the frame: 1225. Her number!")]
@@ -47,16 +45,7 @@ public sealed class Level20Tests : FreshProcess
     [InlineData(ToHall, "Coats", "SayCoats", "Coats and a red hat. The pockets are empty.")]
     public void A_tap_on_a_thing_of_either_room_answers_with_its_own_line(string before, string thing, string bubble, string line)
     {
-        string? shown = null;
-        var others = new List<string>();
-        Play(before + (thing == "" ? "" : $"tap {thing}\n"), engine =>
-        {
-            shown = PlayTargets.FindOne(engine, "Bubbles/" + bubble + "/Line", out _)?.GetComponent<Text>()?.text;
-            others.AddRange(PlayTargets.Find(engine, "Bubbles").SelectMany(b => b.transform.children)
-                .Where(c => c.gameObject.activeSelf && c.gameObject.name != bubble).Select(c => c.gameObject.name));
-        });
-        Assert.Equal(line, shown);
-        Assert.Empty(others);
+        AssertAnswers("20", before + (thing == "" ? "" : $"tap {thing}\n"), bubble, line);
     }
 
     [Fact]
@@ -297,13 +286,5 @@ public sealed class Level20Tests : FreshProcess
         PlayTargets.Find(engine, "Bubbles").SelectMany(b => b.transform.children).Where(c => c.gameObject.activeSelf)
             .Select(c => c.gameObject.name).SingleOrDefault() ?? "";
 
-    private static string State(Engine engine, string machine) =>
-        FsmInspector.CurrentStates(engine).Single(m => m.FsmName == machine).StateName;
-
-    private static string SpriteOf(Engine engine, string path) =>
-        Path.GetRelativePath(Content, PlayTargets.FindOne(engine, path, out _)!.GetComponent<SpriteRenderer>()!.sprite!.SourcePath).Replace('\\', '/');
-
     private static void Play(string steps, Action<Engine> look, string? failsAt = null) => PlayThenLook("20", steps, (engine, host) => look(engine), failsAt: failsAt);
-
-    private static string Read(string relative) => File.ReadAllText(Path.Combine(Content, relative));
 }

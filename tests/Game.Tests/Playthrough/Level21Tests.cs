@@ -20,8 +20,6 @@ namespace Game.Tests.Playthrough;
 /// <summary>Level 21, the garden defence, on the shipped game; and the pest pool on a small scene of its own.</summary>
 public sealed class Level21Tests : FreshProcess
 {
-    private static string Content => GameWorld.ShippedContent();
-
     [Fact]
     public void Sparing_every_snail_wins_at_sundown_with_the_snail_friend_achievement()
     {
@@ -280,6 +278,4 @@ public sealed class Level21Tests : FreshProcess
         return pool.transform.children.Select(c => c.gameObject).Where(o => !templates.Contains(o))
             .GroupBy(o => o.name).ToDictionary(g => g.Key, g => g.Count());
     }
-
-    private static string Read(string relative) => File.ReadAllText(Path.Combine(Content, relative));
 }

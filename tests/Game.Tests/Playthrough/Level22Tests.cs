@@ -28,8 +28,6 @@ public sealed class Level22Tests : FreshProcess
     private const string AtTheNotesTime = TakeNote + Prev + Next + Prev;
     private const string TakeKey = AtTheNotesTime + "tap Face\nwait 1\ntap Key\nwait 0.5\ntap BagItemPanel/Box/OkBtn\nwait 0.5\n";
 
-    private static string Content => GameWorld.ShippedContent();
-
     [Theory]
     [InlineData("", "Face", "SayStuck")]
     [InlineData("", "Cabinet", "SayCabinet")]
@@ -44,17 +42,8 @@ public sealed class Level22Tests : FreshProcess
     [InlineData(TakeKey + "wait 2\n", "Cabinet", "SayCabinetEmpty")]
     public void A_tap_on_a_thing_of_either_room_answers_with_its_own_translated_line(string before, string thing, string bubble)
     {
-        string? shown = null;
-        Dictionary<string, string>? texts = null;
-        var others = new List<string>();
-        Play(before + $"tap {thing}\n", engine =>
-        {
-            var line = PlayTargets.FindOne(engine, "Bubbles/" + bubble + "/Line", out _);
-            shown = line?.GetComponent<Text>()?.text;
-            texts = line?.GetComponent<GTLangText>()?.LangTxt;
-            others.AddRange(PlayTargets.Find(engine, "Bubbles").SelectMany(b => b.transform.children)
-                .Where(c => c.gameObject.activeSelf && c.gameObject.name != bubble).Select(c => c.gameObject.name));
-        });
+        var (shown, texts, others) = ((string?)null, (Dictionary<string, string>?)null, new List<string>());
+        Play(before + $"tap {thing}\n", engine => (shown, texts, others) = Bubble(engine, bubble));
         Assert.False(string.IsNullOrWhiteSpace(shown), $"{bubble} shows nothing");
         Assert.Equal(texts?["en"], shown);
         AssertTranslated(texts);
@@ -109,7 +98,7 @@ public sealed class Level22Tests : FreshProcess
         Assert.Contains("4:45", File.ReadAllText(Path.Combine(Content, "Img", "Items", note.IconUrl + ".svg")));
 
         var hooked = true;
-        Play(TakeKey + "drag 2 onto FrontDoor\nwait 1.5\n", _ => hooked = Hud().ChangeStageAction is not null, expectWon: true);
+        Play(TakeKey + "drag 2 onto FrontDoor\nwait 1.5\n", _ => hooked = GameHud().ChangeStageAction is not null, expectWon: true);
         Assert.False(hooked);
     }
 
@@ -134,7 +123,7 @@ public sealed class Level22Tests : FreshProcess
             hook.RefreshTime();
             host.Step();
             slots.Add(Slot(clock));
-            Hud().ChangeStageAction!.Invoke();
+            GameHud().ChangeStageAction!.Invoke();
             host.Step();
             slots.Add(Slot(clock));
 
@@ -151,14 +140,14 @@ public sealed class Level22Tests : FreshProcess
             other.fsm = Machine(engine, "Cabinet");
             other.switchStr = "Opening";
             host.Step();
-            Hud().ChangeStageAction!.Invoke();
+            GameHud().ChangeStageAction!.Invoke();
             host.Step();
             slots.Add(Slot(clock));
             slots.Add(Machine(engine, "Cabinet").ActiveStateName == "Opened" ? 1 : 0);
 
             SceneObject.Destroy(other.gameObject);
             host.Step();
-            cleared = Hud().ChangeStageAction is null;
+            cleared = GameHud().ChangeStageAction is null;
         });
         Assert.Equal([1, 2, 2, 2, 1], slots);
         Assert.True(cleared);
@@ -197,15 +186,9 @@ public sealed class Level22Tests : FreshProcess
 
     private static List<BagItemVo> Items() => JsonMapper.ToObject<List<BagItemVo>>(Read("Configs/BagItemCfg.json"))!;
 
-    private static StateMachine Machine(Engine engine, string name) => PlayTargets.FindOne(engine, name, out _)!.GetComponent<StateMachine>()!;
-
-    private static GameUICtrl Hud() => (GameUICtrl)VLUIMananger.SP.GetUICtrl(GTUIConfig.GameUI)!;
-
     private static void Play(string steps, Action<Engine> look, bool expectWon = false) => Play(steps, (engine, _) => look(engine), expectWon);
 
     /// <summary>Plays level 22 through <paramref name="steps"/> and looks at the game right after the last one.</summary>
     private static void Play(string steps, Action<Engine, HeadlessHost> look, bool expectWon = false, string? failsAt = null) =>
         PlayThenLook("22", steps, look, expectWon, failsAt);
-
-    private static string Read(string relative) => File.ReadAllText(Path.Combine(Content, relative));
 }
