@@ -11,6 +11,7 @@ using Platform.StateMachines.Variables;
 using Platform.UI;
 using Tests.Shared;
 using static Game.Tests.Playthrough.LevelAsserts;
+using static Game.Tests.Playthrough.LevelRecords;
 
 namespace Game.Tests.Playthrough;
 
@@ -114,26 +115,18 @@ public sealed class Level04Tests : FreshProcess
     [Fact]
     public void The_levels_records_name_its_scene_its_three_items_its_recipe_its_tip_and_two_to_four_answer_pages_in_every_language()
     {
-        var level = Assert.Single(JsonMapper.ToObject<List<LevelVo>>(Read("Configs/LevelCfg.json"))!, l => l.ID == "04");
+        var level = Row("04");
         Assert.Equal(("Level04", 3, "05", 0), (level.Path, level.Order, level.NextID, level.achievementNum));
-        var scene = Read("Scenes/" + level.Path + ".json");
+        var scene = Scene(level);
+        TipAndPages(level);
 
-        var tip = Assert.Single(JsonMapper.ToObject<List<TipVo>>(Read("Configs/TipCfg.json"))!, t => t.LevelID == level.AnswerID);
-        AssertTranslated(tip.LangTxt);
-        var pages = JsonMapper.ToObject<List<AnswerVo>>(Read("Configs/AnswerCfg.json"))!.Where(a => a.LevelID == level.AnswerID).ToList();
-        Assert.InRange(pages.Count, 2, 4);
-        foreach (var page in pages)
-        {
-            AssertTranslated(page.LangTxt);
-            Assert.True(File.Exists(Path.Combine(Content, page.TipImg + ".svg")), $"no picture {page.TipImg}");
-        }
 
-        var items = JsonMapper.ToObject<List<BagItemVo>>(Read("Configs/BagItemCfg.json"))!.Where(i => i.ID / 100 == 4).ToDictionary(i => i.ID);
+        var items = Items(4).ToDictionary(i => i.ID);
         Assert.Equal([TornUmbrella, Tape, Umbrella], items.Keys.Order());
         foreach (var item in items.Values)
-            Assert.True(File.Exists(Path.Combine(Content, "Img", "Items", item.IconUrl + ".svg")), $"no icon for {item.ID}");
+            Assert.True(HasIcon(item), $"no icon for {item.ID}");
         // Either half completes the one recipe, which makes the umbrella from one of each.
-        var recipe = Assert.Single(JsonMapper.ToObject<List<BagItemCombineVo>>(Read("Configs/BagItemCombineCfg.json"))!, r => r.ItemID == Umbrella);
+        var recipe = Assert.Single(Table<BagItemCombineVo>("BagItemCombineCfg"), r => r.ItemID == Umbrella);
         Assert.Equal([TornUmbrella, Tape], recipe.Items!);
         Assert.Equal([1, 1], recipe.ItemNums!);
         foreach (var half in new[] { items[TornUmbrella], items[Tape] })

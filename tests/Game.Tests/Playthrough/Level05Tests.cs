@@ -13,6 +13,7 @@ using Platform.StateMachines;
 using Platform.UI;
 using Tests.Shared;
 using static Game.Tests.Playthrough.LevelAsserts;
+using static Game.Tests.Playthrough.LevelRecords;
 
 namespace Game.Tests.Playthrough;
 
@@ -149,32 +150,24 @@ public sealed class Level05Tests : FreshProcess
     [Fact]
     public void The_levels_records_name_its_scene_its_cutters_its_tip_and_answer_pages_in_every_language_and_its_achievement()
     {
-        var level = Assert.Single(JsonMapper.ToObject<List<LevelVo>>(Read("Configs/LevelCfg.json"))!, l => l.ID == "05");
+        var level = Row("05");
         Assert.Equal(("Level05", 4, "06"), (level.Path, level.Order, level.NextID));
-        var scene = Read("Scenes/" + level.Path + ".json");
+        var scene = Scene(level);
+        var pages = TipAndPages(level);
 
-        var tip = Assert.Single(JsonMapper.ToObject<List<TipVo>>(Read("Configs/TipCfg.json"))!, t => t.LevelID == level.AnswerID);
-        AssertTranslated(tip.LangTxt);
-        var pages = JsonMapper.ToObject<List<AnswerVo>>(Read("Configs/AnswerCfg.json"))!.Where(a => a.LevelID == level.AnswerID).ToList();
-        Assert.InRange(pages.Count, 2, 4);
-        foreach (var page in pages)
-        {
-            AssertTranslated(page.LangTxt);
-            Assert.True(File.Exists(Path.Combine(Content, page.TipImg + ".svg")), $"no picture {page.TipImg}");
-        }
         // The last page names the wire the winning script cuts.
         Assert.Contains("green wire", pages[^1].LangTxt!["en"]);
         Assert.Contains("drag 1 onto WireGreen", File.ReadAllText(PlaythroughFiles.PathOf("Level05.play")));
 
         // The cutters are level 5's own item; every target they name is in the scene.
-        var cutters = Assert.Single(JsonMapper.ToObject<List<BagItemVo>>(Read("Configs/BagItemCfg.json"))!, i => i.ID / 100 == 5);
-        Assert.True(File.Exists(Path.Combine(Content, "Img", "Items", cutters.IconUrl + ".svg")));
+        var cutters = Assert.Single(Items(5));
+        Assert.True(HasIcon(cutters));
         Assert.Equal(4, cutters.UseTarget!.Length);
         foreach (var target in cutters.UseTarget!) Assert.Contains($"\"name\": \"{target}\"", scene);
         Assert.Contains($"\"ItemID\": {cutters.ID}", scene);
 
         // Its one achievement is granted by the scene.
-        var achievement = Assert.Single(JsonMapper.ToObject<List<AchievementVo>>(Read("Configs/AchievementCfg.json"))!, a => a.LevelId == "05");
+        var achievement = Achievement("05");
         Assert.Equal(1, level.achievementNum);
         Assert.Contains($"\"AchievementID\": {achievement.ID}", scene);
     }

@@ -14,6 +14,7 @@ using Platform.StateMachines;
 using Platform.UI;
 using Tests.Shared;
 using static Game.Tests.Playthrough.LevelAsserts;
+using static Game.Tests.Playthrough.LevelRecords;
 
 namespace Game.Tests.Playthrough;
 
@@ -144,21 +145,13 @@ public sealed class Level08Tests : FreshProcess
     [Fact]
     public void The_levels_records_name_its_scene_its_fish_its_tip_and_two_to_four_answer_pages_in_every_language()
     {
-        var level = Assert.Single(JsonMapper.ToObject<List<LevelVo>>(Read("Configs/LevelCfg.json"))!, l => l.ID == "08");
+        var level = Row("08");
         Assert.Equal(("Level08", 7, "09", 0), (level.Path, level.Order, level.NextID, level.achievementNum));
-        var tip = Assert.Single(JsonMapper.ToObject<List<TipVo>>(Read("Configs/TipCfg.json"))!, t => t.LevelID == level.AnswerID);
-        AssertTranslated(tip.LangTxt);
-        var pages = JsonMapper.ToObject<List<AnswerVo>>(Read("Configs/AnswerCfg.json"))!.Where(a => a.LevelID == level.AnswerID).ToList();
-        Assert.InRange(pages.Count, 2, 4);
-        foreach (var page in pages)
-        {
-            AssertTranslated(page.LangTxt);
-            Assert.True(File.Exists(Path.Combine(Content, page.TipImg + ".svg")), $"no picture {page.TipImg}");
-        }
-        var fish = Assert.Single(JsonMapper.ToObject<List<BagItemVo>>(Read("Configs/BagItemCfg.json"))!, i => i.ID / 100 == 8);
+        TipAndPages(level);
+        var fish = Assert.Single(Items(8));
         Assert.Equal((801, true), (fish.ID, fish.IsUse));
         Assert.Equal(["Bowl"], fish.UseTarget!);
-        Assert.True(File.Exists(Path.Combine(Content, "Img", "Items", fish.IconUrl + ".svg")));
+        Assert.True(HasIcon(fish));
     }
 
     private static (string State, float X) Cat(Engine engine)

@@ -14,6 +14,7 @@ using Platform.StateMachines;
 using Platform.UI;
 using Tests.Shared;
 using static Game.Tests.Playthrough.LevelAsserts;
+using static Game.Tests.Playthrough.LevelRecords;
 
 namespace Game.Tests.Playthrough;
 
@@ -166,26 +167,18 @@ public sealed class Level09Tests : FreshProcess
     [Fact]
     public void The_levels_records_name_its_scene_its_tip_and_answer_pages_in_every_language_and_its_achievement()
     {
-        var level = Assert.Single(JsonMapper.ToObject<List<LevelVo>>(Read("Configs/LevelCfg.json"))!, l => l.ID == "09");
+        var level = Row("09");
         Assert.Equal(("Level09", 8, "10"), (level.Path, level.Order, level.NextID));
-        var scene = Read("Scenes/" + level.Path + ".json");
+        var scene = Scene(level);
+        var pages = TipAndPages(level);
 
-        var tip = Assert.Single(JsonMapper.ToObject<List<TipVo>>(Read("Configs/TipCfg.json"))!, t => t.LevelID == level.AnswerID);
-        AssertTranslated(tip.LangTxt);
-        var pages = JsonMapper.ToObject<List<AnswerVo>>(Read("Configs/AnswerCfg.json"))!.Where(a => a.LevelID == level.AnswerID).ToList();
-        Assert.InRange(pages.Count, 2, 4);
-        foreach (var page in pages)
-        {
-            AssertTranslated(page.LangTxt);
-            Assert.True(File.Exists(Path.Combine(Content, page.TipImg + ".svg")), $"no picture {page.TipImg}");
-        }
         // The pages name the colours in the order the winning script taps the chimes.
         Assert.Contains("yellow (middle), red (far left), green, orange, blue (far right)", pages[1].LangTxt!["en"]);
         var taps = File.ReadAllLines(PlaythroughFiles.PathOf("Level09.play")).Where(l => l.StartsWith("tap Chime", StringComparison.Ordinal))
             .Select(l => int.Parse(l.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1]["Chime".Length..])).ToArray();
         Assert.Equal(Tune, taps);
 
-        var achievement = Assert.Single(JsonMapper.ToObject<List<AchievementVo>>(Read("Configs/AchievementCfg.json"))!, a => a.LevelId == "09");
+        var achievement = Achievement("09");
         Assert.Equal(1, level.achievementNum);
         Assert.Contains($"\"AchievementID\": {achievement.ID}", scene);
     }

@@ -12,6 +12,7 @@ using Platform.StateMachines;
 using Platform.UI;
 using Tests.Shared;
 using static Game.Tests.Playthrough.LevelAsserts;
+using static Game.Tests.Playthrough.LevelRecords;
 
 namespace Game.Tests.Playthrough;
 
@@ -116,31 +117,23 @@ public sealed class Level10Tests : FreshProcess
     [Fact]
     public void The_levels_records_name_its_scene_its_two_items_its_tip_and_answer_pages_in_every_language()
     {
-        var level = Assert.Single(JsonMapper.ToObject<List<LevelVo>>(Read("Configs/LevelCfg.json"))!, l => l.ID == "10");
+        var level = Row("10");
         Assert.Equal(("Level10", 9, "11", 0), (level.Path, level.Order, level.NextID, level.achievementNum));
-        var scene = Read("Scenes/" + level.Path + ".json");
+        var scene = Scene(level);
         Assert.DoesNotContain("GTAchievement", scene);
+        var pages = TipAndPages(level);
 
-        var tip = Assert.Single(JsonMapper.ToObject<List<TipVo>>(Read("Configs/TipCfg.json"))!, t => t.LevelID == level.AnswerID);
-        AssertTranslated(tip.LangTxt);
-        var pages = JsonMapper.ToObject<List<AnswerVo>>(Read("Configs/AnswerCfg.json"))!.Where(a => a.LevelID == level.AnswerID).ToList();
-        Assert.InRange(pages.Count, 2, 4);
-        foreach (var page in pages)
-        {
-            AssertTranslated(page.LangTxt);
-            Assert.True(File.Exists(Path.Combine(Content, page.TipImg + ".svg")), $"no picture {page.TipImg}");
-        }
         // The pages walk the winning path in its order: drawer, key onto the bird, the coin into its box.
         var text = string.Join(" ", pages.Select(p => p.LangTxt!["en"]));
         var at = new[] { "left drawer", "onto the tin bird", "tap the bird", "coin box" }.Select(w => text.IndexOf(w, StringComparison.Ordinal)).ToArray();
         Assert.DoesNotContain(-1, at);
         Assert.Equal(at.Order(), at);
 
-        var items = JsonMapper.ToObject<List<BagItemVo>>(Read("Configs/BagItemCfg.json"))!.Where(i => i.ID / 100 == 10).OrderBy(i => i.ID).ToList();
+        var items = Items(10).OrderBy(i => i.ID).ToList();
         Assert.Equal([(1001, "Bird"), (1002, "CoinSlot")], items.Select(i => (i.ID, Assert.Single(i.UseTarget!))));
         foreach (var item in items)
         {
-            Assert.True(File.Exists(Path.Combine(Content, "Img", "Items", item.IconUrl + ".svg")), $"no icon {item.IconUrl}");
+            Assert.True(HasIcon(item), $"no icon {item.IconUrl}");
             Assert.Contains($"\"ItemID\": {item.ID}", scene);
         }
     }

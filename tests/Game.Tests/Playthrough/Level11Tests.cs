@@ -15,6 +15,7 @@ using Platform.StateMachines;
 using Platform.UI;
 using Tests.Shared;
 using static Game.Tests.Playthrough.LevelAsserts;
+using static Game.Tests.Playthrough.LevelRecords;
 
 namespace Game.Tests.Playthrough;
 
@@ -162,19 +163,11 @@ public sealed class Level11Tests : FreshProcess
     [Fact]
     public void The_levels_records_name_its_scene_its_tapers_its_tip_and_answer_pages_in_every_language_and_its_achievement()
     {
-        var level = Assert.Single(JsonMapper.ToObject<List<LevelVo>>(Read("Configs/LevelCfg.json"))!, l => l.ID == "11");
+        var level = Row("11");
         Assert.Equal(("Level11", 10, "12"), (level.Path, level.Order, level.NextID));
-        var scene = Read("Scenes/" + level.Path + ".json");
+        var scene = Scene(level);
+        var pages = TipAndPages(level);
 
-        var tip = Assert.Single(JsonMapper.ToObject<List<TipVo>>(Read("Configs/TipCfg.json"))!, t => t.LevelID == level.AnswerID);
-        AssertTranslated(tip.LangTxt);
-        var pages = JsonMapper.ToObject<List<AnswerVo>>(Read("Configs/AnswerCfg.json"))!.Where(a => a.LevelID == level.AnswerID).ToList();
-        Assert.InRange(pages.Count, 2, 4);
-        foreach (var page in pages)
-        {
-            AssertTranslated(page.LangTxt);
-            Assert.True(File.Exists(Path.Combine(Content, page.TipImg + ".svg")), $"no picture {page.TipImg}");
-        }
         // The pages walk the winning script's path: drawer, window, candle, lantern.
         var script = File.ReadAllText(PlaythroughFiles.PathOf("Level11.play"));
         Assert.Contains("Tap the drawer", pages[0].LangTxt!["en"]);
@@ -185,15 +178,15 @@ public sealed class Level11Tests : FreshProcess
             Assert.Contains(step, script);
 
         // The two tapers are level 11's own items; every target they name is in the scene.
-        var items = JsonMapper.ToObject<List<BagItemVo>>(Read("Configs/BagItemCfg.json"))!.Where(i => i.ID / 100 == 11).ToList();
+        var items = Items(11);
         Assert.Equal([Taper, LitTaper], items.Select(i => i.ID));
         foreach (var item in items)
         {
-            Assert.True(File.Exists(Path.Combine(Content, "Img", "Items", item.IconUrl + ".svg")));
+            Assert.True(HasIcon(item));
             foreach (var target in item.UseTarget!) Assert.Contains($"\"name\": \"{target}\"", scene);
         }
 
-        var achievement = Assert.Single(JsonMapper.ToObject<List<AchievementVo>>(Read("Configs/AchievementCfg.json"))!, a => a.LevelId == "11");
+        var achievement = Achievement("11");
         Assert.Equal((CoolHead, 1), (achievement.ID, level.achievementNum));
         Assert.Contains($"\"AchievementID\": {achievement.ID}", scene);
     }

@@ -11,6 +11,7 @@ using Platform.StateMachines;
 using Platform.UI;
 using Tests.Shared;
 using static Game.Tests.Playthrough.LevelAsserts;
+using static Game.Tests.Playthrough.LevelRecords;
 
 namespace Game.Tests.Playthrough;
 
@@ -128,18 +129,10 @@ public sealed class Level12Tests : FreshProcess
     [Fact]
     public void The_levels_records_name_its_scene_its_cutters_its_tip_and_three_answer_pages_in_every_language()
     {
-        var level = Assert.Single(JsonMapper.ToObject<List<LevelVo>>(Read("Configs/LevelCfg.json"))!, l => l.ID == "12");
+        var level = Row("12");
         Assert.Equal(("Level12", 11, "13", 0), (level.Path, level.Order, level.NextID, level.achievementNum));
-        var tip = Assert.Single(JsonMapper.ToObject<List<TipVo>>(Read("Configs/TipCfg.json"))!, t => t.LevelID == level.AnswerID);
-        AssertTranslated(tip.LangTxt);
-        var pages = JsonMapper.ToObject<List<AnswerVo>>(Read("Configs/AnswerCfg.json"))!.Where(a => a.LevelID == level.AnswerID).ToList();
-        Assert.Equal(3, pages.Count);
-        foreach (var page in pages)
-        {
-            AssertTranslated(page.LangTxt);
-            Assert.True(File.Exists(Path.Combine(Content, page.TipImg + ".svg")), $"no picture {page.TipImg}");
-        }
-        var cutters = Assert.Single(JsonMapper.ToObject<List<BagItemVo>>(Read("Configs/BagItemCfg.json"))!, i => i.ID / 100 == 12);
+        TipAndPages(level, 3, 3);
+        var cutters = Assert.Single(Items(12));
         Assert.Equal((1201, true), (cutters.ID, cutters.IsUse));
         Assert.Equal(["Fence"], cutters.UseTarget!);
     }

@@ -12,6 +12,7 @@ using Platform.StateMachines;
 using Platform.UI;
 using Tests.Shared;
 using static Game.Tests.Playthrough.LevelAsserts;
+using static Game.Tests.Playthrough.LevelRecords;
 
 namespace Game.Tests.Playthrough;
 
@@ -134,31 +135,23 @@ public sealed class Level14Tests : FreshProcess
     [Fact]
     public void The_levels_records_name_its_scene_its_three_ingredients_its_tip_answer_pages_and_its_achievement()
     {
-        var level = Assert.Single(JsonMapper.ToObject<List<LevelVo>>(Read("Configs/LevelCfg.json"))!, l => l.ID == "14");
+        var level = Row("14");
         Assert.Equal(("Level14", 13, "15", 1), (level.Path, level.Order, level.NextID, level.achievementNum));
-        var scene = Read("Scenes/" + level.Path + ".json");
+        var scene = Scene(level);
+        var pages = TipAndPages(level);
 
-        var tip = Assert.Single(JsonMapper.ToObject<List<TipVo>>(Read("Configs/TipCfg.json"))!, t => t.LevelID == level.AnswerID);
-        AssertTranslated(tip.LangTxt);
-        var pages = JsonMapper.ToObject<List<AnswerVo>>(Read("Configs/AnswerCfg.json"))!.Where(a => a.LevelID == level.AnswerID).ToList();
-        Assert.InRange(pages.Count, 2, 4);
-        foreach (var page in pages)
-        {
-            AssertTranslated(page.LangTxt);
-            Assert.True(File.Exists(Path.Combine(Content, page.TipImg + ".svg")), $"no picture {page.TipImg}");
-        }
         Assert.Contains("first the tomato, then the mushroom, last the carrot", pages[^1].LangTxt!["en"]);
 
-        var items = JsonMapper.ToObject<List<BagItemVo>>(Read("Configs/BagItemCfg.json"))!.Where(i => i.ID / 100 == 14).ToList();
+        var items = Items(14);
         Assert.Equal([Tomato, Mushroom, Carrot], items.Select(i => i.ID));
         foreach (var item in items)
         {
             Assert.Equal(["Pot"], item.UseTarget!);
-            Assert.True(File.Exists(Path.Combine(Content, "Img", "Items", item.IconUrl + ".svg")));
+            Assert.True(HasIcon(item));
             Assert.Contains($"\"ItemID\": {item.ID}", scene);
         }
 
-        var achievement = Assert.Single(JsonMapper.ToObject<List<AchievementVo>>(Read("Configs/AchievementCfg.json"))!, a => a.LevelId == "14");
+        var achievement = Achievement("14");
         Assert.Equal(QualityControl, achievement.ID);
         Assert.True(File.Exists(Path.Combine(Content, achievement.Path + ".svg")));
         Assert.Contains($"\"AchievementID\": {achievement.ID}", scene);

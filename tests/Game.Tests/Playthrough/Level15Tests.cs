@@ -13,6 +13,7 @@ using Platform.StateMachines;
 using Platform.UI;
 using Tests.Shared;
 using static Game.Tests.Playthrough.LevelAsserts;
+using static Game.Tests.Playthrough.LevelRecords;
 
 namespace Game.Tests.Playthrough;
 
@@ -154,21 +155,13 @@ public sealed class Level15Tests : FreshProcess
     [Fact]
     public void The_levels_records_name_its_scene_its_key_its_tip_and_three_answer_pages_in_every_language()
     {
-        var level = Assert.Single(JsonMapper.ToObject<List<LevelVo>>(Read("Configs/LevelCfg.json"))!, l => l.ID == "15");
+        var level = Row("15");
         Assert.Equal(("Level15", 14, "16", 0), (level.Path, level.Order, level.NextID, level.achievementNum));
-        var tip = Assert.Single(JsonMapper.ToObject<List<TipVo>>(Read("Configs/TipCfg.json"))!, t => t.LevelID == level.AnswerID);
-        AssertTranslated(tip.LangTxt);
-        var pages = JsonMapper.ToObject<List<AnswerVo>>(Read("Configs/AnswerCfg.json"))!.Where(a => a.LevelID == level.AnswerID).ToList();
-        Assert.Equal(3, pages.Count);
-        foreach (var page in pages)
-        {
-            AssertTranslated(page.LangTxt);
-            Assert.True(File.Exists(Path.Combine(Content, page.TipImg + ".svg")), $"no picture {page.TipImg}");
-        }
-        var key = Assert.Single(JsonMapper.ToObject<List<BagItemVo>>(Read("Configs/BagItemCfg.json"))!, i => i.ID / 100 == 15);
+        TipAndPages(level, 3, 3);
+        var key = Assert.Single(Items(15));
         Assert.Equal((1501, true), (key.ID, key.IsUse));
         Assert.Equal(["Safe"], key.UseTarget!);
-        Assert.True(File.Exists(Path.Combine(Content, "Img", "Items", key.IconUrl + ".svg")));
+        Assert.True(HasIcon(key));
     }
 
     private static void Play(string steps, Action<Engine> look, bool expectWon = false) => Play(steps, (engine, _) => look(engine), expectWon);

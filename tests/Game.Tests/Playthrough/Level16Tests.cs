@@ -14,6 +14,7 @@ using Platform.StateMachines;
 using Platform.UI;
 using Tests.Shared;
 using static Game.Tests.Playthrough.LevelAsserts;
+using static Game.Tests.Playthrough.LevelRecords;
 
 namespace Game.Tests.Playthrough;
 
@@ -162,20 +163,12 @@ public sealed class Level16Tests : FreshProcess
     [Fact]
     public void The_levels_records_name_its_scene_its_items_its_tip_and_two_to_four_answer_pages_in_every_language()
     {
-        var level = Assert.Single(JsonMapper.ToObject<List<LevelVo>>(Read("Configs/LevelCfg.json"))!, l => l.ID == "16");
+        var level = Row("16");
         Assert.Equal(("Level16", 15, "17", 0), (level.Path, level.Order, level.NextID, level.achievementNum));
-        var tip = Assert.Single(JsonMapper.ToObject<List<TipVo>>(Read("Configs/TipCfg.json"))!, t => t.LevelID == level.AnswerID);
-        AssertTranslated(tip.LangTxt);
-        var pages = JsonMapper.ToObject<List<AnswerVo>>(Read("Configs/AnswerCfg.json"))!.Where(a => a.LevelID == level.AnswerID).ToList();
-        Assert.InRange(pages.Count, 2, 4);
-        foreach (var page in pages)
-        {
-            AssertTranslated(page.LangTxt);
-            Assert.True(File.Exists(Path.Combine(Content, page.TipImg + ".svg")), $"no picture {page.TipImg}");
-        }
-        var items = JsonMapper.ToObject<List<BagItemVo>>(Read("Configs/BagItemCfg.json"))!.Where(i => i.ID / 100 == 16).ToList();
+        TipAndPages(level);
+        var items = Items(16);
         Assert.Equal([(1601, "Bed"), (1602, "Door")], items.Select(i => (i.ID, Assert.Single(i.UseTarget!))));
-        foreach (var item in items) Assert.True(File.Exists(Path.Combine(Content, "Img", "Items", item.IconUrl + ".svg")));
+        foreach (var item in items) Assert.True(HasIcon(item));
     }
 
     private static (bool floor, bool box, string bed, string stalk) Look(Engine engine) => (

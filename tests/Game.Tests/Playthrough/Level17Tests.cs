@@ -13,6 +13,7 @@ using Platform.StateMachines;
 using Platform.UI;
 using Tests.Shared;
 using static Game.Tests.Playthrough.LevelAsserts;
+using static Game.Tests.Playthrough.LevelRecords;
 
 namespace Game.Tests.Playthrough;
 
@@ -177,21 +178,13 @@ public sealed class Level17Tests : FreshProcess
     [Fact]
     public void The_levels_records_name_its_scene_its_stacking_coin_its_key_its_tip_its_answer_pages_and_its_achievement()
     {
-        var level = Assert.Single(JsonMapper.ToObject<List<LevelVo>>(Read("Configs/LevelCfg.json"))!, l => l.ID == "17");
+        var level = Row("17");
         Assert.Equal(("Level17", 16, "18", 1), (level.Path, level.Order, level.NextID, level.achievementNum));
-        var scene = Read("Scenes/" + level.Path + ".json");
+        var scene = Scene(level);
+        TipAndPages(level);
 
-        var tip = Assert.Single(JsonMapper.ToObject<List<TipVo>>(Read("Configs/TipCfg.json"))!, t => t.LevelID == level.AnswerID);
-        AssertTranslated(tip.LangTxt);
-        var pages = JsonMapper.ToObject<List<AnswerVo>>(Read("Configs/AnswerCfg.json"))!.Where(a => a.LevelID == level.AnswerID).ToList();
-        Assert.InRange(pages.Count, 2, 4);
-        foreach (var page in pages)
-        {
-            AssertTranslated(page.LangTxt);
-            Assert.True(File.Exists(Path.Combine(Content, page.TipImg + ".svg")), $"no picture {page.TipImg}");
-        }
 
-        var items = JsonMapper.ToObject<List<BagItemVo>>(Read("Configs/BagItemCfg.json"))!.Where(i => i.ID / 100 == 17).ToList();
+        var items = Items(17);
         Assert.Equal([Coin, Key], items.Select(i => i.ID));
         // Five coins in all (2 + 2 + 1), and the slot holds them all.
         Assert.Equal((true, 5), (items[0].IsPile, items[0].NumPile));
@@ -200,11 +193,11 @@ public sealed class Level17Tests : FreshProcess
         Assert.Equal(["Door"], items[1].UseTarget!);
         foreach (var item in items)
         {
-            Assert.True(File.Exists(Path.Combine(Content, "Img", "Items", item.IconUrl + ".svg")));
+            Assert.True(HasIcon(item));
             Assert.Contains($"\"name\": \"{item.UseTarget![0]}\"", scene);
         }
 
-        var achievement = Assert.Single(JsonMapper.ToObject<List<AchievementVo>>(Read("Configs/AchievementCfg.json"))!, a => a.ID == FreeLunch);
+        var achievement = Assert.Single(Table<AchievementVo>("AchievementCfg"), a => a.ID == FreeLunch);
         Assert.Equal("17", achievement.LevelId);
         using var records = System.Text.Json.JsonDocument.Parse(Read("Configs/AchievementCfg.json"));
         var record = records.RootElement.EnumerateArray().Single(a => a.GetProperty("ID").GetInt32() == FreeLunch);

@@ -12,6 +12,7 @@ using Platform.StateMachines;
 using Platform.UI;
 using Tests.Shared;
 using static Game.Tests.Playthrough.LevelAsserts;
+using static Game.Tests.Playthrough.LevelRecords;
 
 namespace Game.Tests.Playthrough;
 
@@ -95,24 +96,16 @@ public sealed class Level18Tests : FreshProcess
     [Fact]
     public void The_levels_records_name_its_scene_its_items_its_recipe_its_tip_and_its_answer_pages_in_every_language()
     {
-        var level = Assert.Single(JsonMapper.ToObject<List<LevelVo>>(Read("Configs/LevelCfg.json"))!, l => l.ID == "18");
+        var level = Row("18");
         Assert.Equal(("Level18", 17, "19", 0), (level.Path, level.Order, level.NextID, level.achievementNum));
-        var tip = Assert.Single(JsonMapper.ToObject<List<TipVo>>(Read("Configs/TipCfg.json"))!, t => t.LevelID == level.AnswerID);
-        AssertTranslated(tip.LangTxt);
-        var pages = JsonMapper.ToObject<List<AnswerVo>>(Read("Configs/AnswerCfg.json"))!.Where(a => a.LevelID == level.AnswerID).ToList();
-        Assert.InRange(pages.Count, 2, 4);
-        foreach (var page in pages)
-        {
-            AssertTranslated(page.LangTxt);
-            Assert.True(File.Exists(Path.Combine(Content, page.TipImg + ".svg")), $"no picture {page.TipImg}");
-        }
-        var items = JsonMapper.ToObject<List<BagItemVo>>(Read("Configs/BagItemCfg.json"))!.Where(i => i.ID / 100 == 18).ToDictionary(i => i.ID);
+        TipAndPages(level);
+        var items = Items(18).ToDictionary(i => i.ID);
         Assert.Equal([1801, 1802, 1803, 1804], items.Keys.Order());
         Assert.Equal(["Tree"], items[1801].UseTarget!);
         Assert.Equal(["Hoop"], items[1804].UseTarget!);
         foreach (var item in items.Values)
-            Assert.True(File.Exists(Path.Combine(Content, "Img", "Items", item.IconUrl + ".svg")), $"no icon {item.IconUrl}");
-        var recipe = Assert.Single(JsonMapper.ToObject<List<BagItemCombineVo>>(Read("Configs/BagItemCombineCfg.json"))!, c => c.ItemID == 1804);
+            Assert.True(HasIcon(item), $"no icon {item.IconUrl}");
+        var recipe = Assert.Single(Table<BagItemCombineVo>("BagItemCombineCfg"), c => c.ItemID == 1804);
         Assert.Equal([1802, 1803], recipe.Items!);
     }
 

@@ -9,6 +9,7 @@ using Platform.Json;
 using Platform.UI;
 using Tests.Shared;
 using static Game.Tests.Playthrough.LevelAsserts;
+using static Game.Tests.Playthrough.LevelRecords;
 
 namespace Game.Tests.Playthrough;
 
@@ -80,19 +81,11 @@ public sealed class Level19Tests : FreshProcess
     [Fact]
     public void The_levels_records_name_its_scene_its_two_items_its_tip_and_answer_pages_in_every_language_and_its_achievement()
     {
-        var level = Assert.Single(JsonMapper.ToObject<List<LevelVo>>(Read("Configs/LevelCfg.json"))!, l => l.ID == "19");
+        var level = Row("19");
         Assert.Equal(("Level19", 18, "20", 1), (level.Path, level.Order, level.NextID, level.achievementNum));
-        var scene = Read("Scenes/" + level.Path + ".json");
+        var scene = Scene(level);
+        var pages = TipAndPages(level);
 
-        var tip = Assert.Single(JsonMapper.ToObject<List<TipVo>>(Read("Configs/TipCfg.json"))!, t => t.LevelID == level.AnswerID);
-        AssertTranslated(tip.LangTxt);
-        var pages = JsonMapper.ToObject<List<AnswerVo>>(Read("Configs/AnswerCfg.json"))!.Where(a => a.LevelID == level.AnswerID).ToList();
-        Assert.InRange(pages.Count, 2, 4);
-        foreach (var page in pages)
-        {
-            AssertTranslated(page.LangTxt);
-            Assert.True(File.Exists(Path.Combine(Content, page.TipImg + ".svg")), $"no picture {page.TipImg}");
-        }
         // The pages walk the usual path the winning script plays: the rug, then the key onto the kind door.
         Assert.Contains("rug", pages[0].LangTxt!["en"]);
         Assert.Contains("kind blue door", pages[^1].LangTxt!["en"]);
@@ -100,16 +93,16 @@ public sealed class Level19Tests : FreshProcess
         Assert.Contains("tap Rug", play);
         Assert.Contains("drag 1 onto KindDoor", play);
 
-        var items = JsonMapper.ToObject<List<BagItemVo>>(Read("Configs/BagItemCfg.json"))!.Where(i => i.ID / 100 == 19).ToList();
+        var items = Items(19);
         Assert.Equal([1901, 1902], items.Select(i => i.ID).Order());
         foreach (var item in items)
         {
-            Assert.True(File.Exists(Path.Combine(Content, "Img", "Items", item.IconUrl + ".svg")), $"no icon {item.IconUrl}");
+            Assert.True(HasIcon(item), $"no icon {item.IconUrl}");
             Assert.Contains($"\"ItemID\": {item.ID}", scene);
             foreach (var target in item.UseTarget!) Assert.Contains($"\"name\": \"{target}\"", scene);
         }
 
-        var achievement = Assert.Single(JsonMapper.ToObject<List<AchievementVo>>(Read("Configs/AchievementCfg.json"))!, a => a.LevelId == "19");
+        var achievement = Achievement("19");
         Assert.Equal(SweetTalk, achievement.ID);
         Assert.True(File.Exists(Path.Combine(Content, achievement.Path + ".svg")));
         Assert.Contains($"\"AchievementID\": {achievement.ID}", scene);

@@ -15,6 +15,7 @@ using Platform.StateMachines.Introspection;
 using Platform.UI;
 using Tests.Shared;
 using static Game.Tests.Playthrough.LevelAsserts;
+using static Game.Tests.Playthrough.LevelRecords;
 
 namespace Game.Tests.Playthrough;
 
@@ -166,29 +167,21 @@ public sealed class Level20Tests : FreshProcess
     [Fact]
     public void The_levels_records_name_its_scene_its_torch_its_tip_three_answer_pages_and_its_two_achievements()
     {
-        var level = Assert.Single(JsonMapper.ToObject<List<LevelVo>>(Read("Configs/LevelCfg.json"))!, l => l.ID == "20");
+        var level = Row("20");
         Assert.Equal(("Level20", 19, "21", 2), (level.Path, level.Order, level.NextID, level.achievementNum));
-        var scene = Read("Scenes/" + level.Path + ".json");
+        var scene = Scene(level);
+        var pages = TipAndPages(level, 3, 3);
 
-        var tip = Assert.Single(JsonMapper.ToObject<List<TipVo>>(Read("Configs/TipCfg.json"))!, t => t.LevelID == level.AnswerID);
-        AssertTranslated(tip.LangTxt);
-        var pages = JsonMapper.ToObject<List<AnswerVo>>(Read("Configs/AnswerCfg.json"))!.Where(a => a.LevelID == level.AnswerID).ToList();
-        Assert.Equal(3, pages.Count);
-        foreach (var page in pages)
-        {
-            AssertTranslated(page.LangTxt);
-            Assert.True(File.Exists(Path.Combine(Content, page.TipImg + ".svg")), $"no picture {page.TipImg}");
-        }
         // The last page names the number the win script dials.
         Assert.Contains("3, 8, 6, 1", pages[^1].LangTxt!["en"]);
 
-        var items = JsonMapper.ToObject<List<BagItemVo>>(Read("Configs/BagItemCfg.json"))!.Where(i => i.ID / 100 == 20).ToList();
+        var items = Items(20);
         var torch = Assert.Single(items);
         Assert.Equal(Torch, torch.ID);
         Assert.Equal(["Postcard"], torch.UseTarget!);
-        Assert.True(File.Exists(Path.Combine(Content, "Img", "Items", torch.IconUrl + ".svg")));
+        Assert.True(HasIcon(torch));
 
-        var achievements = JsonMapper.ToObject<List<AchievementVo>>(Read("Configs/AchievementCfg.json"))!.Where(a => a.LevelId == "20").ToList();
+        var achievements = Table<AchievementVo>("AchievementCfg").Where(a => a.LevelId == "20").ToList();
         Assert.Equal([PizzaTime, CallGrandma], achievements.Select(a => a.ID).Order());
         foreach (var a in achievements)
         {

@@ -14,6 +14,7 @@ using Platform.StateMachines;
 using Platform.UI;
 using Tests.Shared;
 using static Game.Tests.Playthrough.LevelAsserts;
+using static Game.Tests.Playthrough.LevelRecords;
 
 namespace Game.Tests.Playthrough;
 
@@ -136,18 +137,10 @@ public sealed class Level21Tests : FreshProcess
     [Fact]
     public void The_levels_records_name_its_scene_its_tip_and_answer_pages_in_every_language_and_its_achievement()
     {
-        var level = Assert.Single(JsonMapper.ToObject<List<LevelVo>>(Read("Configs/LevelCfg.json"))!, l => l.ID == "21");
+        var level = Row("21");
         Assert.Equal(("Level21", 20, "22", 1), (level.Path, level.Order, level.NextID, level.achievementNum));
-        var tip = Assert.Single(JsonMapper.ToObject<List<TipVo>>(Read("Configs/TipCfg.json"))!, t => t.LevelID == level.AnswerID);
-        AssertTranslated(tip.LangTxt);
-        var pages = JsonMapper.ToObject<List<AnswerVo>>(Read("Configs/AnswerCfg.json"))!.Where(a => a.LevelID == level.AnswerID).ToList();
-        Assert.Equal(3, pages.Count);
-        foreach (var page in pages)
-        {
-            AssertTranslated(page.LangTxt);
-            Assert.True(File.Exists(Path.Combine(Content, page.TipImg + ".svg")), $"no picture {page.TipImg}");
-        }
-        var achievement = Assert.Single(JsonMapper.ToObject<List<AchievementVo>>(Read("Configs/AchievementCfg.json"))!, a => a.LevelId == "21");
+        TipAndPages(level, 3, 3);
+        var achievement = Achievement("21");
         Assert.Equal(10, achievement.ID);
         Assert.Contains($"\"AchievementID\": {achievement.ID}", Read("Scenes/Level21.json"));
         Assert.True(File.Exists(Path.Combine(Content, achievement.Path + ".svg")));

@@ -13,6 +13,7 @@ using Platform.StateMachines;
 using Platform.UI;
 using Tests.Shared;
 using static Game.Tests.Playthrough.LevelAsserts;
+using static Game.Tests.Playthrough.LevelRecords;
 
 namespace Game.Tests.Playthrough;
 
@@ -93,8 +94,8 @@ public sealed class Level22Tests : FreshProcess
     [Fact]
     public void The_note_in_the_drawer_shows_the_time_and_the_key_from_the_clock_opens_the_front_door()
     {
-        var note = Assert.Single(Items(), i => i.ID == 2201);
-        Assert.True(File.Exists(Path.Combine(Content, "Img", "Items", note.IconUrl + ".svg")));
+        var note = Assert.Single(Table<BagItemVo>("BagItemCfg"), i => i.ID == 2201);
+        Assert.True(HasIcon(note));
         Assert.Contains("4:45", File.ReadAllText(Path.Combine(Content, "Img", "Items", note.IconUrl + ".svg")));
 
         var hooked = true;
@@ -156,21 +157,13 @@ public sealed class Level22Tests : FreshProcess
     [Fact]
     public void The_levels_records_name_its_scene_its_items_its_tip_and_three_answer_pages_in_every_language()
     {
-        var level = Assert.Single(JsonMapper.ToObject<List<LevelVo>>(Read("Configs/LevelCfg.json"))!, l => l.ID == "22");
+        var level = Row("22");
         Assert.Equal(("Level22", 21, "23", 0), (level.Path, level.Order, level.NextID, level.achievementNum));
-        var tip = Assert.Single(JsonMapper.ToObject<List<TipVo>>(Read("Configs/TipCfg.json"))!, t => t.LevelID == level.AnswerID);
-        AssertTranslated(tip.LangTxt);
-        var pages = JsonMapper.ToObject<List<AnswerVo>>(Read("Configs/AnswerCfg.json"))!.Where(a => a.LevelID == level.AnswerID).ToList();
-        Assert.Equal(3, pages.Count);
-        foreach (var page in pages)
-        {
-            AssertTranslated(page.LangTxt);
-            Assert.True(File.Exists(Path.Combine(Content, page.TipImg + ".svg")), $"no picture {page.TipImg}");
-        }
-        var items = Items().Where(i => i.ID / 100 == 22).ToList();
+        TipAndPages(level, 3, 3);
+        var items = Items(22);
         Assert.Equal([2201, 2202], items.Select(i => i.ID));
         Assert.Equal(["FrontDoor"], items[1].UseTarget!);
-        Assert.All(items, i => Assert.True(File.Exists(Path.Combine(Content, "Img", "Items", i.IconUrl + ".svg"))));
+        Assert.All(items, i => Assert.True(HasIcon(i)));
     }
 
     /// <summary>Rotations of the hour and minute hands (degrees about z, clockwise negative) at h:m.</summary>
@@ -183,8 +176,6 @@ public sealed class Level22Tests : FreshProcess
     private static int Slot(StateMachine clock) => clock.Variables.GetFsmInt("slot")!.Value;
 
     private static bool Active(Engine engine, string name) => PlayTargets.FindOne(engine, name, out _)?.activeInHierarchy == true;
-
-    private static List<BagItemVo> Items() => JsonMapper.ToObject<List<BagItemVo>>(Read("Configs/BagItemCfg.json"))!;
 
     private static void Play(string steps, Action<Engine> look, bool expectWon = false) => Play(steps, (engine, _) => look(engine), expectWon);
 
