@@ -1,6 +1,5 @@
 using Game.Data;
 using Game.Playthrough;
-using Game.Tests.Flow;
 using Platform.Core;
 using Platform.Json;
 using Platform.Runtime;

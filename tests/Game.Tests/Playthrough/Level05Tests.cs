@@ -4,12 +4,10 @@ using Game.Data;
 using Game.Flow;
 using Game.Hud;
 using Game.Playthrough;
-using Game.Tests.Flow;
 using Platform.Core;
 using Platform.Hosting;
 using Platform.Json;
 using Platform.Rendering;
-using Platform.StateMachines;
 using Platform.UI;
 using Tests.Shared;
 using static Game.Tests.Playthrough.LevelAsserts;
@@ -122,8 +120,7 @@ public sealed class Level05Tests : FreshProcess
         HeadlessPlaythrough.Run(Content, script, atEnd: (host, result) =>
         {
             Assert.True(result.Passed, result.Message);
-            var win = (GameWinPanelCtrl)VLUIMananger.SP.GetUICtrl(GTUIConfig.GameWinPanel)!;
-            picture = win.View!.TagImg!.sprite?.SourcePath.Replace('\\', '/') ?? "";
+            picture = WinPicture();
             achieved = GTUserDataManager.SP.IsAchievement(2);
         });
         Assert.EndsWith("Img/Level05/win_bomb.svg", picture);
@@ -139,8 +136,7 @@ public sealed class Level05Tests : FreshProcess
         HeadlessPlaythrough.Run(Content, script, atEnd: (host, result) =>
         {
             Assert.True(result.Passed, result.Message);
-            var win = (GameWinPanelCtrl)VLUIMananger.SP.GetUICtrl(GTUIConfig.GameWinPanel)!;
-            picture = win.View!.TagImg!.sprite?.SourcePath.Replace('\\', '/') ?? "";
+            picture = WinPicture();
             achieved = GTUserDataManager.SP.IsAchievement(2);
         });
         Assert.EndsWith("Img/Level05/win_party.svg", picture);

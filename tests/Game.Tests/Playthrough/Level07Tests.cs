@@ -2,11 +2,9 @@ using Game.Bag;
 using Game.Flow;
 using Game.Hud;
 using Game.Playthrough;
-using Game.Tests.Flow;
 using Platform.Rendering;
 using Platform.Runtime;
 using Platform.StateMachines.Variables;
-using Platform.UI;
 using Tests.Shared;
 using static Game.Tests.Playthrough.LevelAsserts;
 

@@ -1,17 +1,12 @@
-using Framework.UI;
 using Game.Bag;
-using Game.Data;
 using Game.Flow;
 using Game.Hud;
 using Game.Levels;
 using Game.Playthrough;
-using Game.Tests.Flow;
 using Platform.Core;
 using Platform.Hosting;
-using Platform.Json;
 using Platform.Runtime;
 using Platform.StateMachines;
-using Platform.UI;
 using Tests.Shared;
 using static Game.Tests.Playthrough.LevelAsserts;
 using static Game.Tests.Playthrough.LevelRecords;

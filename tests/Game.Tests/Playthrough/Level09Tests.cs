@@ -4,11 +4,9 @@ using Game.Data;
 using Game.Flow;
 using Game.Hud;
 using Game.Playthrough;
-using Game.Tests.Flow;
 using Platform.Audio;
 using Platform.Core;
 using Platform.Hosting;
-using Platform.Json;
 using Platform.Rendering;
 using Platform.StateMachines;
 using Platform.UI;
@@ -125,8 +123,7 @@ public sealed class Level09Tests : FreshProcess
             Assert.True(host.RunUntil(() => WinShown(), 600), "the box never let the level be won");
             // Checked on the frame the panel shows, while the room still stands: the box's own stop, not the clean-up.
             songAtWin = Sources().Any(s => s.isPlaying && ClipPath(s) == "Sounds/Level09/boxtune");
-            var win = (GameWinPanelCtrl)VLUIMananger.SP.GetUICtrl(GTUIConfig.GameWinPanel)!;
-            picture = win.View!.TagImg!.sprite?.SourcePath.Replace('\\', '/') ?? "";
+            picture = WinPicture();
             achieved = GTUserDataManager.SP.IsAchievement(3);
         });
         Assert.Equal("bgm1", musicBefore);

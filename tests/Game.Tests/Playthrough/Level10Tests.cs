@@ -1,15 +1,11 @@
-using Framework.Audio;
 using Game.Data;
 using Game.Playthrough;
-using Game.Tests.Flow;
 using Platform.Animation;
-using Platform.Audio;
 using Platform.Core;
 using Platform.Hosting;
 using Platform.Json;
 using Platform.Runtime;
 using Platform.StateMachines;
-using Platform.UI;
 using Tests.Shared;
 using static Game.Tests.Playthrough.LevelAsserts;
 using static Game.Tests.Playthrough.LevelRecords;

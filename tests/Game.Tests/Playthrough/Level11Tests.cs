@@ -4,15 +4,12 @@ using Game.Data;
 using Game.Flow;
 using Game.Hud;
 using Game.Playthrough;
-using Game.Tests.Flow;
 using Platform.Animation;
-using Platform.Core;
 using Platform.Hosting;
 using Platform.Json;
 using Platform.Rendering;
 using Platform.Runtime;
 using Platform.StateMachines;
-using Platform.UI;
 using Tests.Shared;
 using static Game.Tests.Playthrough.LevelAsserts;
 using static Game.Tests.Playthrough.LevelRecords;
@@ -131,8 +128,7 @@ public sealed class Level11Tests : FreshProcess
         HeadlessPlaythrough.Run(Content, script, atEnd: (host, result) =>
         {
             Assert.True(result.Passed, result.Message);
-            var win = (GameWinPanelCtrl)VLUIMananger.SP.GetUICtrl(GTUIConfig.GameWinPanel)!;
-            picture = win.View!.TagImg!.sprite?.SourcePath.Replace('\\', '/') ?? "";
+            picture = WinPicture();
             achieved = GTUserDataManager.SP.IsAchievement(CoolHead);
         });
         Assert.EndsWith("Img/Level11/win_lantern.svg", picture);

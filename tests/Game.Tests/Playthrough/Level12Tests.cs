@@ -1,14 +1,10 @@
 using System.Numerics;
-using Game.Data;
 using Game.Levels;
 using Game.Playthrough;
 using Game.Tests.Flow;
 using Platform.Core;
-using Platform.Json;
 using Platform.Rendering;
-using Platform.Runtime;
 using Platform.StateMachines;
-using Platform.UI;
 using Tests.Shared;
 using static Game.Tests.Playthrough.LevelAsserts;
 using static Game.Tests.Playthrough.LevelRecords;

@@ -1,12 +1,9 @@
 using Game.Bag;
-using Game.Data;
 using Game.Levels;
 using Game.Playthrough;
-using Game.Tests.Flow;
 using Platform.Json;
 using Platform.Runtime;
 using Platform.StateMachines;
-using Platform.UI;
 using Tests.Shared;
 using static Game.Tests.Playthrough.LevelAsserts;
 using static Game.Tests.Playthrough.LevelRecords;

@@ -4,12 +4,10 @@ using Game.Data;
 using Game.Flow;
 using Game.Hud;
 using Game.Playthrough;
-using Game.Tests.Flow;
 using Platform.Json;
 using Platform.Rendering;
 using Platform.Runtime;
 using Platform.StateMachines;
-using Platform.UI;
 using Tests.Shared;
 using static Game.Tests.Playthrough.LevelAsserts;
 using static Game.Tests.Playthrough.LevelRecords;
@@ -99,8 +97,7 @@ public sealed class Level14Tests : FreshProcess
         HeadlessPlaythrough.Run(Content, script, atEnd: (host, result) =>
         {
             Assert.True(result.Passed, result.Message);
-            var win = (GameWinPanelCtrl)VLUIMananger.SP.GetUICtrl(GTUIConfig.GameWinPanel)!;
-            picture = win.View!.TagImg!.sprite?.SourcePath.Replace('\\', '/') ?? "";
+            picture = WinPicture();
             achieved = GTUserDataManager.SP.IsAchievement(QualityControl);
         });
         Assert.EndsWith("Img/Level14/win_soup.svg", picture);

@@ -1,15 +1,11 @@
 using System.Numerics;
 using Game.Bag;
 using Game.Data;
-using Game.Levels;
 using Game.Playthrough;
-using Game.Tests.Flow;
 using Platform.Core;
 using Platform.Hosting;
-using Platform.Json;
 using Platform.Rendering;
 using Platform.StateMachines;
-using Platform.UI;
 using Tests.Shared;
 using static Game.Tests.Playthrough.LevelAsserts;
 using static Game.Tests.Playthrough.LevelRecords;

@@ -4,7 +4,6 @@ using Game.Data;
 using Game.Flow;
 using Game.Hud;
 using Game.Playthrough;
-using Game.Tests.Flow;
 using Platform.Json;
 using Platform.UI;
 using Tests.Shared;
@@ -54,8 +53,7 @@ public sealed class Level19Tests : FreshProcess
         HeadlessPlaythrough.Run(Content, script, atEnd: (host, result) =>
         {
             Assert.True(result.Passed, result.Message);
-            var win = (GameWinPanelCtrl)VLUIMananger.SP.GetUICtrl(GTUIConfig.GameWinPanel)!;
-            shown = win.View!.TagImg!.sprite?.SourcePath.Replace('\\', '/') ?? "";
+            shown = WinPicture();
             granted = GTUserDataManager.SP.IsAchievement(SweetTalk);
         });
         Assert.EndsWith(picture, shown);

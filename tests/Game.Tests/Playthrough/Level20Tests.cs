@@ -4,13 +4,10 @@ using Game.Data;
 using Game.Flow;
 using Game.Hud;
 using Game.Levels;
-using Game.Panels;
 using Game.Playthrough;
 using Game.Tests.Flow;
-using Platform.Json;
 using Platform.Rendering;
 using Platform.Runtime;
-using Platform.StateMachines;
 using Platform.StateMachines.Introspection;
 using Platform.UI;
 using Tests.Shared;
@@ -136,8 +133,7 @@ public sealed class Level20Tests : FreshProcess
         HeadlessPlaythrough.Run(Content, script, atEnd: (host, result) =>
         {
             Assert.True(result.Passed, result.Message);
-            var win = (GameWinPanelCtrl)VLUIMananger.SP.GetUICtrl(GTUIConfig.GameWinPanel)!;
-            picture = win.View!.TagImg!.sprite?.SourcePath.Replace('\\', '/') ?? "";
+            picture = WinPicture();
             granted = GTUserDataManager.SP.IsAchievement(PizzaTime) || GTUserDataManager.SP.IsAchievement(CallGrandma);
         });
         Assert.EndsWith("Img/Level20/win_call.svg", picture);

@@ -4,7 +4,6 @@ using Game.Hud;
 using Game.Playthrough;
 using Game.Tests.Flow;
 using Game.Flow;
-using Platform.Json;
 using Framework.UI;
 using Platform.Core;
 using Platform.Hosting;
@@ -29,8 +28,7 @@ public sealed class Level21Tests : FreshProcess
         HeadlessPlaythrough.Run(Content, script, atEnd: (host, result) =>
         {
             Assert.True(result.Passed, result.Message);
-            var win = (GameWinPanelCtrl)VLUIMananger.SP.GetUICtrl(GTUIConfig.GameWinPanel)!;
-            picture = win.View!.TagImg!.sprite?.SourcePath.Replace('\\', '/') ?? "";
+            picture = WinPicture();
             achieved = GTUserDataManager.SP.IsAchievement(10);
         });
         Assert.EndsWith("Img/Level21/win_garden.svg", picture);

@@ -3,7 +3,6 @@ using Game.Bag;
 using Game.Flow;
 using Game.Hud;
 using Game.Playthrough;
-using Game.Tests.Flow;
 using Platform.EventSystems;
 using Platform.Rendering;
 using Platform.Runtime;
