@@ -120,18 +120,11 @@ public sealed class Level08Tests : FreshProcess
 
             // A second hook aimed at the bowl takes over: a stage change no longer moves the cat.
             var bowl = PlayTargets.FindOne(engine, "Bowl", out _)!.GetComponent<StateMachine>()!;
-            var other = new SceneObject("OtherHook").AddComponent<Level8>();
-            other.fsm = bowl;
-            other.runString = "Clink";
-            host.Step();
-            GameHud().ChangeStageAction!.Invoke();
-            host.Step();
-            states.Add(cat.ActiveStateName);
-            states.Add(bowl.ActiveStateName);
-
-            SceneObject.Destroy(other.gameObject);
-            host.Step();
-            cleared = GameHud().ChangeStageAction is null;
+            cleared = SecondHookTakesOver<Level8>(host, h => (h.fsm, h.runString) = (bowl, "Clink"), () =>
+            {
+                states.Add(cat.ActiveStateName);
+                states.Add(bowl.ActiveStateName);
+            });
         });
         Assert.Equal(["Kitchen", "Kitchen", "Clink"], states);
         Assert.True(cleared);

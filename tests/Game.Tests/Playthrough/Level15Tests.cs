@@ -131,18 +131,11 @@ public sealed class Level15Tests : FreshProcess
 
             // A second hook aimed at the armour takes over: a stage change no longer calls the ghost.
             var armour = Machine(engine, "Armour");
-            var other = new SceneObject("OtherHook").AddComponent<Level15>();
-            other.fsm = armour;
-            other.gp = "Open";
-            host.Step();
-            GameHud().ChangeStageAction!.Invoke();
-            host.Step();
-            states.Add(ghost.ActiveStateName);
-            states.Add(armour.ActiveStateName);
-
-            SceneObject.Destroy(other.gameObject);
-            host.Step();
-            cleared = GameHud().ChangeStageAction is null;
+            cleared = SecondHookTakesOver<Level15>(host, h => (h.fsm, h.gp) = (armour, "Open"), () =>
+            {
+                states.Add(ghost.ActiveStateName);
+                states.Add(armour.ActiveStateName);
+            });
         });
         Assert.Equal(["Idle", "Hall", "Idle", "Idle", "Open"], states);
         Assert.True(cleared);

@@ -130,17 +130,7 @@ public sealed class Level16Tests : FreshProcess
 
             // A second hook aimed at the door takes over: a stage change no longer reaches the sprinkler.
             var door = PlayTargets.FindOne(engine, "Door", out _)!.GetComponent<StateMachine>()!;
-            var other = new SceneObject("OtherHook").AddComponent<Level16>();
-            other.fsm = door;
-            other.ct = "Rattle";
-            host.Step();
-            GameHud().ChangeStageAction!.Invoke();
-            host.Step();
-            states.Add(door.ActiveStateName);
-
-            SceneObject.Destroy(other.gameObject);
-            host.Step();
-            cleared = GameHud().ChangeStageAction is null;
+            cleared = SecondHookTakesOver<Level16>(host, h => (h.fsm, h.ct) = (door, "Rattle"), () => states.Add(door.ActiveStateName));
         });
         Assert.Equal(["Idle", "Spray", "Rattle"], states);
         Assert.True(cleared);

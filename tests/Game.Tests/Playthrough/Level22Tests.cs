@@ -132,18 +132,11 @@ public sealed class Level22Tests : FreshProcess
             slots.Add(Slot(clock));
 
             // A second hook aimed at the cabinet takes over: a stage change no longer moves the clock.
-            var other = new SceneObject("OtherHook").AddComponent<Level22>();
-            other.fsm = Machine(engine, "Cabinet");
-            other.switchStr = "Opening";
-            host.Step();
-            GameHud().ChangeStageAction!.Invoke();
-            host.Step();
-            slots.Add(Slot(clock));
-            slots.Add(Machine(engine, "Cabinet").ActiveStateName == "Opened" ? 1 : 0);
-
-            SceneObject.Destroy(other.gameObject);
-            host.Step();
-            cleared = GameHud().ChangeStageAction is null;
+            cleared = SecondHookTakesOver<Level22>(host, h => (h.fsm, h.switchStr) = (Machine(engine, "Cabinet"), "Opening"), () =>
+            {
+                slots.Add(Slot(clock));
+                slots.Add(Machine(engine, "Cabinet").ActiveStateName == "Opened" ? 1 : 0);
+            });
         });
         Assert.Equal([1, 2, 2, 2, 1], slots);
         Assert.True(cleared);

@@ -95,6 +95,24 @@ public static class LevelAsserts
     public static string SpriteOf(Engine engine, string path) =>
         Path.GetRelativePath(Content, PlayTargets.FindOne(engine, path, out _)!.GetComponent<Platform.Rendering.SpriteRenderer>()!.sprite!.SourcePath).Replace('\\', '/');
 
+    /// <summary>
+    /// Puts a second stage-change hook of type <typeparamref name="T"/> on a new object (<paramref name="aim"/>
+    /// points it at its machine and state), fires the HUD's stage change once, lets <paramref name="look"/>
+    /// look, and destroys the hook again. Returns whether the HUD's stage change went with it.
+    /// </summary>
+    public static bool SecondHookTakesOver<T>(HeadlessHost host, Action<T> aim, Action look) where T : Component, new()
+    {
+        var other = new SceneObject("OtherHook").AddComponent<T>();
+        aim(other);
+        host.Step();
+        GameHud().ChangeStageAction!.Invoke();
+        host.Step();
+        look();
+        SceneObject.Destroy(other.gameObject);
+        host.Step();
+        return GameHud().ChangeStageAction is null;
+    }
+
     /// <summary>The game's heads-up display.</summary>
     public static GameUICtrl GameHud() => (GameUICtrl)VLUIMananger.SP.GetUICtrl(GTUIConfig.GameUI)!;
 
