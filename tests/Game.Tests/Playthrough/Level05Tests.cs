@@ -75,12 +75,10 @@ public sealed class Level05Tests : FreshProcess
     [Fact]
     public void Play_again_on_the_lose_panel_starts_the_room_over_with_whole_wires_a_shut_drawer_and_an_empty_bag()
     {
-        var script = PlayScript.Load(PlaythroughFiles.PathOf("Level05.lose.play"));
         var after = new Dictionary<string, string>();
         var (panelGone, bagItems, cuttersOut, line) = (false, -1, false, "");
-        HeadlessPlaythrough.Run(Content, script, atEnd: (host, result) =>
+        PlayFile("Level05.lose.play", host =>
         {
-            Assert.True(result.Passed, result.Message);
             var lose = VLUIMananger.SP.GetUICtrl(GTUIConfig.GameLosePanel)!;
             var oldRoom = PlayTargets.FindOne(host.Engine, "Level05", out _);
             Tap(host, "GameLosePanel/ResetBtn");
@@ -115,11 +113,9 @@ public sealed class Level05Tests : FreshProcess
     [Fact]
     public void The_green_wire_wins_with_the_smiling_bomb_and_no_achievement()
     {
-        var script = PlayScript.Load(PlaythroughFiles.PathOf("Level05.play"));
         var (picture, achieved) = ("", true);
-        HeadlessPlaythrough.Run(Content, script, atEnd: (host, result) =>
+        PlayFile("Level05.play", host =>
         {
-            Assert.True(result.Passed, result.Message);
             picture = WinPicture();
             achieved = GTUserDataManager.SP.IsAchievement(2);
         });

@@ -98,11 +98,9 @@ public sealed class Level11Tests : FreshProcess
     [Fact]
     public void A_burnt_out_candle_loses_with_the_lose_panels_candle_picture()
     {
-        var script = PlayScript.Load(PlaythroughFiles.PathOf("Level11.lose.play"));
         var (shown, animated, number, pictures, sprite) = (false, false, 0, new List<string>(), "none");
-        HeadlessPlaythrough.Run(Content, script, atEnd: (host, result) =>
+        PlayFile("Level11.lose.play", host =>
         {
-            Assert.True(result.Passed, result.Message);
             // Let the animator pick its picture.
             host.Run(2);
             var lose = (GameLosePanelCtrl)VLUIMananger.SP.GetUICtrl(GTUIConfig.GameLosePanel)!;
@@ -123,11 +121,9 @@ public sealed class Level11Tests : FreshProcess
     [Fact]
     public void Lighting_the_lantern_without_the_glass_wins_with_the_cool_head_achievement()
     {
-        var script = PlayScript.Load(PlaythroughFiles.PathOf("Level11.play"));
         var (picture, achieved) = ("", false);
-        HeadlessPlaythrough.Run(Content, script, atEnd: (host, result) =>
+        PlayFile("Level11.play", host =>
         {
-            Assert.True(result.Passed, result.Message);
             picture = WinPicture();
             achieved = GTUserDataManager.SP.IsAchievement(CoolHead);
         });

@@ -76,11 +76,9 @@ public sealed class Level14Tests : FreshProcess
     [Fact]
     public void The_spoiled_soup_loses_and_the_lose_panel_shows_the_green_pot()
     {
-        var script = PlayScript.Load(PlaythroughFiles.PathOf("Level14.lose.play"));
         var (shown, picture) = (false, "");
-        HeadlessPlaythrough.Run(Content, script, atEnd: (host, result) =>
+        PlayFile("Level14.lose.play", host =>
         {
-            Assert.True(result.Passed, result.Message);
             var lose = (GameLosePanelCtrl)VLUIMananger.SP.GetUICtrl(GTUIConfig.GameLosePanel)!;
             shown = lose.IsShow;
             picture = lose.View!.TagImg!.sprite?.SourcePath.Replace('\\', '/') ?? "";
@@ -92,11 +90,9 @@ public sealed class Level14Tests : FreshProcess
     [Fact]
     public void The_winning_script_cooks_the_soup_and_shows_the_steaming_bowl_without_the_achievement()
     {
-        var script = PlayScript.Load(PlaythroughFiles.PathOf("Level14.play"));
         var (picture, achieved, cells) = ("", true, -1);
-        HeadlessPlaythrough.Run(Content, script, atEnd: (host, result) =>
+        PlayFile("Level14.play", host =>
         {
-            Assert.True(result.Passed, result.Message);
             picture = WinPicture();
             achieved = GTUserDataManager.SP.IsAchievement(QualityControl);
         });

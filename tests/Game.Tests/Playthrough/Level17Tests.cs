@@ -112,11 +112,9 @@ public sealed class Level17Tests : FreshProcess
     [Fact]
     public void The_shipped_script_wins_with_the_number_picture_of_the_win_panel()
     {
-        var script = PlayScript.Load(PlaythroughFiles.PathOf("Level17.play"));
         var (enabled, sprite, animatorOn, number, pictures, achieved) = (false, "?", false, 0, new List<string>(), true);
-        HeadlessPlaythrough.Run(Content, script, atEnd: (host, result) =>
+        PlayFile("Level17.play", host =>
         {
-            Assert.True(result.Passed, result.Message);
             var view = ((GameWinPanelCtrl)VLUIMananger.SP.GetUICtrl(GTUIConfig.GameWinPanel)!).View!;
             var animator = view.TagImg!.GetComponent<Animator>()!;
             (enabled, sprite, animatorOn) = (view.TagImg.enabled, view.TagImg.sprite?.name ?? "", animator.enabled);

@@ -48,11 +48,9 @@ public sealed class Level19Tests : FreshProcess
     [InlineData("Level19.secret.play", "Img/Level19/win_cake.svg", true)]
     public void Each_door_wins_with_its_own_picture_and_only_the_cake_earns_sweet_talk(string name, string picture, bool achieved)
     {
-        var script = PlayScript.Load(PlaythroughFiles.PathOf(name));
         var (shown, granted) = ("", !achieved);
-        HeadlessPlaythrough.Run(Content, script, atEnd: (host, result) =>
+        PlayFile(name, host =>
         {
-            Assert.True(result.Passed, result.Message);
             shown = WinPicture();
             granted = GTUserDataManager.SP.IsAchievement(SweetTalk);
         });

@@ -129,10 +129,8 @@ public sealed class Level20Tests : FreshProcess
 
         FreshProcess.Begin();
         var (picture, granted) = ("", true);
-        var script = PlayScript.Load(PlaythroughFiles.PathOf("Level20.play"));
-        HeadlessPlaythrough.Run(Content, script, atEnd: (host, result) =>
+        PlayFile("Level20.play", host =>
         {
-            Assert.True(result.Passed, result.Message);
             picture = WinPicture();
             granted = GTUserDataManager.SP.IsAchievement(PizzaTime) || GTUserDataManager.SP.IsAchievement(CallGrandma);
         });

@@ -23,11 +23,9 @@ public sealed class Level21Tests : FreshProcess
     [Fact]
     public void Sparing_every_snail_wins_at_sundown_with_the_snail_friend_achievement()
     {
-        var script = PlayScript.Load(PlaythroughFiles.PathOf("Level21.play"));
         var (picture, achieved) = ("", false);
-        HeadlessPlaythrough.Run(Content, script, atEnd: (host, result) =>
+        PlayFile("Level21.play", host =>
         {
-            Assert.True(result.Passed, result.Message);
             picture = WinPicture();
             achieved = GTUserDataManager.SP.IsAchievement(10);
         });

@@ -56,6 +56,14 @@ public static class LevelAsserts
         Assert.True(ran);
     }
 
+    /// <summary>Plays the shipped playthrough script <paramref name="file"/>, which must pass, and looks at the game right after it.</summary>
+    public static void PlayFile(string file, Action<HeadlessHost> look) =>
+        HeadlessPlaythrough.Run(Content, PlayScript.Load(PlaythroughFiles.PathOf(file)), atEnd: (host, result) =>
+        {
+            Assert.True(result.Passed, result.Message);
+            look(host);
+        });
+
     /// <summary>
     /// Plays <paramref name="steps"/> of level <paramref name="level"/> and checks that the bubble
     /// <paramref name="bubble"/> shows <paramref name="line"/> with no other bubble up beside it;
