@@ -7,7 +7,7 @@ public static class Level03Effects
     public static Track Step()
     {
         var t = new Track(0.3f, loop: false);
-        Hiss(t, 0f, 0.22f, 0.35f, bright: 0.25f, seed: 3);
+        Noise.Fading(t, 0f, 0.22f, 0.35f, bright: 0.25f, seed: 3);
         Voice.Glide(t, 0f, 0.12f, 320f, 180f, 0.2f);
         t.Master(0.55f);
         return t;
@@ -18,7 +18,7 @@ public static class Level03Effects
     {
         var t = new Track(0.25f, loop: false);
         Voice.Glide(t, 0f, 0.07f, 160f, 90f, 0.6f);
-        Hiss(t, 0f, 0.05f, 0.25f, bright: 0.6f, seed: 8);
+        Noise.Fading(t, 0f, 0.05f, 0.25f, bright: 0.6f, seed: 8);
         t.Master(0.5f);
         return t;
     }
@@ -38,7 +38,7 @@ public static class Level03Effects
     public static Track Crash()
     {
         var t = new Track(0.9f, loop: false);
-        Hiss(t, 0f, 0.5f, 0.9f, bright: 0.8f, seed: 21);
+        Noise.Fading(t, 0f, 0.5f, 0.9f, bright: 0.8f, seed: 21);
         for (var i = 0; i < 6; i++) Voice.Bell(t, 0.05f + i * 0.07f, 96 - i * 2, 0.18f, ring: 0.08f);
         t.Master(0.6f);
         return t;
@@ -91,23 +91,10 @@ public static class Level03Effects
         var t = new Track(0.9f, loop: false);
         Voice.Glide(t, 0f, 0.05f, 900f, 500f, 0.4f);
         Voice.Glide(t, 0.1f, 0.7f, 240f, 330f, 0.25f);
-        Hiss(t, 0.1f, 0.6f, 0.12f, bright: 0.15f, seed: 5);
+        Noise.Fading(t, 0.1f, 0.6f, 0.12f, bright: 0.15f, seed: 5);
         t.Master(0.55f);
         return t;
     }
 
     // Noise through a one-pole filter; bright near 1 lets the hiss through, near 0 leaves a rumble.
-    private static void Hiss(Track t, float start, float length, float gain, float bright, uint seed)
-    {
-        var begin = (int)(start * Track.Rate);
-        var count = (int)(length * Track.Rate);
-        var rng = new Random((int)seed);
-        var low = 0f;
-        for (var i = 0; i < count; i++)
-        {
-            low += ((float)rng.NextDouble() * 2f - 1f - low) * bright;
-            var fade = 1f - (float)i / count;
-            t.Add(begin + i, low * gain * fade * MathF.Min(1f, i / (0.002f * Track.Rate)));
-        }
-    }
 }

@@ -140,21 +140,7 @@ public static class Level04Effects
     /// Filtered noise: <paramref name="tone"/> from 0 (dark rumble) to 1 (bright hiss), faded in and
     /// out over its length. Seeded, so the same call always writes the same samples.
     /// </summary>
-    private static void Hiss(Track t, float start, float length, float tone, float gain, int seed)
-    {
-        var random = new Random(seed);
-        var begin = (int)(start * Track.Rate);
-        var n = (int)(length * Track.Rate);
-        var lp = 0f;
-        var k = 0.02f + 0.6f * tone;
-        for (var i = 0; i < n; i++)
-        {
-            var x = (float)i / n;
-            lp += ((float)random.NextDouble() * 2f - 1f - lp) * k;
-            var env = MathF.Min(1f, x * 12f) * (1f - x);
-            // a loop's hiss runs flat so the seam does not pulse
-            if (t.Loop) env = 1f;
-            t.Add(begin + i, lp * env * gain);
-        }
-    }
+    private static void Hiss(Track t, float start, float length, float tone, float gain, int seed) =>
+        // a loop's hiss runs flat so the seam does not pulse
+        Noise.Shaped(t, start, length, gain, 0.02f + 0.6f * tone, seed, x => t.Loop ? 1f : MathF.Min(1f, x * 12f) * (1f - x));
 }

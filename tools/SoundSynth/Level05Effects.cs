@@ -112,19 +112,6 @@ public static class Level05Effects
     }
 
     /// <summary>Decaying white noise from a fixed seed, so the files come out the same each run (the hallway of level 19 uses it too).</summary>
-    internal static void Noise(Track t, float start, float length, float gain, uint seed)
-    {
-        var begin = (int)(start * Track.Rate);
-        var n = (int)(length * Track.Rate);
-        var state = seed * 2654435761u + 1u;
-        var lp = 0f;
-        for (var i = 0; i < n; i++)
-        {
-            state = state * 1664525u + 1013904223u;
-            var white = (state >> 8) / (float)(1 << 24) * 2f - 1f;
-            lp += (white - lp) * 0.5f;
-            var x = (float)i / n;
-            t.Add(begin + i, lp * gain * MathF.Min(1f, i / (0.003f * Track.Rate)) * (1f - x) * (1f - x));
-        }
-    }
+    internal static void Noise(Track t, float start, float length, float gain, uint seed) =>
+        SoundSynth.Noise.Burst(t, start, length, gain, seed);
 }

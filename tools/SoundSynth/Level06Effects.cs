@@ -18,7 +18,7 @@ public static class Level06Effects
     {
         var t = new Track(0.9f, loop: false);
         for (var i = 0; i < 9; i++) Voice.Bell(t, i * 0.08f, 60 + i, 0.18f, ring: 0.03f);
-        Scratch(t, 0f, 0.8f, 0.25f, smooth: 0.3f, seed: 61);
+        Noise.Scratch(t, 0f, 0.8f, 0.25f, smooth: 0.3f, seed: 61);
         t.Master(0.5f);
         return t;
     }
@@ -27,7 +27,7 @@ public static class Level06Effects
     public static Track Whoosh()
     {
         var t = new Track(0.45f, loop: false);
-        Scratch(t, 0f, 0.4f, 0.45f, smooth: 0.12f, seed: 62);
+        Noise.Scratch(t, 0f, 0.4f, 0.45f, smooth: 0.12f, seed: 62);
         Voice.Glide(t, 0f, 0.35f, 180f, 420f, 0.12f);
         t.Master(0.45f);
         return t;
@@ -38,7 +38,7 @@ public static class Level06Effects
     {
         var t = new Track(0.3f, loop: false);
         Voice.Glide(t, 0f, 0.16f, 140f, 70f, 0.6f);
-        Scratch(t, 0f, 0.08f, 0.2f, smooth: 0.05f, seed: 63);
+        Noise.Scratch(t, 0f, 0.08f, 0.2f, smooth: 0.05f, seed: 63);
         t.Master(0.5f);
         return t;
     }
@@ -79,27 +79,13 @@ public static class Level06Effects
     public static Track Scrape()
     {
         var t = new Track(0.6f, loop: false);
-        Scratch(t, 0f, 0.5f, 0.5f, smooth: 0.6f, seed: 64);
+        Noise.Scratch(t, 0f, 0.5f, 0.5f, smooth: 0.6f, seed: 64);
         Voice.Glide(t, 0f, 0.45f, 95f, 120f, 0.35f);
         t.Master(0.45f);
         return t;
     }
 
-    /// <summary>
-    /// A burst of noise that fades out, from a fixed seed so the files come out the same each run;
-    /// <paramref name="smooth"/> from 0 (bright) to 1 (dull) low-passes it.
-    /// </summary>
-    internal static void Scratch(Track t, float start, float length, float gain, float smooth, int seed)
-    {
-        var random = new Random(seed);
-        var first = (int)(start * Track.Rate);
-        var count = (int)(length * Track.Rate);
-        var held = 0f;
-        for (var i = 0; i < count; i++)
-        {
-            held = held * smooth + ((float)random.NextDouble() * 2f - 1f) * (1f - smooth);
-            var fade = 1f - (float)i / count;
-            t.Add(first + i, held * gain * fade * MathF.Min(1f, i / 64f));
-        }
-    }
+    /// <summary>Kept for the levels that borrow the stall's scratch; the noise itself is <see cref="Noise.Scratch"/>.</summary>
+    internal static void Scratch(Track t, float start, float length, float gain, float smooth, int seed) =>
+        Noise.Scratch(t, start, length, gain, smooth, seed);
 }

@@ -143,19 +143,6 @@ public static class Level08Effects
     /// Breathy noise with a quick rise over <paramref name="attack"/> of its length and a straight fall;
     /// <paramref name="bright"/> from 0 (muffled) to 1 (sharp). Seeded, so it always writes the same samples.
     /// </summary>
-    private static void Breath(Track t, float start, float length, float bright, float gain, float attack, int seed)
-    {
-        var random = new Random(seed);
-        var first = (int)(start * Track.Rate);
-        var count = (int)(length * Track.Rate);
-        var smooth = 0f;
-        for (var i = 0; i < count; i++)
-        {
-            var p = (float)i / count;
-            var white = (float)random.NextDouble() * 2f - 1f;
-            smooth += (white - smooth) * (0.05f + 0.9f * bright);
-            var level = p < attack ? p / attack : (1f - p) / (1f - attack);
-            t.Add(first + i, smooth * level * gain);
-        }
-    }
+    private static void Breath(Track t, float start, float length, float bright, float gain, float attack, int seed) =>
+        Noise.Shaped(t, start, length, gain, 0.05f + 0.9f * bright, seed, p => p < attack ? p / attack : (1f - p) / (1f - attack));
 }

@@ -147,10 +147,7 @@ public static class Level11Effects
         var k = 1f - Math.Clamp(smooth, 0f, 0.95f);
         for (var i = 0; i < n; i++)
         {
-            state ^= state << 13;
-            state ^= state >> 17;
-            state ^= state << 5;
-            var white = state / (float)uint.MaxValue * 2f - 1f;
+            var white = Noise.Xorshift(ref state);
             lp += (white - lp) * k;
             var x = (float)i / n;
             var env = x < rise ? x / rise : MathF.Pow((1f - x) / (1f - rise), 1.5f);

@@ -8,7 +8,7 @@ public static class Level12Effects
     {
         var t = new Track(0.4f, loop: false);
         Voice.Glide(t, 0f, 0.12f, 140f, 70f, 0.6f);
-        Rustle(t, 0.02f, 0.3f, 0.35f, bright: 0.3f, seed: 12);
+        Noise.Fading(t, 0.02f, 0.3f, 0.35f, bright: 0.3f, seed: 12);
         t.Master(0.55f);
         return t;
     }
@@ -28,7 +28,7 @@ public static class Level12Effects
         var t = new Track(0.9f, loop: false);
         for (var i = 0; i < 3; i++)
         {
-            Rustle(t, i * 0.16f, 0.04f, 0.8f, bright: 0.9f, seed: (uint)(30 + i));
+            Noise.Fading(t, i * 0.16f, 0.04f, 0.8f, bright: 0.9f, seed: 30 + i);
             Voice.Glide(t, i * 0.16f + 0.02f, 0.25f, 880f - i * 90f, 520f, 0.22f);
         }
         t.Master(0.55f);
@@ -41,7 +41,7 @@ public static class Level12Effects
         var t = new Track(0.6f, loop: false);
         Voice.Glide(t, 0f, 0.4f, 120f, 190f, 0.4f);
         Voice.Glide(t, 0.35f, 0.15f, 190f, 110f, 0.3f);
-        Rustle(t, 0.4f, 0.15f, 0.3f, bright: 0.5f, seed: 5);
+        Noise.Fading(t, 0.4f, 0.15f, 0.3f, bright: 0.5f, seed: 5);
         t.Master(0.55f);
         return t;
     }
@@ -50,7 +50,7 @@ public static class Level12Effects
     public static Track Radio()
     {
         var t = new Track(0.9f, loop: false);
-        Rustle(t, 0f, 0.45f, 0.4f, bright: 0.95f, seed: 44);
+        Noise.Fading(t, 0f, 0.45f, 0.4f, bright: 0.95f, seed: 44);
         Voice.Bell(t, 0.5f, 88, 0.2f, ring: 0.05f);
         Voice.Bell(t, 0.68f, 88, 0.2f, ring: 0.05f);
         t.Master(0.5f);
@@ -101,17 +101,4 @@ public static class Level12Effects
     }
 
     // Filtered noise that dies away: grass, static, the bite of the cutters.
-    private static void Rustle(Track t, float start, float length, float gain, float bright, uint seed)
-    {
-        var begin = (int)(start * Track.Rate);
-        var count = (int)(length * Track.Rate);
-        var rng = new Random((int)seed);
-        var low = 0f;
-        for (var i = 0; i < count; i++)
-        {
-            low += ((float)rng.NextDouble() * 2f - 1f - low) * bright;
-            var fade = 1f - (float)i / count;
-            t.Add(begin + i, low * gain * fade * MathF.Min(1f, i / (0.002f * Track.Rate)));
-        }
-    }
 }

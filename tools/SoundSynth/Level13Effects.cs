@@ -17,7 +17,7 @@ public static class Level13Effects
     public static Track Drawer()
     {
         var t = new Track(0.6f, loop: false);
-        Scratch(t, 0f, 0.45f, 0.35f, smooth: 0.55f, seed: 131);
+        Noise.Scratch(t, 0f, 0.45f, 0.35f, smooth: 0.55f, seed: 131);
         Voice.Glide(t, 0.42f, 0.12f, 150f, 90f, 0.5f);
         t.Master(0.5f);
         return t;
@@ -38,7 +38,7 @@ public static class Level13Effects
     public static Track Slide()
     {
         var t = new Track(0.9f, loop: false);
-        Scratch(t, 0f, 0.85f, 0.3f, smooth: 0.2f, seed: 132);
+        Noise.Scratch(t, 0f, 0.85f, 0.3f, smooth: 0.2f, seed: 132);
         Voice.Glide(t, 0f, 0.8f, 620f, 680f, 0.05f);
         t.Master(0.45f);
         return t;
@@ -85,7 +85,4 @@ public static class Level13Effects
         t.Master(0.45f);
         return t;
     }
-
-    private static void Scratch(Track t, float start, float length, float gain, float smooth, int seed) =>
-        Level06Effects.Scratch(t, start, length, gain, smooth, seed);
 }

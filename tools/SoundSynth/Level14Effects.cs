@@ -128,8 +128,7 @@ public static class Level14Effects
         var state = seed * 2654435761u + 1u;
         for (var i = 0; i < count; i++)
         {
-            state = state * 1664525u + 1013904223u;
-            var r = (state >> 8) / (float)(1 << 24);
+            var r = Noise.Lcg(ref state);
             var at = start + length * i / count + r * 0.02f;
             var f = pitch * (0.7f + 0.6f * r);
             Voice.Glide(t, at, 0.018f, f, f * 0.6f, gain);

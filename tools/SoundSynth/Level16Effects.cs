@@ -183,19 +183,6 @@ public static class Level16Effects
     /// Seeded noise through a one-pole filter (<paramref name="bright"/> from muffled 0 to sharp 1), rising
     /// over the first <paramref name="swell"/> of its length and fading to silence after.
     /// </summary>
-    private static void Spray(Track t, float start, float length, float gain, float swell, int seed, float bright = 0.5f)
-    {
-        var random = new Random(seed);
-        var begin = (int)(start * Track.Rate);
-        var n = (int)(length * Track.Rate);
-        var filtered = 0f;
-        var k = 0.04f + 0.9f * bright;
-        for (var i = 0; i < n; i++)
-        {
-            var x = (float)i / n;
-            filtered += ((float)random.NextDouble() * 2f - 1f - filtered) * k;
-            var env = x < swell ? x / swell : 1f - (x - swell) / (1f - swell);
-            t.Add(begin + i, filtered * env * gain);
-        }
-    }
+    private static void Spray(Track t, float start, float length, float gain, float swell, int seed, float bright = 0.5f) =>
+        Noise.Shaped(t, start, length, gain, 0.04f + 0.9f * bright, seed, x => x < swell ? x / swell : 1f - (x - swell) / (1f - swell));
 }

@@ -192,8 +192,7 @@ public static class Level17Effects
         var low = 0f;
         for (var i = 0; i < count; i++)
         {
-            state ^= state << 13; state ^= state >> 17; state ^= state << 5;
-            var white = state / (float)uint.MaxValue * 2f - 1f;
+            var white = Noise.Xorshift(ref state);
             low += (white - low) * bright;
             var p = (float)i / count;
             t.Add(first + i, low * gain * MathF.Min(1f, p * 20f) * (1f - p) * (1f - p));

@@ -27,7 +27,7 @@ public static class Level19Effects
     public static Track Huff()
     {
         var t = new Track(0.45f, loop: false);
-        Level05Effects.Noise(t, 0f, 0.3f, 0.6f, seed: 19);
+        Noise.Burst(t, 0f, 0.3f, 0.6f, seed: 19);
         Voice.Glide(t, 0f, 0.2f, 220f, 150f, 0.35f);
         t.Master(0.5f);
         return t;
@@ -37,7 +37,7 @@ public static class Level19Effects
     public static Track Swish()
     {
         var t = new Track(0.5f, loop: false);
-        Level05Effects.Noise(t, 0f, 0.45f, 0.45f, seed: 23);
+        Noise.Burst(t, 0f, 0.45f, 0.45f, seed: 23);
         t.Master(0.45f);
         return t;
     }
@@ -78,7 +78,7 @@ public static class Level19Effects
         var t = new Track(1.1f, loop: false);
         for (var i = 0; i < 3; i++)
         {
-            Level05Effects.Noise(t, i * 0.3f, 0.14f, 0.6f, seed: 29u + (uint)i);
+            Noise.Burst(t, i * 0.3f, 0.14f, 0.6f, seed: 29u + (uint)i);
             Voice.Glide(t, i * 0.3f, 0.12f, 160f, 110f, 0.4f);
         }
         t.Master(0.55f);

@@ -8,7 +8,7 @@ public static class Level21Effects
     {
         var t = new Track(0.25f, loop: false);
         Voice.Glide(t, 0f, 0.12f, 380f, 900f, 0.4f);
-        Level06Effects.Scratch(t, 0f, 0.06f, 0.25f, smooth: 0.2f, seed: 211);
+        Noise.Scratch(t, 0f, 0.06f, 0.25f, smooth: 0.2f, seed: 211);
         t.Master(0.45f);
         return t;
     }
@@ -17,7 +17,7 @@ public static class Level21Effects
     public static Track Munch()
     {
         var t = new Track(0.5f, loop: false);
-        for (var i = 0; i < 3; i++) Level06Effects.Scratch(t, i * 0.14f, 0.08f, 0.5f, smooth: 0.45f, seed: 212 + i);
+        for (var i = 0; i < 3; i++) Noise.Scratch(t, i * 0.14f, 0.08f, 0.5f, smooth: 0.45f, seed: 212 + i);
         Voice.Glide(t, 0f, 0.4f, 160f, 110f, 0.15f);
         t.Master(0.5f);
         return t;
@@ -36,7 +36,7 @@ public static class Level21Effects
     public static Track Rustle()
     {
         var t = new Track(0.4f, loop: false);
-        Level06Effects.Scratch(t, 0f, 0.35f, 0.4f, smooth: 0.7f, seed: 215);
+        Noise.Scratch(t, 0f, 0.35f, 0.4f, smooth: 0.7f, seed: 215);
         t.Master(0.35f);
         return t;
     }

@@ -8,9 +8,9 @@ public static class Level22Effects
     {
         var t = new Track(0.5f, loop: false);
         Voice.Bell(t, 0f, 96, 0.45f, ring: 0.02f);
-        Noise(t, 0f, 0.02f, 0.4f, 0.3f, 221);
+        Noise.Scratch(t, 0f, 0.02f, 0.4f, 0.3f, 221);
         Voice.Bell(t, 0.22f, 91, 0.4f, ring: 0.02f);
-        Noise(t, 0.22f, 0.02f, 0.35f, 0.4f, 222);
+        Noise.Scratch(t, 0.22f, 0.02f, 0.35f, 0.4f, 222);
         t.Master(0.5f);
         return t;
     }
@@ -64,7 +64,7 @@ public static class Level22Effects
     {
         var t = new Track(0.8f, loop: false);
         Voice.Bell(t, 0f, 93, 0.4f, ring: 0.04f);
-        Noise(t, 0.15f, 0.25f, 0.3f, 0.6f, 223);
+        Noise.Scratch(t, 0.15f, 0.25f, 0.3f, 0.6f, 223);
         Voice.Bell(t, 0.42f, 88, 0.45f, ring: 0.08f);
         t.Master(0.5f);
         return t;
@@ -74,7 +74,7 @@ public static class Level22Effects
     public static Track Drawer()
     {
         var t = new Track(0.6f, loop: false);
-        Noise(t, 0f, 0.45f, 0.7f, 0.85f, 224);
+        Noise.Scratch(t, 0f, 0.45f, 0.7f, 0.85f, 224);
         Voice.Glide(t, 0.4f, 0.1f, 160f, 110f, 0.4f);
         t.Master(0.45f);
         return t;
@@ -86,7 +86,7 @@ public static class Level22Effects
         var t = new Track(0.6f, loop: false);
         int[] notes = [90, 95, 88, 97, 92];
         for (var i = 0; i < notes.Length; i++) Voice.Bell(t, i * 0.08f, notes[i], 0.2f, ring: 0.05f);
-        Noise(t, 0f, 0.4f, 0.25f, 0.7f, 225);
+        Noise.Scratch(t, 0f, 0.4f, 0.25f, 0.7f, 225);
         t.Master(0.45f);
         return t;
     }
@@ -96,7 +96,7 @@ public static class Level22Effects
     {
         var t = new Track(0.5f, loop: false);
         Voice.Glide(t, 0f, 0.2f, 140f, 70f, 0.7f);
-        Noise(t, 0f, 0.1f, 0.4f, 0.9f, 226);
+        Noise.Scratch(t, 0f, 0.1f, 0.4f, 0.9f, 226);
         t.Master(0.5f);
         return t;
     }
@@ -105,7 +105,7 @@ public static class Level22Effects
     public static Track Wind()
     {
         var t = new Track(1.0f, loop: false);
-        Noise(t, 0f, 0.9f, 0.6f, 0.95f, 227);
+        Noise.Scratch(t, 0f, 0.9f, 0.6f, 0.95f, 227);
         Voice.Glide(t, 0.1f, 0.8f, 380f, 300f, 0.08f);
         t.Master(0.4f);
         return t;
@@ -120,7 +120,4 @@ public static class Level22Effects
         t.Master(0.45f);
         return t;
     }
-
-    private static void Noise(Track t, float start, float length, float gain, float smooth, int seed) =>
-        Level06Effects.Scratch(t, start, length, gain, smooth, seed);
 }

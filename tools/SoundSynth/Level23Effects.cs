@@ -17,7 +17,7 @@ public static class Level23Effects
     public static Track Doors()
     {
         var t = new Track(0.7f, loop: false);
-        Hiss(t, 0f, 0.6f, 0.6f, 0.05f, 23);
+        Noise.Fading(t, 0f, 0.6f, 0.6f, 0.05f, 23);
         Voice.Glide(t, 0f, 0.55f, 90f, 70f, 0.35f);
         Voice.Bell(t, 0.55f, 45, 0.25f, ring: 0.1f);
         t.Master(0.5f);
@@ -30,7 +30,7 @@ public static class Level23Effects
         var t = new Track(0.85f, loop: false);
         Voice.Glide(t, 0f, 0.8f, 110f, 150f, 0.4f);
         Voice.Glide(t, 0f, 0.8f, 220f, 300f, 0.12f);
-        Hiss(t, 0f, 0.8f, 0.15f, 0.02f, 7);
+        Noise.Fading(t, 0f, 0.8f, 0.15f, 0.02f, 7);
         t.Master(0.45f);
         return t;
     }
@@ -50,7 +50,7 @@ public static class Level23Effects
     {
         var t = new Track(0.4f, loop: false);
         for (var i = 0; i < 3; i++) Voice.Glide(t, i * 0.11f, 0.09f, 120f, 118f, 0.4f);
-        Hiss(t, 0f, 0.35f, 0.15f, 0.5f, 3);
+        Noise.Fading(t, 0f, 0.35f, 0.15f, 0.5f, 3);
         t.Master(0.45f);
         return t;
     }
@@ -83,7 +83,7 @@ public static class Level23Effects
         Voice.Glide(t, 0f, 0.1f, 880f, 880f, 0.3f);
         Voice.Glide(t, 0.12f, 0.12f, 1320f, 1320f, 0.3f);
         Voice.Bell(t, 0.3f, 55, 0.4f, ring: 0.15f);
-        Hiss(t, 0.3f, 0.3f, 0.3f, 0.2f, 11);
+        Noise.Fading(t, 0.3f, 0.3f, 0.3f, 0.2f, 11);
         t.Master(0.5f);
         return t;
     }
@@ -92,8 +92,8 @@ public static class Level23Effects
     public static Track Rustle()
     {
         var t = new Track(0.5f, loop: false);
-        Hiss(t, 0f, 0.2f, 0.45f, 0.6f, 5);
-        Hiss(t, 0.18f, 0.25f, 0.35f, 0.5f, 6);
+        Noise.Fading(t, 0f, 0.2f, 0.45f, 0.6f, 5);
+        Noise.Fading(t, 0.18f, 0.25f, 0.35f, 0.5f, 6);
         t.Master(0.4f);
         return t;
     }
@@ -112,7 +112,7 @@ public static class Level23Effects
     public static Track Leaves()
     {
         var t = new Track(0.4f, loop: false);
-        Hiss(t, 0f, 0.35f, 0.4f, 0.8f, 9);
+        Noise.Fading(t, 0f, 0.35f, 0.4f, 0.8f, 9);
         t.Master(0.35f);
         return t;
     }
@@ -122,7 +122,7 @@ public static class Level23Effects
     {
         var t = new Track(0.35f, loop: false);
         Voice.Glide(t, 0f, 0.2f, 140f, 60f, 0.5f);
-        Hiss(t, 0f, 0.1f, 0.3f, 0.1f, 13);
+        Noise.Fading(t, 0f, 0.1f, 0.3f, 0.1f, 13);
         t.Master(0.5f);
         return t;
     }
@@ -131,8 +131,8 @@ public static class Level23Effects
     public static Track Paper()
     {
         var t = new Track(0.3f, loop: false);
-        Hiss(t, 0f, 0.08f, 0.4f, 0.9f, 17);
-        Hiss(t, 0.12f, 0.1f, 0.3f, 0.9f, 18);
+        Noise.Fading(t, 0f, 0.08f, 0.4f, 0.9f, 17);
+        Noise.Fading(t, 0.12f, 0.1f, 0.3f, 0.9f, 18);
         t.Master(0.35f);
         return t;
     }
@@ -151,24 +151,11 @@ public static class Level23Effects
     public static Track Wind()
     {
         var t = new Track(1.6f, loop: false);
-        Hiss(t, 0f, 1.5f, 0.6f, 0.08f, 29);
+        Noise.Fading(t, 0f, 1.5f, 0.6f, 0.08f, 29);
         Voice.Glide(t, 0.1f, 1.3f, 300f, 420f, 0.06f);
         t.Master(0.45f);
         return t;
     }
 
     // Noise through a one-pole filter; bright near 1 lets the hiss through, near 0 leaves a rumble.
-    private static void Hiss(Track t, float start, float length, float gain, float bright, int seed)
-    {
-        var begin = (int)(start * Track.Rate);
-        var count = (int)(length * Track.Rate);
-        var rng = new Random(seed);
-        var low = 0f;
-        for (var i = 0; i < count; i++)
-        {
-            low += ((float)rng.NextDouble() * 2f - 1f - low) * bright;
-            var fade = 1f - (float)i / count;
-            t.Add(begin + i, low * gain * fade * MathF.Min(1f, i / (0.002f * Track.Rate)));
-        }
-    }
 }

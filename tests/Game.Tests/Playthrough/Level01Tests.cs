@@ -1,20 +1,18 @@
 using Game.Data;
 using Game.Playthrough;
-using Game.Tests.Flow;
 using Platform.Core;
 using Platform.Json;
 using Platform.Runtime;
 using Platform.UI;
 using Tests.Shared;
 using static Game.Tests.Playthrough.LevelAsserts;
+using static Game.Tests.Playthrough.LevelRecords;
 
 namespace Game.Tests.Playthrough;
 
 /// <summary>Level 1, the front door, on the shipped game: every tap answers, and its records belong together.</summary>
 public sealed class Level01Tests : FreshProcess
 {
-    private static string Content => GameWorld.ShippedContent();
-
     [Theory]
     [InlineData("Window", "SayWindow", "Dark inside. Nobody is home.")]
     [InlineData("Doorbell", "SayBell", "Ding-dong! Nobody answers.")]
@@ -86,28 +84,16 @@ public sealed class Level01Tests : FreshProcess
     [Fact]
     public void The_levels_records_name_its_scene_its_bag_item_its_tip_and_two_to_four_answer_pages_in_every_language()
     {
-        var levels = JsonMapper.ToObject<List<LevelVo>>(Read("Configs/LevelCfg.json"))!;
-        var level = Assert.Single(levels, l => l.ID == "01");
+        var level = Row("01");
         Assert.Equal(("Level01", 0, "02"), (level.Path, level.Order, level.NextID));
         Assert.True(File.Exists(Path.Combine(Content, "Scenes", level.Path + ".json")));
 
-        var tip = Assert.Single(JsonMapper.ToObject<List<TipVo>>(Read("Configs/TipCfg.json"))!, t => t.LevelID == level.AnswerID);
-        AssertTranslated(tip.LangTxt);
-        var pages = JsonMapper.ToObject<List<AnswerVo>>(Read("Configs/AnswerCfg.json"))!.Where(a => a.LevelID == level.AnswerID).ToList();
-        Assert.InRange(pages.Count, 2, 4);
-        foreach (var page in pages)
-        {
-            AssertTranslated(page.LangTxt);
-            Assert.True(File.Exists(Path.Combine(Content, page.TipImg + ".svg")), $"no picture {page.TipImg}");
-        }
+        TipAndPages(level);
 
         // The key is level 1's own item (ids 101..199), and the door it names is in the scene.
-        var key = Assert.Single(JsonMapper.ToObject<List<BagItemVo>>(Read("Configs/BagItemCfg.json"))!, i => i.ID == 101);
+        var key = Assert.Single(Table<BagItemVo>("BagItemCfg"), i => i.ID == 101);
         Assert.Equal(["Door"], key.UseTarget!);
-        Assert.True(File.Exists(Path.Combine(Content, "Img", "Items", key.IconUrl + ".svg")));
+        Assert.True(HasIcon(key));
         Assert.Contains("\"name\": \"Door\"", Read("Scenes/Level01.json"));
     }
-
-    private static string Read(string relative) => File.ReadAllText(Path.Combine(Content, relative));
-
 }

@@ -3,14 +3,13 @@ using Game.Data;
 using Game.Flow;
 using Game.Hud;
 using Game.Playthrough;
-using Game.Tests.Flow;
 using Platform.Json;
 using Platform.Rendering;
 using Platform.Runtime;
 using Platform.StateMachines.Variables;
-using Platform.UI;
 using Tests.Shared;
 using static Game.Tests.Playthrough.LevelAsserts;
+using static Game.Tests.Playthrough.LevelRecords;
 
 namespace Game.Tests.Playthrough;
 
@@ -30,8 +29,6 @@ public sealed class Level04Tests : FreshProcess
 
     private const int TornUmbrella = 401, Tape = 402, Umbrella = 403;
 
-    private static string Content => GameWorld.ShippedContent();
-
     [Theory]
     [InlineData("", "Kid", "SayKid", "Brr! I'm soaked. I need an umbrella.")]
     [InlineData("", "Cloud", "SayCloud", "Drip, drip. This cloud won't budge.")]
@@ -44,16 +41,7 @@ public sealed class Level04Tests : FreshProcess
     [InlineData(ReachPark, "Flowers", "SayFlowers", "The flowers loved the rain more than I did.")]
     public void A_tap_on_a_thing_of_the_street_or_the_park_answers_with_its_own_line(string before, string thing, string bubble, string line)
     {
-        string? shown = null;
-        var others = new List<string>();
-        Play(before + $"tap {thing}\n", engine =>
-        {
-            shown = PlayTargets.FindOne(engine, "Bubbles/" + bubble + "/Line", out _)?.GetComponent<Text>()?.text;
-            others.AddRange(PlayTargets.Find(engine, "Bubbles").SelectMany(b => b.transform.children)
-                .Where(c => c.gameObject.activeSelf && c.gameObject.name != bubble).Select(c => c.gameObject.name));
-        });
-        Assert.Equal(line, shown);
-        Assert.Empty(others);
+        AssertAnswers("04", before + $"tap {thing}\n", bubble, line);
     }
 
     [Theory]
@@ -125,26 +113,18 @@ public sealed class Level04Tests : FreshProcess
     [Fact]
     public void The_levels_records_name_its_scene_its_three_items_its_recipe_its_tip_and_two_to_four_answer_pages_in_every_language()
     {
-        var level = Assert.Single(JsonMapper.ToObject<List<LevelVo>>(Read("Configs/LevelCfg.json"))!, l => l.ID == "04");
+        var level = Row("04");
         Assert.Equal(("Level04", 3, "05", 0), (level.Path, level.Order, level.NextID, level.achievementNum));
-        var scene = Read("Scenes/" + level.Path + ".json");
+        var scene = Scene(level);
+        TipAndPages(level);
 
-        var tip = Assert.Single(JsonMapper.ToObject<List<TipVo>>(Read("Configs/TipCfg.json"))!, t => t.LevelID == level.AnswerID);
-        AssertTranslated(tip.LangTxt);
-        var pages = JsonMapper.ToObject<List<AnswerVo>>(Read("Configs/AnswerCfg.json"))!.Where(a => a.LevelID == level.AnswerID).ToList();
-        Assert.InRange(pages.Count, 2, 4);
-        foreach (var page in pages)
-        {
-            AssertTranslated(page.LangTxt);
-            Assert.True(File.Exists(Path.Combine(Content, page.TipImg + ".svg")), $"no picture {page.TipImg}");
-        }
 
-        var items = JsonMapper.ToObject<List<BagItemVo>>(Read("Configs/BagItemCfg.json"))!.Where(i => i.ID / 100 == 4).ToDictionary(i => i.ID);
+        var items = Items(4).ToDictionary(i => i.ID);
         Assert.Equal([TornUmbrella, Tape, Umbrella], items.Keys.Order());
         foreach (var item in items.Values)
-            Assert.True(File.Exists(Path.Combine(Content, "Img", "Items", item.IconUrl + ".svg")), $"no icon for {item.ID}");
+            Assert.True(HasIcon(item), $"no icon for {item.ID}");
         // Either half completes the one recipe, which makes the umbrella from one of each.
-        var recipe = Assert.Single(JsonMapper.ToObject<List<BagItemCombineVo>>(Read("Configs/BagItemCombineCfg.json"))!, r => r.ItemID == Umbrella);
+        var recipe = Assert.Single(Table<BagItemCombineVo>("BagItemCombineCfg"), r => r.ItemID == Umbrella);
         Assert.Equal([TornUmbrella, Tape], recipe.Items!);
         Assert.Equal([1, 1], recipe.ItemNums!);
         foreach (var half in new[] { items[TornUmbrella], items[Tape] })
@@ -156,7 +136,4 @@ public sealed class Level04Tests : FreshProcess
 
     /// <summary>Plays level 4 through <paramref name="steps"/> and looks at the game right after the last one.</summary>
     private static void Play(string steps, Action<Engine> look) => PlayThenLook("04", steps, (engine, _) => look(engine));
-
-    private static string Read(string relative) => File.ReadAllText(Path.Combine(Content, relative));
-
 }

@@ -4,23 +4,20 @@ using Game.Data;
 using Game.Flow;
 using Game.Hud;
 using Game.Playthrough;
-using Game.Tests.Flow;
 using Platform.Core;
 using Platform.Hosting;
 using Platform.Json;
 using Platform.Rendering;
-using Platform.StateMachines;
 using Platform.UI;
 using Tests.Shared;
 using static Game.Tests.Playthrough.LevelAsserts;
+using static Game.Tests.Playthrough.LevelRecords;
 
 namespace Game.Tests.Playthrough;
 
 /// <summary>Level 5, the toy bomb, on the shipped game: every tap answers, a wrong wire loses with the level's own picture, and replay starts it over.</summary>
 public sealed class Level05Tests : FreshProcess
 {
-    private static string Content => GameWorld.ShippedContent();
-
     [Theory]
     [InlineData("Poster", "SayPoster", "Apple: no. Sun: no. Frog: yes! What can it mean?")]
     [InlineData("Bomb", "SayBomb", "Tick... tock... Only a toy, but it looks very serious.")]
@@ -32,21 +29,8 @@ public sealed class Level05Tests : FreshProcess
     [InlineData("Drawer", "SayDrawer", "Wire cutters! Just what a bomb expert needs.")]
     public void A_tap_on_a_thing_of_the_room_answers_with_a_line_and_a_wobble(string thing, string bubble, string line)
     {
-        string? shown = null;
-        var others = new List<string>();
         var scale = 1f;
-        var script = PlayScriptParser.Parse($"level 05\ntap {thing}\nexpect won within 0.1\n", "answer.play");
-        HeadlessPlaythrough.Run(Content, script, atEnd: (host, result) =>
-        {
-            var engine = host.Engine;
-            Assert.Equal("line 3 'expect won within 0.1'", result.FailedStep?.Where);
-            shown = PlayTargets.FindOne(engine, "Bubbles/" + bubble + "/Line", out _)?.GetComponent<Text>()?.text;
-            others.AddRange(PlayTargets.Find(engine, "Bubbles").SelectMany(b => b.transform.children)
-                .Where(c => c.gameObject.activeSelf && c.gameObject.name != bubble).Select(c => c.gameObject.name));
-            scale = PlayTargets.FindOne(engine, thing, out _)!.transform.localScale.X;
-        });
-        Assert.Equal(line, shown);
-        Assert.Empty(others);
+        AssertAnswers("05", $"tap {thing}\n", bubble, line, (engine, host) => scale = PlayTargets.FindOne(engine, thing, out _)!.transform.localScale.X);
         // 0.1 s into its 0.3 s wobble the thing is still bigger than itself.
         Assert.NotEqual(1f, scale);
     }
@@ -91,12 +75,10 @@ public sealed class Level05Tests : FreshProcess
     [Fact]
     public void Play_again_on_the_lose_panel_starts_the_room_over_with_whole_wires_a_shut_drawer_and_an_empty_bag()
     {
-        var script = PlayScript.Load(PlaythroughFiles.PathOf("Level05.lose.play"));
         var after = new Dictionary<string, string>();
         var (panelGone, bagItems, cuttersOut, line) = (false, -1, false, "");
-        HeadlessPlaythrough.Run(Content, script, atEnd: (host, result) =>
+        PlayFile("Level05.lose.play", host =>
         {
-            Assert.True(result.Passed, result.Message);
             var lose = VLUIMananger.SP.GetUICtrl(GTUIConfig.GameLosePanel)!;
             var oldRoom = PlayTargets.FindOne(host.Engine, "Level05", out _);
             Tap(host, "GameLosePanel/ResetBtn");
@@ -105,7 +87,7 @@ public sealed class Level05Tests : FreshProcess
             host.Run(10);
             panelGone = !lose.IsShow;
             foreach (var name in new[] { "WireRed", "WireYellow", "WireGreen", "Drawer", "Ribbon", "Bomb" })
-                after[name] = MachineOf(host, name).ActiveStateName;
+                after[name] = Machine(host.Engine, name).ActiveStateName;
             after["WireRed sprite"] = PlayTargets.FindOne(host.Engine, "WireRed", out _)!.GetComponent<SpriteRenderer>()!.sprite!.SourcePath.Replace('\\', '/');
             bagItems = BagPanelCtrl.Current?.Items.Count(c => c.gameObject.activeInHierarchy) ?? -1;
 
@@ -131,13 +113,10 @@ public sealed class Level05Tests : FreshProcess
     [Fact]
     public void The_green_wire_wins_with_the_smiling_bomb_and_no_achievement()
     {
-        var script = PlayScript.Load(PlaythroughFiles.PathOf("Level05.play"));
         var (picture, achieved) = ("", true);
-        HeadlessPlaythrough.Run(Content, script, atEnd: (host, result) =>
+        PlayFile("Level05.play", host =>
         {
-            Assert.True(result.Passed, result.Message);
-            var win = (GameWinPanelCtrl)VLUIMananger.SP.GetUICtrl(GTUIConfig.GameWinPanel)!;
-            picture = win.View!.TagImg!.sprite?.SourcePath.Replace('\\', '/') ?? "";
+            picture = WinPicture();
             achieved = GTUserDataManager.SP.IsAchievement(2);
         });
         Assert.EndsWith("Img/Level05/win_bomb.svg", picture);
@@ -153,8 +132,7 @@ public sealed class Level05Tests : FreshProcess
         HeadlessPlaythrough.Run(Content, script, atEnd: (host, result) =>
         {
             Assert.True(result.Passed, result.Message);
-            var win = (GameWinPanelCtrl)VLUIMananger.SP.GetUICtrl(GTUIConfig.GameWinPanel)!;
-            picture = win.View!.TagImg!.sprite?.SourcePath.Replace('\\', '/') ?? "";
+            picture = WinPicture();
             achieved = GTUserDataManager.SP.IsAchievement(2);
         });
         Assert.EndsWith("Img/Level05/win_party.svg", picture);
@@ -164,50 +142,25 @@ public sealed class Level05Tests : FreshProcess
     [Fact]
     public void The_levels_records_name_its_scene_its_cutters_its_tip_and_answer_pages_in_every_language_and_its_achievement()
     {
-        var level = Assert.Single(JsonMapper.ToObject<List<LevelVo>>(Read("Configs/LevelCfg.json"))!, l => l.ID == "05");
+        var level = Row("05");
         Assert.Equal(("Level05", 4, "06"), (level.Path, level.Order, level.NextID));
-        var scene = Read("Scenes/" + level.Path + ".json");
+        var scene = Scene(level);
+        var pages = TipAndPages(level);
 
-        var tip = Assert.Single(JsonMapper.ToObject<List<TipVo>>(Read("Configs/TipCfg.json"))!, t => t.LevelID == level.AnswerID);
-        AssertTranslated(tip.LangTxt);
-        var pages = JsonMapper.ToObject<List<AnswerVo>>(Read("Configs/AnswerCfg.json"))!.Where(a => a.LevelID == level.AnswerID).ToList();
-        Assert.InRange(pages.Count, 2, 4);
-        foreach (var page in pages)
-        {
-            AssertTranslated(page.LangTxt);
-            Assert.True(File.Exists(Path.Combine(Content, page.TipImg + ".svg")), $"no picture {page.TipImg}");
-        }
         // The last page names the wire the winning script cuts.
         Assert.Contains("green wire", pages[^1].LangTxt!["en"]);
         Assert.Contains("drag 1 onto WireGreen", File.ReadAllText(PlaythroughFiles.PathOf("Level05.play")));
 
         // The cutters are level 5's own item; every target they name is in the scene.
-        var cutters = Assert.Single(JsonMapper.ToObject<List<BagItemVo>>(Read("Configs/BagItemCfg.json"))!, i => i.ID / 100 == 5);
-        Assert.True(File.Exists(Path.Combine(Content, "Img", "Items", cutters.IconUrl + ".svg")));
+        var cutters = Assert.Single(Items(5));
+        Assert.True(HasIcon(cutters));
         Assert.Equal(4, cutters.UseTarget!.Length);
         foreach (var target in cutters.UseTarget!) Assert.Contains($"\"name\": \"{target}\"", scene);
         Assert.Contains($"\"ItemID\": {cutters.ID}", scene);
 
         // Its one achievement is granted by the scene.
-        var achievement = Assert.Single(JsonMapper.ToObject<List<AchievementVo>>(Read("Configs/AchievementCfg.json"))!, a => a.LevelId == "05");
+        var achievement = Achievement("05");
         Assert.Equal(1, level.achievementNum);
         Assert.Contains($"\"AchievementID\": {achievement.ID}", scene);
     }
-
-    private static StateMachine MachineOf(HeadlessHost host, string path) =>
-        PlayTargets.FindOne(host.Engine, path, out var why)?.GetComponent<StateMachine>() ?? throw new InvalidOperationException(why ?? path);
-
-    private static void Tap(HeadlessHost host, string path)
-    {
-        var target = PlayTargets.FindOne(host.Engine, path, out var why);
-        Assert.True(target is not null, why);
-        Assert.True(PlayTargets.TryScreenPoint(target!, out var point, out why), why);
-        host.Input.SetTouch(0, point, Platform.Inputs.TouchPhase.Began);
-        host.Step();
-        host.Input.SetTouch(0, point, Platform.Inputs.TouchPhase.Ended);
-        host.Step();
-    }
-
-    private static string Read(string relative) => File.ReadAllText(Path.Combine(Content, relative));
-
 }

@@ -2,11 +2,9 @@ using Game.Bag;
 using Game.Flow;
 using Game.Hud;
 using Game.Playthrough;
-using Game.Tests.Flow;
 using Platform.Rendering;
 using Platform.Runtime;
 using Platform.StateMachines.Variables;
-using Platform.UI;
 using Tests.Shared;
 using static Game.Tests.Playthrough.LevelAsserts;
 
@@ -31,8 +29,6 @@ public sealed class Level07Tests : FreshProcess
 
     private const int Screwdriver = 701, Fuse = 702;
 
-    private static string Content => GameWorld.ShippedContent();
-
     [Theory]
     [InlineData("", "Cupboard", "SayCupboard", "Plates and cups. Nothing useful in here.")]
     [InlineData("", "Kettle", "SayKettle", "Wheee! The kettle whistles. Tea can wait.")]
@@ -47,16 +43,7 @@ public sealed class Level07Tests : FreshProcess
     [InlineData(LookAtVent + "tap Grille\ntap Back\nwait 2.6\n" + LookAtVent, "Grille", "SayGrilleShut", "Four screws hold the grille tight. I need a tool.")]
     public void A_tap_on_a_thing_of_the_three_rooms_answers_with_its_own_line(string before, string thing, string bubble, string line)
     {
-        string? shown = null;
-        var others = new List<string>();
-        Play(before + $"tap {thing}\n", engine =>
-        {
-            shown = PlayTargets.FindOne(engine, "Bubbles/" + bubble + "/Line", out _)?.GetComponent<Text>()?.text;
-            others.AddRange(PlayTargets.Find(engine, "Bubbles").SelectMany(b => b.transform.children)
-                .Where(c => c.gameObject.activeSelf && c.gameObject.name != bubble).Select(c => c.gameObject.name));
-        });
-        Assert.Equal(line, shown);
-        Assert.Empty(others);
+        AssertAnswers("07", before + $"tap {thing}\n", bubble, line);
     }
 
     [Theory]
@@ -134,12 +121,6 @@ public sealed class Level07Tests : FreshProcess
         Assert.Equal(["Grille"], items[Screwdriver].UseTarget!);
         Assert.Equal(["Lamp"], items[Fuse].UseTarget!);
     }
-
-    private static string State(Engine engine, string machine) =>
-        Platform.StateMachines.Introspection.FsmInspector.CurrentStates(engine).Single(m => m.FsmName == machine).StateName;
-
-    private static string SpriteOf(Engine engine, string path) =>
-        Path.GetRelativePath(Content, PlayTargets.FindOne(engine, path, out _)!.GetComponent<SpriteRenderer>()!.sprite!.SourcePath).Replace('\\', '/');
 
     /// <summary>
     /// Plays level 7 through <paramref name="steps"/> and looks at the game right after the last one; with

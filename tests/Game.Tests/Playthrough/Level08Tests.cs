@@ -1,19 +1,15 @@
-using Framework.UI;
 using Game.Bag;
-using Game.Data;
 using Game.Flow;
 using Game.Hud;
 using Game.Levels;
 using Game.Playthrough;
-using Game.Tests.Flow;
 using Platform.Core;
 using Platform.Hosting;
-using Platform.Json;
 using Platform.Runtime;
 using Platform.StateMachines;
-using Platform.UI;
 using Tests.Shared;
 using static Game.Tests.Playthrough.LevelAsserts;
+using static Game.Tests.Playthrough.LevelRecords;
 
 namespace Game.Tests.Playthrough;
 
@@ -30,8 +26,6 @@ public sealed class Level08Tests : FreshProcess
     private const string FishInBowl = TakeFish + Next + "drag 1 onto Bowl\nwait 0.5\n";
     private const float KitchenX = 0.55f, LivingX = 6.65f, BowlX = 8.8f;
 
-    private static string Content => GameWorld.ShippedContent();
-
     [Theory]
     [InlineData("", "Cat", "SayCat", "Hiss! The cat zips off to the other room.")]
     [InlineData("", "Kettle", "SayKettle", "Hot tea, but nothing here for a cat.")]
@@ -46,16 +40,7 @@ public sealed class Level08Tests : FreshProcess
     [InlineData(FishInBowl + "wait 2.6\n", "Bowl", "SayBowlWaiting", "The fish smells wonderful. Give the cat a moment alone.")]
     public void A_tap_on_a_thing_of_either_room_answers_with_its_own_line(string before, string thing, string bubble, string line)
     {
-        string? shown = null;
-        var others = new List<string>();
-        Play(before + $"tap {thing}\n", engine =>
-        {
-            shown = PlayTargets.FindOne(engine, "Bubbles/" + bubble + "/Line", out _)?.GetComponent<Text>()?.text;
-            others.AddRange(PlayTargets.Find(engine, "Bubbles").SelectMany(b => b.transform.children)
-                .Where(c => c.gameObject.activeSelf && c.gameObject.name != bubble).Select(c => c.gameObject.name));
-        });
-        Assert.Equal(line, shown);
-        Assert.Empty(others);
+        AssertAnswers("08", before + $"tap {thing}\n", bubble, line);
     }
 
     [Theory]
@@ -88,7 +73,7 @@ public sealed class Level08Tests : FreshProcess
         Play(FishInBowl + Prev + Next + after, engine =>
         {
             (seen, at) = Cat(engine);
-            hooked = Hud().ChangeStageAction is not null;
+            hooked = GameHud().ChangeStageAction is not null;
             cells = BagPanelCtrl.Current?.Items.Count ?? -1;
         });
         Assert.Equal(("Eating", 0), (seen, cells));
@@ -100,7 +85,7 @@ public sealed class Level08Tests : FreshProcess
     public void The_eating_cat_is_caught_with_a_tap_and_the_level_gone_leaves_no_hook_on_the_hud()
     {
         var hooked = true;
-        Play(FishInBowl + Prev + Next + "tap Cat\nwait 1.5\n", _ => hooked = Hud().ChangeStageAction is not null, expectWon: true);
+        Play(FishInBowl + Prev + Next + "tap Cat\nwait 1.5\n", _ => hooked = GameHud().ChangeStageAction is not null, expectWon: true);
         Assert.False(hooked);
     }
 
@@ -135,18 +120,11 @@ public sealed class Level08Tests : FreshProcess
 
             // A second hook aimed at the bowl takes over: a stage change no longer moves the cat.
             var bowl = PlayTargets.FindOne(engine, "Bowl", out _)!.GetComponent<StateMachine>()!;
-            var other = new SceneObject("OtherHook").AddComponent<Level8>();
-            other.fsm = bowl;
-            other.runString = "Clink";
-            host.Step();
-            Hud().ChangeStageAction!.Invoke();
-            host.Step();
-            states.Add(cat.ActiveStateName);
-            states.Add(bowl.ActiveStateName);
-
-            SceneObject.Destroy(other.gameObject);
-            host.Step();
-            cleared = Hud().ChangeStageAction is null;
+            cleared = SecondHookTakesOver<Level8>(host, h => (h.fsm, h.runString) = (bowl, "Clink"), () =>
+            {
+                states.Add(cat.ActiveStateName);
+                states.Add(bowl.ActiveStateName);
+            });
         });
         Assert.Equal(["Kitchen", "Kitchen", "Clink"], states);
         Assert.True(cleared);
@@ -155,21 +133,13 @@ public sealed class Level08Tests : FreshProcess
     [Fact]
     public void The_levels_records_name_its_scene_its_fish_its_tip_and_two_to_four_answer_pages_in_every_language()
     {
-        var level = Assert.Single(JsonMapper.ToObject<List<LevelVo>>(Read("Configs/LevelCfg.json"))!, l => l.ID == "08");
+        var level = Row("08");
         Assert.Equal(("Level08", 7, "09", 0), (level.Path, level.Order, level.NextID, level.achievementNum));
-        var tip = Assert.Single(JsonMapper.ToObject<List<TipVo>>(Read("Configs/TipCfg.json"))!, t => t.LevelID == level.AnswerID);
-        AssertTranslated(tip.LangTxt);
-        var pages = JsonMapper.ToObject<List<AnswerVo>>(Read("Configs/AnswerCfg.json"))!.Where(a => a.LevelID == level.AnswerID).ToList();
-        Assert.InRange(pages.Count, 2, 4);
-        foreach (var page in pages)
-        {
-            AssertTranslated(page.LangTxt);
-            Assert.True(File.Exists(Path.Combine(Content, page.TipImg + ".svg")), $"no picture {page.TipImg}");
-        }
-        var fish = Assert.Single(JsonMapper.ToObject<List<BagItemVo>>(Read("Configs/BagItemCfg.json"))!, i => i.ID / 100 == 8);
+        TipAndPages(level);
+        var fish = Assert.Single(Items(8));
         Assert.Equal((801, true), (fish.ID, fish.IsUse));
         Assert.Equal(["Bowl"], fish.UseTarget!);
-        Assert.True(File.Exists(Path.Combine(Content, "Img", "Items", fish.IconUrl + ".svg")));
+        Assert.True(HasIcon(fish));
     }
 
     private static (string State, float X) Cat(Engine engine)
@@ -178,13 +148,8 @@ public sealed class Level08Tests : FreshProcess
         return (cat.GetComponent<StateMachine>()!.ActiveStateName, cat.transform.position.X);
     }
 
-    private static GameUICtrl Hud() => (GameUICtrl)VLUIMananger.SP.GetUICtrl(GTUIConfig.GameUI)!;
-
     private static void Play(string steps, Action<Engine> look, bool expectWon = false) => Play(steps, (engine, _) => look(engine), expectWon);
 
     /// <summary>Plays level 8 through <paramref name="steps"/> and looks at the game right after the last one.</summary>
     private static void Play(string steps, Action<Engine, HeadlessHost> look, bool expectWon = false) => PlayThenLook("08", steps, look, expectWon);
-
-    private static string Read(string relative) => File.ReadAllText(Path.Combine(Content, relative));
-
 }

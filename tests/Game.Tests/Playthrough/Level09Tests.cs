@@ -4,24 +4,21 @@ using Game.Data;
 using Game.Flow;
 using Game.Hud;
 using Game.Playthrough;
-using Game.Tests.Flow;
 using Platform.Audio;
 using Platform.Core;
 using Platform.Hosting;
-using Platform.Json;
 using Platform.Rendering;
 using Platform.StateMachines;
 using Platform.UI;
 using Tests.Shared;
 using static Game.Tests.Playthrough.LevelAsserts;
+using static Game.Tests.Playthrough.LevelRecords;
 
 namespace Game.Tests.Playthrough;
 
 /// <summary>Level 9, the music box, on the shipped game: every tap answers, each chime sounds its own note, a wrong note resets, and the opened box sings over a new background track.</summary>
 public sealed class Level09Tests : FreshProcess
 {
-    private static string Content => GameWorld.ShippedContent();
-
     // The sheet's tune, as chime numbers, and the same taps as the winning script makes them.
     private static readonly int[] Tune = [3, 1, 4, 2, 5];
 
@@ -31,21 +28,12 @@ public sealed class Level09Tests : FreshProcess
     [InlineData("Metronome", "SayMetronome", "Tick, tock. One note at a time, nice and steady.")]
     public void A_tap_on_a_thing_of_the_room_answers_with_a_line_a_sound_and_a_wobble(string thing, string bubble, string line)
     {
-        string? shown = null;
-        var others = new List<string>();
         var (scale, sounds) = (1f, 0);
-        var script = PlayScriptParser.Parse($"level 09\ntap {thing}\nexpect won within 0.1\n", "answer.play");
-        HeadlessPlaythrough.Run(Content, script, atEnd: (host, result) =>
+        AssertAnswers("09", $"tap {thing}\n", bubble, line, (engine, host) =>
         {
-            Assert.Equal("line 3 'expect won within 0.1'", result.FailedStep?.Where);
-            shown = PlayTargets.FindOne(host.Engine, "Bubbles/" + bubble + "/Line", out _)?.GetComponent<Text>()?.text;
-            others.AddRange(PlayTargets.Find(host.Engine, "Bubbles").SelectMany(b => b.transform.children)
-                .Where(c => c.gameObject.activeSelf && c.gameObject.name != bubble).Select(c => c.gameObject.name));
-            scale = PlayTargets.FindOne(host.Engine, thing, out _)!.transform.localScale.X;
+            scale = PlayTargets.FindOne(engine, thing, out _)!.transform.localScale.X;
             sounds = Playing().Count(p => p.StartsWith("Sounds/Level09/", StringComparison.Ordinal));
         });
-        Assert.Equal(line, shown);
-        Assert.Empty(others);
         Assert.NotEqual(1f, scale);
         Assert.Equal(1, sounds);
     }
@@ -135,8 +123,7 @@ public sealed class Level09Tests : FreshProcess
             Assert.True(host.RunUntil(() => WinShown(), 600), "the box never let the level be won");
             // Checked on the frame the panel shows, while the room still stands: the box's own stop, not the clean-up.
             songAtWin = Sources().Any(s => s.isPlaying && ClipPath(s) == "Sounds/Level09/boxtune");
-            var win = (GameWinPanelCtrl)VLUIMananger.SP.GetUICtrl(GTUIConfig.GameWinPanel)!;
-            picture = win.View!.TagImg!.sprite?.SourcePath.Replace('\\', '/') ?? "";
+            picture = WinPicture();
             achieved = GTUserDataManager.SP.IsAchievement(3);
         });
         Assert.Equal("bgm1", musicBefore);
@@ -177,41 +164,21 @@ public sealed class Level09Tests : FreshProcess
     [Fact]
     public void The_levels_records_name_its_scene_its_tip_and_answer_pages_in_every_language_and_its_achievement()
     {
-        var level = Assert.Single(JsonMapper.ToObject<List<LevelVo>>(Read("Configs/LevelCfg.json"))!, l => l.ID == "09");
+        var level = Row("09");
         Assert.Equal(("Level09", 8, "10"), (level.Path, level.Order, level.NextID));
-        var scene = Read("Scenes/" + level.Path + ".json");
+        var scene = Scene(level);
+        var pages = TipAndPages(level);
 
-        var tip = Assert.Single(JsonMapper.ToObject<List<TipVo>>(Read("Configs/TipCfg.json"))!, t => t.LevelID == level.AnswerID);
-        AssertTranslated(tip.LangTxt);
-        var pages = JsonMapper.ToObject<List<AnswerVo>>(Read("Configs/AnswerCfg.json"))!.Where(a => a.LevelID == level.AnswerID).ToList();
-        Assert.InRange(pages.Count, 2, 4);
-        foreach (var page in pages)
-        {
-            AssertTranslated(page.LangTxt);
-            Assert.True(File.Exists(Path.Combine(Content, page.TipImg + ".svg")), $"no picture {page.TipImg}");
-        }
         // The pages name the colours in the order the winning script taps the chimes.
         Assert.Contains("yellow (middle), red (far left), green, orange, blue (far right)", pages[1].LangTxt!["en"]);
         var taps = File.ReadAllLines(PlaythroughFiles.PathOf("Level09.play")).Where(l => l.StartsWith("tap Chime", StringComparison.Ordinal))
             .Select(l => int.Parse(l.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1]["Chime".Length..])).ToArray();
         Assert.Equal(Tune, taps);
 
-        var achievement = Assert.Single(JsonMapper.ToObject<List<AchievementVo>>(Read("Configs/AchievementCfg.json"))!, a => a.LevelId == "09");
+        var achievement = Achievement("09");
         Assert.Equal(1, level.achievementNum);
         Assert.Contains($"\"AchievementID\": {achievement.ID}", scene);
     }
-
-    private static IEnumerable<AudioSource> Sources() =>
-        VLAudioManager.SP!.AudioRoot.GetComponents<AudioSource>().Where(Component.IsAlive);
-
-    private static string ClipPath(AudioSource source)
-    {
-        var file = source.clip?.SourcePath?.Replace('\\', '/') ?? "";
-        var at = file.IndexOf("Sounds/", StringComparison.Ordinal);
-        return at < 0 ? file : Path.ChangeExtension(file[at..], null);
-    }
-
-    private static List<string> Playing() => Sources().Where(s => s.isPlaying).Select(ClipPath).ToList();
 
     private static int LitGems(HeadlessHost host) =>
         Enumerable.Range(1, 5).Count(k => PlayTargets.FindOne(host.Engine, $"Box/Gem{k}", out _)?.activeSelf == true);
@@ -221,18 +188,4 @@ public sealed class Level09Tests : FreshProcess
         ?? throw new InvalidOperationException(why ?? $"{path} has no machine {name}");
 
     private static bool WinShown() => VLUIMananger.SP.GetUICtrl(GTUIConfig.GameWinPanel)?.IsShow == true;
-
-    private static void Tap(HeadlessHost host, string path)
-    {
-        var target = PlayTargets.FindOne(host.Engine, path, out var why);
-        Assert.True(target is not null, why);
-        Assert.True(PlayTargets.TryScreenPoint(target!, out var point, out why), why);
-        host.Input.SetTouch(0, point, Platform.Inputs.TouchPhase.Began);
-        host.Step();
-        host.Input.SetTouch(0, point, Platform.Inputs.TouchPhase.Ended);
-        host.Step();
-    }
-
-    private static string Read(string relative) => File.ReadAllText(Path.Combine(Content, relative));
-
 }

@@ -1,17 +1,14 @@
-using Framework.Audio;
 using Game.Data;
 using Game.Playthrough;
-using Game.Tests.Flow;
 using Platform.Animation;
-using Platform.Audio;
 using Platform.Core;
 using Platform.Hosting;
 using Platform.Json;
 using Platform.Runtime;
 using Platform.StateMachines;
-using Platform.UI;
 using Tests.Shared;
 using static Game.Tests.Playthrough.LevelAsserts;
+using static Game.Tests.Playthrough.LevelRecords;
 
 namespace Game.Tests.Playthrough;
 
@@ -27,8 +24,6 @@ public sealed class Level10Tests : FreshProcess
     // Winding takes 1.2 s and the song 3.6 s; a little more lets the coin land.
     private const string Sung = KeyIn + "tap Bird\nwait 6\n";
 
-    private static string Content => GameWorld.ShippedContent();
-
     [Theory]
     [InlineData("", "tap Bird", "Bird", "SayBird", "A tin bird with a keyhole in its back. It won't sing without a key.", "tin")]
     [InlineData("", "tap Door", "Door", "SayDoor", "Locked. The box beside it wants a coin.", "rattle")]
@@ -41,19 +36,12 @@ public sealed class Level10Tests : FreshProcess
     [InlineData(Sung, "tap Bird", "Bird", "SayRest", "The spring has run down. It sang its only song.", "tin")]
     public void A_tap_or_drop_answers_with_its_own_line_a_sound_and_a_wobble(string before, string step, string thing, string bubble, string line, string sound)
     {
-        string? shown = null;
-        var others = new List<string>();
         var (scale, playing) = (1f, new List<string>());
-        PlayThenLook("10", before + step + "\n", (engine, host) =>
+        AssertAnswers("10", before + step + "\n", bubble, line, (engine, host) =>
         {
-            shown = PlayTargets.FindOne(engine, "Bubbles/" + bubble + "/Line", out _)?.GetComponent<Text>()?.text;
-            others.AddRange(PlayTargets.Find(engine, "Bubbles").SelectMany(b => b.transform.children)
-                .Where(c => c.gameObject.activeSelf && c.gameObject.name != bubble).Select(c => c.gameObject.name));
             scale = PlayTargets.FindOne(engine, thing, out _)!.transform.localScale.X;
             playing.AddRange(Playing());
         });
-        Assert.Equal(line, shown);
-        Assert.Empty(others);
         Assert.NotEqual(1f, scale);
         Assert.Contains("Sounds/Level10/" + sound, playing);
     }
@@ -125,44 +113,24 @@ public sealed class Level10Tests : FreshProcess
     [Fact]
     public void The_levels_records_name_its_scene_its_two_items_its_tip_and_answer_pages_in_every_language()
     {
-        var level = Assert.Single(JsonMapper.ToObject<List<LevelVo>>(Read("Configs/LevelCfg.json"))!, l => l.ID == "10");
+        var level = Row("10");
         Assert.Equal(("Level10", 9, "11", 0), (level.Path, level.Order, level.NextID, level.achievementNum));
-        var scene = Read("Scenes/" + level.Path + ".json");
+        var scene = Scene(level);
         Assert.DoesNotContain("GTAchievement", scene);
+        var pages = TipAndPages(level);
 
-        var tip = Assert.Single(JsonMapper.ToObject<List<TipVo>>(Read("Configs/TipCfg.json"))!, t => t.LevelID == level.AnswerID);
-        AssertTranslated(tip.LangTxt);
-        var pages = JsonMapper.ToObject<List<AnswerVo>>(Read("Configs/AnswerCfg.json"))!.Where(a => a.LevelID == level.AnswerID).ToList();
-        Assert.InRange(pages.Count, 2, 4);
-        foreach (var page in pages)
-        {
-            AssertTranslated(page.LangTxt);
-            Assert.True(File.Exists(Path.Combine(Content, page.TipImg + ".svg")), $"no picture {page.TipImg}");
-        }
         // The pages walk the winning path in its order: drawer, key onto the bird, the coin into its box.
         var text = string.Join(" ", pages.Select(p => p.LangTxt!["en"]));
         var at = new[] { "left drawer", "onto the tin bird", "tap the bird", "coin box" }.Select(w => text.IndexOf(w, StringComparison.Ordinal)).ToArray();
         Assert.DoesNotContain(-1, at);
         Assert.Equal(at.Order(), at);
 
-        var items = JsonMapper.ToObject<List<BagItemVo>>(Read("Configs/BagItemCfg.json"))!.Where(i => i.ID / 100 == 10).OrderBy(i => i.ID).ToList();
+        var items = Items(10).OrderBy(i => i.ID).ToList();
         Assert.Equal([(1001, "Bird"), (1002, "CoinSlot")], items.Select(i => (i.ID, Assert.Single(i.UseTarget!))));
         foreach (var item in items)
         {
-            Assert.True(File.Exists(Path.Combine(Content, "Img", "Items", item.IconUrl + ".svg")), $"no icon {item.IconUrl}");
+            Assert.True(HasIcon(item), $"no icon {item.IconUrl}");
             Assert.Contains($"\"ItemID\": {item.ID}", scene);
         }
     }
-
-    private static List<string> Playing() =>
-        VLAudioManager.SP!.AudioRoot.GetComponents<AudioSource>().Where(s => Component.IsAlive(s) && s.isPlaying).Select(ClipPath).ToList();
-
-    private static string ClipPath(AudioSource source)
-    {
-        var file = source.clip?.SourcePath?.Replace('\\', '/') ?? "";
-        var at = file.IndexOf("Sounds/", StringComparison.Ordinal);
-        return at < 0 ? file : Path.ChangeExtension(file[at..], null);
-    }
-
-    private static string Read(string relative) => File.ReadAllText(Path.Combine(Content, relative));
 }

@@ -4,17 +4,15 @@ using Game.Data;
 using Game.Flow;
 using Game.Hud;
 using Game.Playthrough;
-using Game.Tests.Flow;
 using Platform.Animation;
-using Platform.Core;
 using Platform.Hosting;
 using Platform.Json;
 using Platform.Rendering;
 using Platform.Runtime;
 using Platform.StateMachines;
-using Platform.UI;
 using Tests.Shared;
 using static Game.Tests.Playthrough.LevelAsserts;
+using static Game.Tests.Playthrough.LevelRecords;
 
 namespace Game.Tests.Playthrough;
 
@@ -30,8 +28,6 @@ public sealed class Level11Tests : FreshProcess
     private const string Shut = "tap Window\nwait 0.5\n";
     private const int Taper = 1101, LitTaper = 1102, CoolHead = 4;
 
-    private static string Content => GameWorld.ShippedContent();
-
     [Theory]
     [InlineData("", "Candle", "SayCandle", "The candle is burning down fast! Light something from it before it goes out.")]
     [InlineData("", "Clock", "SayClock", "Tick, tock. The candle won't wait for you.")]
@@ -45,17 +41,8 @@ public sealed class Level11Tests : FreshProcess
     [InlineData("tap GlassCover\nwait 0.5\n", "GlassCover", "SayLift", "You lift the glass. The candle burns on.")]
     public void A_tap_on_a_thing_of_the_attic_answers_with_its_own_line(string before, string thing, string bubble, string line)
     {
-        string? shown = null;
-        var others = new List<string>();
         // The cover answers once it has come down onto the candle.
-        Play(before + $"tap {thing}\nwait 0.3\n", engine =>
-        {
-            shown = PlayTargets.FindOne(engine, "Bubbles/" + bubble + "/Line", out _)?.GetComponent<Text>()?.text;
-            others.AddRange(PlayTargets.Find(engine, "Bubbles").SelectMany(b => b.transform.children)
-                .Where(c => c.gameObject.activeSelf && c.gameObject.name != bubble).Select(c => c.gameObject.name));
-        });
-        Assert.Equal(line, shown);
-        Assert.Empty(others);
+        AssertAnswers("11", before + $"tap {thing}\nwait 0.3\n", bubble, line);
     }
 
     [Theory]
@@ -111,11 +98,9 @@ public sealed class Level11Tests : FreshProcess
     [Fact]
     public void A_burnt_out_candle_loses_with_the_lose_panels_candle_picture()
     {
-        var script = PlayScript.Load(PlaythroughFiles.PathOf("Level11.lose.play"));
         var (shown, animated, number, pictures, sprite) = (false, false, 0, new List<string>(), "none");
-        HeadlessPlaythrough.Run(Content, script, atEnd: (host, result) =>
+        PlayFile("Level11.lose.play", host =>
         {
-            Assert.True(result.Passed, result.Message);
             // Let the animator pick its picture.
             host.Run(2);
             var lose = (GameLosePanelCtrl)VLUIMananger.SP.GetUICtrl(GTUIConfig.GameLosePanel)!;
@@ -136,13 +121,10 @@ public sealed class Level11Tests : FreshProcess
     [Fact]
     public void Lighting_the_lantern_without_the_glass_wins_with_the_cool_head_achievement()
     {
-        var script = PlayScript.Load(PlaythroughFiles.PathOf("Level11.play"));
         var (picture, achieved) = ("", false);
-        HeadlessPlaythrough.Run(Content, script, atEnd: (host, result) =>
+        PlayFile("Level11.play", host =>
         {
-            Assert.True(result.Passed, result.Message);
-            var win = (GameWinPanelCtrl)VLUIMananger.SP.GetUICtrl(GTUIConfig.GameWinPanel)!;
-            picture = win.View!.TagImg!.sprite?.SourcePath.Replace('\\', '/') ?? "";
+            picture = WinPicture();
             achieved = GTUserDataManager.SP.IsAchievement(CoolHead);
         });
         Assert.EndsWith("Img/Level11/win_lantern.svg", picture);
@@ -173,19 +155,11 @@ public sealed class Level11Tests : FreshProcess
     [Fact]
     public void The_levels_records_name_its_scene_its_tapers_its_tip_and_answer_pages_in_every_language_and_its_achievement()
     {
-        var level = Assert.Single(JsonMapper.ToObject<List<LevelVo>>(Read("Configs/LevelCfg.json"))!, l => l.ID == "11");
+        var level = Row("11");
         Assert.Equal(("Level11", 10, "12"), (level.Path, level.Order, level.NextID));
-        var scene = Read("Scenes/" + level.Path + ".json");
+        var scene = Scene(level);
+        var pages = TipAndPages(level);
 
-        var tip = Assert.Single(JsonMapper.ToObject<List<TipVo>>(Read("Configs/TipCfg.json"))!, t => t.LevelID == level.AnswerID);
-        AssertTranslated(tip.LangTxt);
-        var pages = JsonMapper.ToObject<List<AnswerVo>>(Read("Configs/AnswerCfg.json"))!.Where(a => a.LevelID == level.AnswerID).ToList();
-        Assert.InRange(pages.Count, 2, 4);
-        foreach (var page in pages)
-        {
-            AssertTranslated(page.LangTxt);
-            Assert.True(File.Exists(Path.Combine(Content, page.TipImg + ".svg")), $"no picture {page.TipImg}");
-        }
         // The pages walk the winning script's path: drawer, window, candle, lantern.
         var script = File.ReadAllText(PlaythroughFiles.PathOf("Level11.play"));
         Assert.Contains("Tap the drawer", pages[0].LangTxt!["en"]);
@@ -196,25 +170,20 @@ public sealed class Level11Tests : FreshProcess
             Assert.Contains(step, script);
 
         // The two tapers are level 11's own items; every target they name is in the scene.
-        var items = JsonMapper.ToObject<List<BagItemVo>>(Read("Configs/BagItemCfg.json"))!.Where(i => i.ID / 100 == 11).ToList();
+        var items = Items(11);
         Assert.Equal([Taper, LitTaper], items.Select(i => i.ID));
         foreach (var item in items)
         {
-            Assert.True(File.Exists(Path.Combine(Content, "Img", "Items", item.IconUrl + ".svg")));
+            Assert.True(HasIcon(item));
             foreach (var target in item.UseTarget!) Assert.Contains($"\"name\": \"{target}\"", scene);
         }
 
-        var achievement = Assert.Single(JsonMapper.ToObject<List<AchievementVo>>(Read("Configs/AchievementCfg.json"))!, a => a.LevelId == "11");
+        var achievement = Achievement("11");
         Assert.Equal((CoolHead, 1), (achievement.ID, level.achievementNum));
         Assert.Contains($"\"AchievementID\": {achievement.ID}", scene);
     }
 
     private static StateMachine Candle(Engine engine) => Machine(engine, "Candle");
 
-    private static StateMachine Machine(Engine engine, string path) =>
-        PlayTargets.FindOne(engine, path, out var why)?.GetComponent<StateMachine>() ?? throw new InvalidOperationException(why ?? path);
-
     private static void Play(string steps, Action<Engine> look) => PlayThenLook("11", steps, (engine, _) => look(engine));
-
-    private static string Read(string relative) => File.ReadAllText(Path.Combine(Content, relative));
 }

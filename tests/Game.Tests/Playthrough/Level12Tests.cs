@@ -1,16 +1,13 @@
 using System.Numerics;
-using Game.Data;
 using Game.Levels;
 using Game.Playthrough;
 using Game.Tests.Flow;
 using Platform.Core;
-using Platform.Json;
 using Platform.Rendering;
-using Platform.Runtime;
 using Platform.StateMachines;
-using Platform.UI;
 using Tests.Shared;
 using static Game.Tests.Playthrough.LevelAsserts;
+using static Game.Tests.Playthrough.LevelRecords;
 
 namespace Game.Tests.Playthrough;
 
@@ -27,8 +24,6 @@ public sealed class Level12Tests : FreshProcess
     // At the fence with the cutters used: the crawl has begun and the light is on its first way in.
     private const string Crawling = TakeCutters + "next\nwait 1.5\ndrag 1 onto Fence\n";
 
-    private static string Content => GameWorld.ShippedContent();
-
     [Theory]
     [InlineData("", "Radio", "SayRadio", "Radio: \"Crawl across the field. When the light comes, duck!\"")]
     [InlineData("", "Helmet", "SayHelmet", "A spare helmet. Keep your head down out there.")]
@@ -43,16 +38,7 @@ public sealed class Level12Tests : FreshProcess
     [InlineData(Crawling + "wait 2\ntap DuckBtn\nwait 0.3\n", "Soldier", "SayProne", "Shh! Flat in the grass.")]
     public void A_tap_on_a_thing_of_either_stage_answers_with_its_own_line(string before, string thing, string bubble, string line)
     {
-        string? shown = null;
-        var others = new List<string>();
-        PlayThenLook("12", before + $"tap {thing}\n", (engine, host) =>
-        {
-            shown = PlayTargets.FindOne(engine, "Bubbles/" + bubble + "/Line", out _)?.GetComponent<Text>()?.text;
-            others.AddRange(PlayTargets.Find(engine, "Bubbles").SelectMany(b => b.transform.children)
-                .Where(c => c.gameObject.activeSelf && c.gameObject.name != bubble).Select(c => c.gameObject.name));
-        });
-        Assert.Equal(line, shown);
-        Assert.Empty(others);
+        AssertAnswers("12", before + $"tap {thing}\n", bubble, line);
     }
 
     [Theory]
@@ -139,18 +125,10 @@ public sealed class Level12Tests : FreshProcess
     [Fact]
     public void The_levels_records_name_its_scene_its_cutters_its_tip_and_three_answer_pages_in_every_language()
     {
-        var level = Assert.Single(JsonMapper.ToObject<List<LevelVo>>(Read("Configs/LevelCfg.json"))!, l => l.ID == "12");
+        var level = Row("12");
         Assert.Equal(("Level12", 11, "13", 0), (level.Path, level.Order, level.NextID, level.achievementNum));
-        var tip = Assert.Single(JsonMapper.ToObject<List<TipVo>>(Read("Configs/TipCfg.json"))!, t => t.LevelID == level.AnswerID);
-        AssertTranslated(tip.LangTxt);
-        var pages = JsonMapper.ToObject<List<AnswerVo>>(Read("Configs/AnswerCfg.json"))!.Where(a => a.LevelID == level.AnswerID).ToList();
-        Assert.Equal(3, pages.Count);
-        foreach (var page in pages)
-        {
-            AssertTranslated(page.LangTxt);
-            Assert.True(File.Exists(Path.Combine(Content, page.TipImg + ".svg")), $"no picture {page.TipImg}");
-        }
-        var cutters = Assert.Single(JsonMapper.ToObject<List<BagItemVo>>(Read("Configs/BagItemCfg.json"))!, i => i.ID / 100 == 12);
+        TipAndPages(level, 3, 3);
+        var cutters = Assert.Single(Items(12));
         Assert.Equal((1201, true), (cutters.ID, cutters.IsUse));
         Assert.Equal(["Fence"], cutters.UseTarget!);
     }
@@ -256,6 +234,4 @@ public sealed class Level12Tests : FreshProcess
         SceneObject Find(string name) => roots.First(o => o.name == name);
         return (Find("Crawl").GetComponent<Level12CD>()!, Find("Soldier").GetComponent<StateMachine>()!, Find("Btn").GetComponent<StateMachine>()!);
     }
-
-    private static string Read(string relative) => File.ReadAllText(Path.Combine(Content, relative));
 }

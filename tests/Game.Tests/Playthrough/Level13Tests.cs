@@ -1,14 +1,12 @@
 using Game.Bag;
-using Game.Data;
 using Game.Levels;
 using Game.Playthrough;
-using Game.Tests.Flow;
 using Platform.Json;
 using Platform.Runtime;
 using Platform.StateMachines;
-using Platform.UI;
 using Tests.Shared;
 using static Game.Tests.Playthrough.LevelAsserts;
+using static Game.Tests.Playthrough.LevelRecords;
 
 namespace Game.Tests.Playthrough;
 
@@ -20,8 +18,6 @@ public sealed class Level13Tests : FreshProcess
 {
     private const string TakeMagnet = "tap Drawer\nwait 0.5\ntap Magnet\nwait 0.5\ntap BagItemPanel/Box/OkBtn\nwait 0.5\n";
 
-    private static string Content => GameWorld.ShippedContent();
-
     [Theory]
     [InlineData("", "Glass", "SayGlass", "A key, shut behind thick glass. No lid, no door, only a chipped corner.")]
     [InlineData("", "Chest", "SayChest", "Locked tight. The keyhole is tiny.")]
@@ -32,17 +28,8 @@ public sealed class Level13Tests : FreshProcess
     [InlineData(TakeMagnet, "", "SayCloser", "It clings to the glass. Hold it right by the key!")]
     public void Each_thing_answers_with_its_own_line(string before, string thing, string bubble, string line)
     {
-        string? shown = null;
-        var others = new List<string>();
         var steps = before + (thing == "" ? "drag 1 onto Glass\n" : $"tap {thing}\n");
-        Play(steps, engine =>
-        {
-            shown = PlayTargets.FindOne(engine, "Bubbles/" + bubble + "/Line", out _)?.GetComponent<Text>()?.text;
-            others.AddRange(PlayTargets.Find(engine, "Bubbles").SelectMany(b => b.transform.children)
-                .Where(c => c.gameObject.activeSelf && c.gameObject.name != bubble).Select(c => c.gameObject.name));
-        });
-        Assert.Equal(line, shown);
-        Assert.Empty(others);
+        AssertAnswers("13", steps, bubble, line);
     }
 
     [Theory]
@@ -101,18 +88,10 @@ public sealed class Level13Tests : FreshProcess
     [Fact]
     public void The_levels_records_name_its_scene_its_two_items_its_tip_and_three_answer_pages_in_every_language()
     {
-        var level = Assert.Single(JsonMapper.ToObject<List<LevelVo>>(Read("Configs/LevelCfg.json"))!, l => l.ID == "13");
+        var level = Row("13");
         Assert.Equal(("Level13", 12, "14", 0), (level.Path, level.Order, level.NextID, level.achievementNum));
-        var tip = Assert.Single(JsonMapper.ToObject<List<TipVo>>(Read("Configs/TipCfg.json"))!, t => t.LevelID == level.AnswerID);
-        AssertTranslated(tip.LangTxt);
-        var pages = JsonMapper.ToObject<List<AnswerVo>>(Read("Configs/AnswerCfg.json"))!.Where(a => a.LevelID == level.AnswerID).ToList();
-        Assert.Equal(3, pages.Count);
-        foreach (var page in pages)
-        {
-            AssertTranslated(page.LangTxt);
-            Assert.True(File.Exists(Path.Combine(Content, page.TipImg + ".svg")), $"no picture {page.TipImg}");
-        }
-        var items = JsonMapper.ToObject<List<BagItemVo>>(Read("Configs/BagItemCfg.json"))!.Where(i => i.ID / 100 == 13).ToList();
+        TipAndPages(level, 3, 3);
+        var items = Items(13);
         Assert.Equal([1301, 1302], items.Select(i => i.ID));
         Assert.Equal(["Glass"], items[0].UseTarget!);
         Assert.Equal(["Glass"], items[0].Triggers!);
@@ -123,6 +102,4 @@ public sealed class Level13Tests : FreshProcess
     private static void Play(string steps, Action<Engine> look, bool expectWon = false) => Play(steps, (engine, _) => look(engine), expectWon);
 
     private static void Play(string steps, Action<Engine, Platform.Hosting.HeadlessHost> look, bool expectWon = false) => PlayThenLook("13", steps, look, expectWon);
-
-    private static string Read(string relative) => File.ReadAllText(Path.Combine(Content, relative));
 }

@@ -4,14 +4,13 @@ using Game.Data;
 using Game.Flow;
 using Game.Hud;
 using Game.Playthrough;
-using Game.Tests.Flow;
 using Platform.Json;
 using Platform.Rendering;
 using Platform.Runtime;
 using Platform.StateMachines;
-using Platform.UI;
 using Tests.Shared;
 using static Game.Tests.Playthrough.LevelAsserts;
+using static Game.Tests.Playthrough.LevelRecords;
 
 namespace Game.Tests.Playthrough;
 
@@ -31,8 +30,6 @@ public sealed class Level14Tests : FreshProcess
     private const int Tomato = 1401, Mushroom = 1402, Carrot = 1403, QualityControl = 5;
     private static readonly int[] PickedOrder = [Carrot, Mushroom, Tomato];
 
-    private static string Content => GameWorld.ShippedContent();
-
     [Theory]
     [InlineData("", "Recipe", "SayRecipe", "Soup of the Day: tomato first, then mushroom, carrot last. Order matters!")]
     [InlineData("", "Pot", "SayPot", "Bubble, bubble. The pot is waiting for the next ingredient.")]
@@ -45,18 +42,8 @@ public sealed class Level14Tests : FreshProcess
     [InlineData(TakeTomato + "wait 2.6\n", "Basket", "SayBasketEmpty", "Just yesterday's newspaper.")]
     public void A_tap_on_a_thing_of_the_kitchen_answers_with_its_own_line_and_a_wobble(string before, string thing, string bubble, string line)
     {
-        string? shown = null;
-        var others = new List<string>();
         var scale = 1f;
-        Play(before + $"tap {thing}\n", engine =>
-        {
-            shown = PlayTargets.FindOne(engine, "Bubbles/" + bubble + "/Line", out _)?.GetComponent<Text>()?.text;
-            others.AddRange(PlayTargets.Find(engine, "Bubbles").SelectMany(b => b.transform.children)
-                .Where(c => c.gameObject.activeSelf && c.gameObject.name != bubble).Select(c => c.gameObject.name));
-            scale = PlayTargets.FindOne(engine, thing, out _)!.transform.localScale.X;
-        });
-        Assert.Equal(line, shown);
-        Assert.Empty(others);
+        AssertAnswers("14", before + $"tap {thing}\n", bubble, line, (engine, host) => scale = PlayTargets.FindOne(engine, thing, out _)!.transform.localScale.X);
         Assert.NotEqual(1f, scale);
     }
 
@@ -89,11 +76,9 @@ public sealed class Level14Tests : FreshProcess
     [Fact]
     public void The_spoiled_soup_loses_and_the_lose_panel_shows_the_green_pot()
     {
-        var script = PlayScript.Load(PlaythroughFiles.PathOf("Level14.lose.play"));
         var (shown, picture) = (false, "");
-        HeadlessPlaythrough.Run(Content, script, atEnd: (host, result) =>
+        PlayFile("Level14.lose.play", host =>
         {
-            Assert.True(result.Passed, result.Message);
             var lose = (GameLosePanelCtrl)VLUIMananger.SP.GetUICtrl(GTUIConfig.GameLosePanel)!;
             shown = lose.IsShow;
             picture = lose.View!.TagImg!.sprite?.SourcePath.Replace('\\', '/') ?? "";
@@ -105,13 +90,10 @@ public sealed class Level14Tests : FreshProcess
     [Fact]
     public void The_winning_script_cooks_the_soup_and_shows_the_steaming_bowl_without_the_achievement()
     {
-        var script = PlayScript.Load(PlaythroughFiles.PathOf("Level14.play"));
         var (picture, achieved, cells) = ("", true, -1);
-        HeadlessPlaythrough.Run(Content, script, atEnd: (host, result) =>
+        PlayFile("Level14.play", host =>
         {
-            Assert.True(result.Passed, result.Message);
-            var win = (GameWinPanelCtrl)VLUIMananger.SP.GetUICtrl(GTUIConfig.GameWinPanel)!;
-            picture = win.View!.TagImg!.sprite?.SourcePath.Replace('\\', '/') ?? "";
+            picture = WinPicture();
             achieved = GTUserDataManager.SP.IsAchievement(QualityControl);
         });
         Assert.EndsWith("Img/Level14/win_soup.svg", picture);
@@ -146,31 +128,23 @@ public sealed class Level14Tests : FreshProcess
     [Fact]
     public void The_levels_records_name_its_scene_its_three_ingredients_its_tip_answer_pages_and_its_achievement()
     {
-        var level = Assert.Single(JsonMapper.ToObject<List<LevelVo>>(Read("Configs/LevelCfg.json"))!, l => l.ID == "14");
+        var level = Row("14");
         Assert.Equal(("Level14", 13, "15", 1), (level.Path, level.Order, level.NextID, level.achievementNum));
-        var scene = Read("Scenes/" + level.Path + ".json");
+        var scene = Scene(level);
+        var pages = TipAndPages(level);
 
-        var tip = Assert.Single(JsonMapper.ToObject<List<TipVo>>(Read("Configs/TipCfg.json"))!, t => t.LevelID == level.AnswerID);
-        AssertTranslated(tip.LangTxt);
-        var pages = JsonMapper.ToObject<List<AnswerVo>>(Read("Configs/AnswerCfg.json"))!.Where(a => a.LevelID == level.AnswerID).ToList();
-        Assert.InRange(pages.Count, 2, 4);
-        foreach (var page in pages)
-        {
-            AssertTranslated(page.LangTxt);
-            Assert.True(File.Exists(Path.Combine(Content, page.TipImg + ".svg")), $"no picture {page.TipImg}");
-        }
         Assert.Contains("first the tomato, then the mushroom, last the carrot", pages[^1].LangTxt!["en"]);
 
-        var items = JsonMapper.ToObject<List<BagItemVo>>(Read("Configs/BagItemCfg.json"))!.Where(i => i.ID / 100 == 14).ToList();
+        var items = Items(14);
         Assert.Equal([Tomato, Mushroom, Carrot], items.Select(i => i.ID));
         foreach (var item in items)
         {
             Assert.Equal(["Pot"], item.UseTarget!);
-            Assert.True(File.Exists(Path.Combine(Content, "Img", "Items", item.IconUrl + ".svg")));
+            Assert.True(HasIcon(item));
             Assert.Contains($"\"ItemID\": {item.ID}", scene);
         }
 
-        var achievement = Assert.Single(JsonMapper.ToObject<List<AchievementVo>>(Read("Configs/AchievementCfg.json"))!, a => a.LevelId == "14");
+        var achievement = Achievement("14");
         Assert.Equal(QualityControl, achievement.ID);
         Assert.True(File.Exists(Path.Combine(Content, achievement.Path + ".svg")));
         Assert.Contains($"\"AchievementID\": {achievement.ID}", scene);
@@ -191,6 +165,4 @@ public sealed class Level14Tests : FreshProcess
     }
 
     private static void Play(string steps, Action<Engine> look, bool expectWon = false) => PlayThenLook("14", steps, (engine, _) => look(engine), expectWon);
-
-    private static string Read(string relative) => File.ReadAllText(Path.Combine(Content, relative));
 }

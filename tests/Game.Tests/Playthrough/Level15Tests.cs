@@ -1,18 +1,15 @@
-using Framework.UI;
 using Game.Data;
 using Game.Flow;
 using Game.Hud;
 using Game.Levels;
 using Game.Playthrough;
-using Game.Tests.Flow;
 using Platform.Core;
 using Platform.Hosting;
-using Platform.Json;
 using Platform.Runtime;
-using Platform.StateMachines;
 using Platform.UI;
 using Tests.Shared;
 using static Game.Tests.Playthrough.LevelAsserts;
+using static Game.Tests.Playthrough.LevelRecords;
 
 namespace Game.Tests.Playthrough;
 
@@ -27,8 +24,6 @@ public sealed class Level15Tests : FreshProcess
     private const string TakeKey = Next + "tap Armour\nwait 0.5\ntap Key\nwait 0.5\ntap BagItemPanel/Box/OkBtn\nwait 0.5\n";
     private const string SafeFound = TakeKey + Next + "tap ShipPainting\nwait 1\n";
     private static readonly string[] Ghosts = ["LadyPortrait/Ghost", "AdmiralPortrait/Ghost", "LordPortrait/Ghost"];
-
-    private static string Content => GameWorld.ShippedContent();
 
     [Theory]
     [InlineData("", "LadyPortrait", "SayLady")]
@@ -45,17 +40,8 @@ public sealed class Level15Tests : FreshProcess
     [InlineData(Next + Next + "tap ShipPainting\nwait 2.6\n", "Safe", "SaySafe")]
     public void A_tap_on_a_thing_of_any_room_answers_with_its_own_translated_line(string before, string thing, string bubble)
     {
-        string? shown = null;
-        Dictionary<string, string>? texts = null;
-        var others = new List<string>();
-        Play(before + $"tap {thing}\n", engine =>
-        {
-            var line = PlayTargets.FindOne(engine, "Bubbles/" + bubble + "/Line", out _);
-            shown = line?.GetComponent<Text>()?.text;
-            texts = line?.GetComponent<GTLangText>()?.LangTxt;
-            others.AddRange(PlayTargets.Find(engine, "Bubbles").SelectMany(b => b.transform.children)
-                .Where(c => c.gameObject.activeSelf && c.gameObject.name != bubble).Select(c => c.gameObject.name));
-        });
+        var (shown, texts, others) = ((string?)null, (Dictionary<string, string>?)null, new List<string>());
+        Play(before + $"tap {thing}\n", engine => (shown, texts, others) = Bubble(engine, bubble));
         Assert.False(string.IsNullOrWhiteSpace(shown), $"{bubble} shows nothing");
         Assert.Equal(texts?["en"], shown);
         AssertTranslated(texts);
@@ -121,7 +107,7 @@ public sealed class Level15Tests : FreshProcess
     public void Tapping_the_locket_wins_and_the_level_gone_leaves_no_hook_on_the_hud()
     {
         var hooked = true;
-        Play(SafeFound + "drag 1 onto Safe\nwait 1\ntap Locket\nwait 1.5\n", _ => hooked = Hud().ChangeStageAction is not null, expectWon: true);
+        Play(SafeFound + "drag 1 onto Safe\nwait 1\ntap Locket\nwait 1.5\n", _ => hooked = GameHud().ChangeStageAction is not null, expectWon: true);
         Assert.False(hooked);
     }
 
@@ -145,18 +131,11 @@ public sealed class Level15Tests : FreshProcess
 
             // A second hook aimed at the armour takes over: a stage change no longer calls the ghost.
             var armour = Machine(engine, "Armour");
-            var other = new SceneObject("OtherHook").AddComponent<Level15>();
-            other.fsm = armour;
-            other.gp = "Open";
-            host.Step();
-            Hud().ChangeStageAction!.Invoke();
-            host.Step();
-            states.Add(ghost.ActiveStateName);
-            states.Add(armour.ActiveStateName);
-
-            SceneObject.Destroy(other.gameObject);
-            host.Step();
-            cleared = Hud().ChangeStageAction is null;
+            cleared = SecondHookTakesOver<Level15>(host, h => (h.fsm, h.gp) = (armour, "Open"), () =>
+            {
+                states.Add(ghost.ActiveStateName);
+                states.Add(armour.ActiveStateName);
+            });
         });
         Assert.Equal(["Idle", "Hall", "Idle", "Idle", "Open"], states);
         Assert.True(cleared);
@@ -165,31 +144,17 @@ public sealed class Level15Tests : FreshProcess
     [Fact]
     public void The_levels_records_name_its_scene_its_key_its_tip_and_three_answer_pages_in_every_language()
     {
-        var level = Assert.Single(JsonMapper.ToObject<List<LevelVo>>(Read("Configs/LevelCfg.json"))!, l => l.ID == "15");
+        var level = Row("15");
         Assert.Equal(("Level15", 14, "16", 0), (level.Path, level.Order, level.NextID, level.achievementNum));
-        var tip = Assert.Single(JsonMapper.ToObject<List<TipVo>>(Read("Configs/TipCfg.json"))!, t => t.LevelID == level.AnswerID);
-        AssertTranslated(tip.LangTxt);
-        var pages = JsonMapper.ToObject<List<AnswerVo>>(Read("Configs/AnswerCfg.json"))!.Where(a => a.LevelID == level.AnswerID).ToList();
-        Assert.Equal(3, pages.Count);
-        foreach (var page in pages)
-        {
-            AssertTranslated(page.LangTxt);
-            Assert.True(File.Exists(Path.Combine(Content, page.TipImg + ".svg")), $"no picture {page.TipImg}");
-        }
-        var key = Assert.Single(JsonMapper.ToObject<List<BagItemVo>>(Read("Configs/BagItemCfg.json"))!, i => i.ID / 100 == 15);
+        TipAndPages(level, 3, 3);
+        var key = Assert.Single(Items(15));
         Assert.Equal((1501, true), (key.ID, key.IsUse));
         Assert.Equal(["Safe"], key.UseTarget!);
-        Assert.True(File.Exists(Path.Combine(Content, "Img", "Items", key.IconUrl + ".svg")));
+        Assert.True(HasIcon(key));
     }
-
-    private static StateMachine Machine(Engine engine, string name) => PlayTargets.FindOne(engine, name, out _)!.GetComponent<StateMachine>()!;
-
-    private static GameUICtrl Hud() => (GameUICtrl)VLUIMananger.SP.GetUICtrl(GTUIConfig.GameUI)!;
 
     private static void Play(string steps, Action<Engine> look, bool expectWon = false) => Play(steps, (engine, _) => look(engine), expectWon);
 
     /// <summary>Plays level 15 through <paramref name="steps"/> and looks at the game right after the last one.</summary>
     private static void Play(string steps, Action<Engine, HeadlessHost> look, bool expectWon = false) => PlayThenLook("15", steps, look, expectWon);
-
-    private static string Read(string relative) => File.ReadAllText(Path.Combine(Content, relative));
 }

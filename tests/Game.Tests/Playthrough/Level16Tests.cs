@@ -1,19 +1,16 @@
-using Framework.UI;
 using Game.Data;
 using Game.Flow;
 using Game.Hud;
 using Game.Levels;
 using Game.Playthrough;
-using Game.Tests.Flow;
 using Platform.Core;
 using Platform.Hosting;
-using Platform.Json;
 using Platform.Rendering;
 using Platform.Runtime;
 using Platform.StateMachines;
-using Platform.UI;
 using Tests.Shared;
 using static Game.Tests.Playthrough.LevelAsserts;
+using static Game.Tests.Playthrough.LevelRecords;
 
 namespace Game.Tests.Playthrough;
 
@@ -51,16 +48,7 @@ public sealed class Level16Tests : FreshProcess
     [InlineData(Up, "BeanTop", "SayBeanTop", "The very top of the beanstalk, with a flower.")]
     public void A_tap_on_a_thing_of_either_room_answers_with_its_own_line(string before, string thing, string bubble, string line)
     {
-        string? shown = null;
-        var others = new List<string>();
-        Play(before + $"tap {thing}\n", engine =>
-        {
-            shown = PlayTargets.FindOne(engine, "Bubbles/" + bubble + "/Line", out _)?.GetComponent<Text>()?.text;
-            others.AddRange(PlayTargets.Find(engine, "Bubbles").SelectMany(b => b.transform.children)
-                .Where(c => c.gameObject.activeSelf && c.gameObject.name != bubble).Select(c => c.gameObject.name));
-        });
-        Assert.Equal(line, shown);
-        Assert.Empty(others);
+        AssertAnswers("16", before + $"tap {thing}\n", bubble, line);
     }
 
     [Theory]
@@ -142,17 +130,7 @@ public sealed class Level16Tests : FreshProcess
 
             // A second hook aimed at the door takes over: a stage change no longer reaches the sprinkler.
             var door = PlayTargets.FindOne(engine, "Door", out _)!.GetComponent<StateMachine>()!;
-            var other = new SceneObject("OtherHook").AddComponent<Level16>();
-            other.fsm = door;
-            other.ct = "Rattle";
-            host.Step();
-            Hud().ChangeStageAction!.Invoke();
-            host.Step();
-            states.Add(door.ActiveStateName);
-
-            SceneObject.Destroy(other.gameObject);
-            host.Step();
-            cleared = Hud().ChangeStageAction is null;
+            cleared = SecondHookTakesOver<Level16>(host, h => (h.fsm, h.ct) = (door, "Rattle"), () => states.Add(door.ActiveStateName));
         });
         Assert.Equal(["Idle", "Spray", "Rattle"], states);
         Assert.True(cleared);
@@ -164,32 +142,24 @@ public sealed class Level16Tests : FreshProcess
         var hooked = true;
         var script = File.ReadAllText(PlaythroughFiles.PathOf("Level16.play"));
         var steps = string.Join('\n', script.Split('\n').Skip(2).Where(l => !l.StartsWith("expect"))) + "\n";
-        Play(steps, _ => hooked = Hud().ChangeStageAction is not null, expectWon: true);
+        Play(steps, _ => hooked = GameHud().ChangeStageAction is not null, expectWon: true);
         Assert.False(hooked);
     }
 
     [Fact]
     public void The_levels_records_name_its_scene_its_items_its_tip_and_two_to_four_answer_pages_in_every_language()
     {
-        var level = Assert.Single(JsonMapper.ToObject<List<LevelVo>>(Read("Configs/LevelCfg.json"))!, l => l.ID == "16");
+        var level = Row("16");
         Assert.Equal(("Level16", 15, "17", 0), (level.Path, level.Order, level.NextID, level.achievementNum));
-        var tip = Assert.Single(JsonMapper.ToObject<List<TipVo>>(Read("Configs/TipCfg.json"))!, t => t.LevelID == level.AnswerID);
-        AssertTranslated(tip.LangTxt);
-        var pages = JsonMapper.ToObject<List<AnswerVo>>(Read("Configs/AnswerCfg.json"))!.Where(a => a.LevelID == level.AnswerID).ToList();
-        Assert.InRange(pages.Count, 2, 4);
-        foreach (var page in pages)
-        {
-            AssertTranslated(page.LangTxt);
-            Assert.True(File.Exists(Path.Combine(Content, page.TipImg + ".svg")), $"no picture {page.TipImg}");
-        }
-        var items = JsonMapper.ToObject<List<BagItemVo>>(Read("Configs/BagItemCfg.json"))!.Where(i => i.ID / 100 == 16).ToList();
+        TipAndPages(level);
+        var items = Items(16);
         Assert.Equal([(1601, "Bed"), (1602, "Door")], items.Select(i => (i.ID, Assert.Single(i.UseTarget!))));
-        foreach (var item in items) Assert.True(File.Exists(Path.Combine(Content, "Img", "Items", item.IconUrl + ".svg")));
+        foreach (var item in items) Assert.True(HasIcon(item));
     }
 
     private static (bool floor, bool box, string bed, string stalk) Look(Engine engine) => (
         Named(engine, "Floor").activeInHierarchy,
-        Hud().VisbleTag == 0,
+        GameHud().VisbleTag == 0,
         Named(engine, "Bed").GetComponent<StateMachine>()!.ActiveStateName,
         Named(engine, "Beanstalk").GetComponent<StateMachine>()!.ActiveStateName);
 
@@ -213,14 +183,8 @@ public sealed class Level16Tests : FreshProcess
         return null;
     }
 
-    private static string Content => GameWorld.ShippedContent();
-
-    private static GameUICtrl Hud() => (GameUICtrl)VLUIMananger.SP.GetUICtrl(GTUIConfig.GameUI)!;
-
     private static void Play(string steps, Action<Engine> look, bool expectWon = false) => Play(steps, (engine, _) => look(engine), expectWon);
 
     /// <summary>Plays level 16 through <paramref name="steps"/> and looks at the game right after the last one.</summary>
     private static void Play(string steps, Action<Engine, HeadlessHost> look, bool expectWon = false) => PlayThenLook("16", steps, look, expectWon);
-
-    private static string Read(string relative) => File.ReadAllText(Path.Combine(Content, relative));
 }

@@ -4,15 +4,14 @@ using Game.Data;
 using Game.Flow;
 using Game.Hud;
 using Game.Playthrough;
-using Game.Tests.Flow;
 using Platform.Animation;
-using Platform.Core;
 using Platform.Json;
 using Platform.Runtime;
 using Platform.StateMachines;
 using Platform.UI;
 using Tests.Shared;
 using static Game.Tests.Playthrough.LevelAsserts;
+using static Game.Tests.Playthrough.LevelRecords;
 
 namespace Game.Tests.Playthrough;
 
@@ -29,8 +28,6 @@ public sealed class Level17Tests : FreshProcess
     private const string FiveCoins = JarOnce + JarOnce + "tap Gap\nwait 1\ntap FloorCoin\n" + Ok;
     private const string Insert = "drag 1 onto CoinSlot\n";
     private const string Shove = "tap Side\n";
-
-    private static string Content => GameWorld.ShippedContent();
 
     [Theory]
     [InlineData("", "Machine", "SayMachine", "Snacks, and a spare key on the middle spiral. Price: five coins.")]
@@ -49,16 +46,7 @@ public sealed class Level17Tests : FreshProcess
     [InlineData(JarOnce + Insert + Insert + "wait 2.6\n", "Button", "SayBeep", "Beep! The lights blink: five coins, please.")]
     public void A_tap_on_a_thing_of_the_break_room_answers_with_its_own_line(string before, string thing, string bubble, string line)
     {
-        string? shown = null;
-        var others = new List<string>();
-        Play(before + $"tap {thing}\n", engine =>
-        {
-            shown = PlayTargets.FindOne(engine, "Bubbles/" + bubble + "/Line", out _)?.GetComponent<Text>()?.text;
-            others.AddRange(PlayTargets.Find(engine, "Bubbles").SelectMany(b => b.transform.children)
-                .Where(c => c.gameObject.activeSelf && c.gameObject.name != bubble).Select(c => c.gameObject.name));
-        });
-        Assert.Equal(line, shown);
-        Assert.Empty(others);
+        AssertAnswers("17", before + $"tap {thing}\n", bubble, line);
     }
 
     [Theory]
@@ -124,11 +112,9 @@ public sealed class Level17Tests : FreshProcess
     [Fact]
     public void The_shipped_script_wins_with_the_number_picture_of_the_win_panel()
     {
-        var script = PlayScript.Load(PlaythroughFiles.PathOf("Level17.play"));
         var (enabled, sprite, animatorOn, number, pictures, achieved) = (false, "?", false, 0, new List<string>(), true);
-        HeadlessPlaythrough.Run(Content, script, atEnd: (host, result) =>
+        PlayFile("Level17.play", host =>
         {
-            Assert.True(result.Passed, result.Message);
             var view = ((GameWinPanelCtrl)VLUIMananger.SP.GetUICtrl(GTUIConfig.GameWinPanel)!).View!;
             var animator = view.TagImg!.GetComponent<Animator>()!;
             (enabled, sprite, animatorOn) = (view.TagImg.enabled, view.TagImg.sprite?.name ?? "", animator.enabled);
@@ -188,21 +174,13 @@ public sealed class Level17Tests : FreshProcess
     [Fact]
     public void The_levels_records_name_its_scene_its_stacking_coin_its_key_its_tip_its_answer_pages_and_its_achievement()
     {
-        var level = Assert.Single(JsonMapper.ToObject<List<LevelVo>>(Read("Configs/LevelCfg.json"))!, l => l.ID == "17");
+        var level = Row("17");
         Assert.Equal(("Level17", 16, "18", 1), (level.Path, level.Order, level.NextID, level.achievementNum));
-        var scene = Read("Scenes/" + level.Path + ".json");
+        var scene = Scene(level);
+        TipAndPages(level);
 
-        var tip = Assert.Single(JsonMapper.ToObject<List<TipVo>>(Read("Configs/TipCfg.json"))!, t => t.LevelID == level.AnswerID);
-        AssertTranslated(tip.LangTxt);
-        var pages = JsonMapper.ToObject<List<AnswerVo>>(Read("Configs/AnswerCfg.json"))!.Where(a => a.LevelID == level.AnswerID).ToList();
-        Assert.InRange(pages.Count, 2, 4);
-        foreach (var page in pages)
-        {
-            AssertTranslated(page.LangTxt);
-            Assert.True(File.Exists(Path.Combine(Content, page.TipImg + ".svg")), $"no picture {page.TipImg}");
-        }
 
-        var items = JsonMapper.ToObject<List<BagItemVo>>(Read("Configs/BagItemCfg.json"))!.Where(i => i.ID / 100 == 17).ToList();
+        var items = Items(17);
         Assert.Equal([Coin, Key], items.Select(i => i.ID));
         // Five coins in all (2 + 2 + 1), and the slot holds them all.
         Assert.Equal((true, 5), (items[0].IsPile, items[0].NumPile));
@@ -211,11 +189,11 @@ public sealed class Level17Tests : FreshProcess
         Assert.Equal(["Door"], items[1].UseTarget!);
         foreach (var item in items)
         {
-            Assert.True(File.Exists(Path.Combine(Content, "Img", "Items", item.IconUrl + ".svg")));
+            Assert.True(HasIcon(item));
             Assert.Contains($"\"name\": \"{item.UseTarget![0]}\"", scene);
         }
 
-        var achievement = Assert.Single(JsonMapper.ToObject<List<AchievementVo>>(Read("Configs/AchievementCfg.json"))!, a => a.ID == FreeLunch);
+        var achievement = Assert.Single(Table<AchievementVo>("AchievementCfg"), a => a.ID == FreeLunch);
         Assert.Equal("17", achievement.LevelId);
         using var records = System.Text.Json.JsonDocument.Parse(Read("Configs/AchievementCfg.json"));
         var record = records.RootElement.EnumerateArray().Single(a => a.GetProperty("ID").GetInt32() == FreeLunch);
@@ -229,6 +207,4 @@ public sealed class Level17Tests : FreshProcess
 
     private static StateMachine Machine(Engine engine, string path, string name) =>
         PlayTargets.FindOne(engine, path, out _)!.GetComponents<StateMachine>().Single(m => m.FsmName == name);
-
-    private static string Read(string relative) => File.ReadAllText(Path.Combine(Content, relative));
 }

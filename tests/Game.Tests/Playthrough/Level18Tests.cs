@@ -1,17 +1,14 @@
 using System.Numerics;
 using Game.Bag;
 using Game.Data;
-using Game.Levels;
 using Game.Playthrough;
-using Game.Tests.Flow;
 using Platform.Core;
 using Platform.Hosting;
-using Platform.Json;
 using Platform.Rendering;
 using Platform.StateMachines;
-using Platform.UI;
 using Tests.Shared;
 using static Game.Tests.Playthrough.LevelAsserts;
+using static Game.Tests.Playthrough.LevelRecords;
 
 namespace Game.Tests.Playthrough;
 
@@ -29,8 +26,6 @@ public sealed class Level18Tests : FreshProcess
     private const string Pumped = KnockDown + "tap FlatBall\nwait 0.5\n" + Ok + "tap KitBag\nwait 0.5\n" + Ok + Ok;
     private const string Shot = Pumped + Next + "drag 1 onto Hoop\n";
 
-    private static string Content => GameWorld.ShippedContent();
-
     [Theory]
     [InlineData("", "Tree", "SayTree", "The ball is stuck high up in the branches. Far too high to reach!")]
     [InlineData("", "Bench", "SayBench", "WET PAINT. Better not sit down here.")]
@@ -42,16 +37,7 @@ public sealed class Level18Tests : FreshProcess
     [InlineData(Next, "Cooler", "SayCooler", "Gulp! Cold water. Now you're ready to play.")]
     public void A_tap_on_a_thing_of_either_stage_answers_with_its_own_line(string before, string thing, string bubble, string line)
     {
-        string? shown = null;
-        var others = new List<string>();
-        Play(before + $"tap {thing}\n", (engine, host) =>
-        {
-            shown = PlayTargets.FindOne(engine, "Bubbles/" + bubble + "/Line", out _)?.GetComponent<Text>()?.text;
-            others.AddRange(PlayTargets.Find(engine, "Bubbles").SelectMany(b => b.transform.children)
-                .Where(c => c.gameObject.activeSelf && c.gameObject.name != bubble).Select(c => c.gameObject.name));
-        });
-        Assert.Equal(line, shown);
-        Assert.Empty(others);
+        AssertAnswers("18", before + $"tap {thing}\n", bubble, line);
     }
 
     [Fact]
@@ -106,24 +92,16 @@ public sealed class Level18Tests : FreshProcess
     [Fact]
     public void The_levels_records_name_its_scene_its_items_its_recipe_its_tip_and_its_answer_pages_in_every_language()
     {
-        var level = Assert.Single(JsonMapper.ToObject<List<LevelVo>>(Read("Configs/LevelCfg.json"))!, l => l.ID == "18");
+        var level = Row("18");
         Assert.Equal(("Level18", 17, "19", 0), (level.Path, level.Order, level.NextID, level.achievementNum));
-        var tip = Assert.Single(JsonMapper.ToObject<List<TipVo>>(Read("Configs/TipCfg.json"))!, t => t.LevelID == level.AnswerID);
-        AssertTranslated(tip.LangTxt);
-        var pages = JsonMapper.ToObject<List<AnswerVo>>(Read("Configs/AnswerCfg.json"))!.Where(a => a.LevelID == level.AnswerID).ToList();
-        Assert.InRange(pages.Count, 2, 4);
-        foreach (var page in pages)
-        {
-            AssertTranslated(page.LangTxt);
-            Assert.True(File.Exists(Path.Combine(Content, page.TipImg + ".svg")), $"no picture {page.TipImg}");
-        }
-        var items = JsonMapper.ToObject<List<BagItemVo>>(Read("Configs/BagItemCfg.json"))!.Where(i => i.ID / 100 == 18).ToDictionary(i => i.ID);
+        TipAndPages(level);
+        var items = Items(18).ToDictionary(i => i.ID);
         Assert.Equal([1801, 1802, 1803, 1804], items.Keys.Order());
         Assert.Equal(["Tree"], items[1801].UseTarget!);
         Assert.Equal(["Hoop"], items[1804].UseTarget!);
         foreach (var item in items.Values)
-            Assert.True(File.Exists(Path.Combine(Content, "Img", "Items", item.IconUrl + ".svg")), $"no icon {item.IconUrl}");
-        var recipe = Assert.Single(JsonMapper.ToObject<List<BagItemCombineVo>>(Read("Configs/BagItemCombineCfg.json"))!, c => c.ItemID == 1804);
+            Assert.True(HasIcon(item), $"no icon {item.IconUrl}");
+        var recipe = Assert.Single(Table<BagItemCombineVo>("BagItemCombineCfg"), c => c.ItemID == 1804);
         Assert.Equal([1802, 1803], recipe.Items!);
     }
 
@@ -136,6 +114,4 @@ public sealed class Level18Tests : FreshProcess
 
     /// <summary>Plays level 18 through <paramref name="steps"/> and looks at the game right after the last one.</summary>
     private static void Play(string steps, Action<Platform.Runtime.Engine, HeadlessHost> look, bool expectWon = false) => PlayThenLook("18", steps, look, expectWon);
-
-    private static string Read(string relative) => File.ReadAllText(Path.Combine(Content, relative));
 }

@@ -4,11 +4,11 @@ using Game.Data;
 using Game.Flow;
 using Game.Hud;
 using Game.Playthrough;
-using Game.Tests.Flow;
 using Platform.Json;
 using Platform.UI;
 using Tests.Shared;
 using static Game.Tests.Playthrough.LevelAsserts;
+using static Game.Tests.Playthrough.LevelRecords;
 
 namespace Game.Tests.Playthrough;
 
@@ -23,8 +23,6 @@ public sealed class Level19Tests : FreshProcess
     private const string TakeKey = "tap Rug\nwait 0.5\ntap Key\nwait 0.5\ntap BagItemPanel/Box/OkBtn\nwait 0.5\n";
     private const string TakeCake = "tap Cloche\nwait 1\ntap Cake\nwait 0.5\ntap BagItemPanel/Box/OkBtn\nwait 0.5\n";
 
-    private static string Content => GameWorld.ShippedContent();
-
     [Theory]
     [InlineData("", "KindDoor", "SayKind", "Hello, dear! I'd let you in, but I dropped my key. It slid under something soft.")]
     [InlineData("", "RudeDoor", "SayRude", "Go away! Nobody gets through me. Unless they bring something sweet...")]
@@ -38,19 +36,10 @@ public sealed class Level19Tests : FreshProcess
     [InlineData(TakeCake, "drag 1 onto KindDoor", "SayKindCake", "How sweet of you! But I'm a door: I only need my key.")]
     public void Every_thing_of_the_hallway_answers_with_its_own_line(string before, string act, string bubble, string line)
     {
-        string? shown = null;
-        var others = new List<string>();
         var bagItems = -1;
         var step = act.StartsWith("drag", StringComparison.Ordinal) ? act : "tap " + act;
-        PlayThenLook("19", before + step + "\n", (engine, host) =>
-        {
-            shown = PlayTargets.FindOne(engine, "Bubbles/" + bubble + "/Line", out _)?.GetComponent<Text>()?.text;
-            others.AddRange(PlayTargets.Find(engine, "Bubbles").SelectMany(b => b.transform.children)
-                .Where(c => c.gameObject.activeSelf && c.gameObject.name != bubble).Select(c => c.gameObject.name));
-            bagItems = BagPanelCtrl.Current?.Items.Count(c => c.gameObject.activeInHierarchy) ?? -1;
-        });
-        Assert.Equal(line, shown);
-        Assert.Empty(others);
+        AssertAnswers("19", before + step + "\n", bubble, line, (engine, host) =>
+            bagItems = BagPanelCtrl.Current?.Items.Count(c => c.gameObject.activeInHierarchy) ?? -1);
         Assert.Equal(before.Length == 0 || before.StartsWith("tap Rug\nwait 2.6", StringComparison.Ordinal) ? 0 : 1, bagItems);
     }
 
@@ -59,13 +48,10 @@ public sealed class Level19Tests : FreshProcess
     [InlineData("Level19.secret.play", "Img/Level19/win_cake.svg", true)]
     public void Each_door_wins_with_its_own_picture_and_only_the_cake_earns_sweet_talk(string name, string picture, bool achieved)
     {
-        var script = PlayScript.Load(PlaythroughFiles.PathOf(name));
         var (shown, granted) = ("", !achieved);
-        HeadlessPlaythrough.Run(Content, script, atEnd: (host, result) =>
+        PlayFile(name, host =>
         {
-            Assert.True(result.Passed, result.Message);
-            var win = (GameWinPanelCtrl)VLUIMananger.SP.GetUICtrl(GTUIConfig.GameWinPanel)!;
-            shown = win.View!.TagImg!.sprite?.SourcePath.Replace('\\', '/') ?? "";
+            shown = WinPicture();
             granted = GTUserDataManager.SP.IsAchievement(SweetTalk);
         });
         Assert.EndsWith(picture, shown);
@@ -91,19 +77,11 @@ public sealed class Level19Tests : FreshProcess
     [Fact]
     public void The_levels_records_name_its_scene_its_two_items_its_tip_and_answer_pages_in_every_language_and_its_achievement()
     {
-        var level = Assert.Single(JsonMapper.ToObject<List<LevelVo>>(Read("Configs/LevelCfg.json"))!, l => l.ID == "19");
+        var level = Row("19");
         Assert.Equal(("Level19", 18, "20", 1), (level.Path, level.Order, level.NextID, level.achievementNum));
-        var scene = Read("Scenes/" + level.Path + ".json");
+        var scene = Scene(level);
+        var pages = TipAndPages(level);
 
-        var tip = Assert.Single(JsonMapper.ToObject<List<TipVo>>(Read("Configs/TipCfg.json"))!, t => t.LevelID == level.AnswerID);
-        AssertTranslated(tip.LangTxt);
-        var pages = JsonMapper.ToObject<List<AnswerVo>>(Read("Configs/AnswerCfg.json"))!.Where(a => a.LevelID == level.AnswerID).ToList();
-        Assert.InRange(pages.Count, 2, 4);
-        foreach (var page in pages)
-        {
-            AssertTranslated(page.LangTxt);
-            Assert.True(File.Exists(Path.Combine(Content, page.TipImg + ".svg")), $"no picture {page.TipImg}");
-        }
         // The pages walk the usual path the winning script plays: the rug, then the key onto the kind door.
         Assert.Contains("rug", pages[0].LangTxt!["en"]);
         Assert.Contains("kind blue door", pages[^1].LangTxt!["en"]);
@@ -111,20 +89,18 @@ public sealed class Level19Tests : FreshProcess
         Assert.Contains("tap Rug", play);
         Assert.Contains("drag 1 onto KindDoor", play);
 
-        var items = JsonMapper.ToObject<List<BagItemVo>>(Read("Configs/BagItemCfg.json"))!.Where(i => i.ID / 100 == 19).ToList();
+        var items = Items(19);
         Assert.Equal([1901, 1902], items.Select(i => i.ID).Order());
         foreach (var item in items)
         {
-            Assert.True(File.Exists(Path.Combine(Content, "Img", "Items", item.IconUrl + ".svg")), $"no icon {item.IconUrl}");
+            Assert.True(HasIcon(item), $"no icon {item.IconUrl}");
             Assert.Contains($"\"ItemID\": {item.ID}", scene);
             foreach (var target in item.UseTarget!) Assert.Contains($"\"name\": \"{target}\"", scene);
         }
 
-        var achievement = Assert.Single(JsonMapper.ToObject<List<AchievementVo>>(Read("Configs/AchievementCfg.json"))!, a => a.LevelId == "19");
+        var achievement = Achievement("19");
         Assert.Equal(SweetTalk, achievement.ID);
         Assert.True(File.Exists(Path.Combine(Content, achievement.Path + ".svg")));
         Assert.Contains($"\"AchievementID\": {achievement.ID}", scene);
     }
-
-    private static string Read(string relative) => File.ReadAllText(Path.Combine(Content, relative));
 }

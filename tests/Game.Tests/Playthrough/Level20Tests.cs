@@ -4,17 +4,15 @@ using Game.Data;
 using Game.Flow;
 using Game.Hud;
 using Game.Levels;
-using Game.Panels;
 using Game.Playthrough;
 using Game.Tests.Flow;
-using Platform.Json;
 using Platform.Rendering;
 using Platform.Runtime;
-using Platform.StateMachines;
 using Platform.StateMachines.Introspection;
 using Platform.UI;
 using Tests.Shared;
 using static Game.Tests.Playthrough.LevelAsserts;
+using static Game.Tests.Playthrough.LevelRecords;
 
 namespace Game.Tests.Playthrough;
 
@@ -33,8 +31,6 @@ public sealed class Level20Tests : FreshProcess
 
     private const int Torch = 2001, PizzaTime = 8, CallGrandma = 9;
 
-    private static string Content => GameWorld.ShippedContent();
-
     [Theory]
     [InlineData("", "Postcard", "SayPostcard", "'Call me!' it says. But the number line is blank.")]
     [InlineData("", "Photo", "SayPhoto", "Grandma, smiling. On the frame: 1225. Her number!")]
@@ -47,16 +43,7 @@ public sealed class Level20Tests : FreshProcess
     [InlineData(ToHall, "Coats", "SayCoats", "Coats and a red hat. The pockets are empty.")]
     public void A_tap_on_a_thing_of_either_room_answers_with_its_own_line(string before, string thing, string bubble, string line)
     {
-        string? shown = null;
-        var others = new List<string>();
-        Play(before + (thing == "" ? "" : $"tap {thing}\n"), engine =>
-        {
-            shown = PlayTargets.FindOne(engine, "Bubbles/" + bubble + "/Line", out _)?.GetComponent<Text>()?.text;
-            others.AddRange(PlayTargets.Find(engine, "Bubbles").SelectMany(b => b.transform.children)
-                .Where(c => c.gameObject.activeSelf && c.gameObject.name != bubble).Select(c => c.gameObject.name));
-        });
-        Assert.Equal(line, shown);
-        Assert.Empty(others);
+        AssertAnswers("20", before + (thing == "" ? "" : $"tap {thing}\n"), bubble, line);
     }
 
     [Fact]
@@ -142,12 +129,9 @@ public sealed class Level20Tests : FreshProcess
 
         FreshProcess.Begin();
         var (picture, granted) = ("", true);
-        var script = PlayScript.Load(PlaythroughFiles.PathOf("Level20.play"));
-        HeadlessPlaythrough.Run(Content, script, atEnd: (host, result) =>
+        PlayFile("Level20.play", host =>
         {
-            Assert.True(result.Passed, result.Message);
-            var win = (GameWinPanelCtrl)VLUIMananger.SP.GetUICtrl(GTUIConfig.GameWinPanel)!;
-            picture = win.View!.TagImg!.sprite?.SourcePath.Replace('\\', '/') ?? "";
+            picture = WinPicture();
             granted = GTUserDataManager.SP.IsAchievement(PizzaTime) || GTUserDataManager.SP.IsAchievement(CallGrandma);
         });
         Assert.EndsWith("Img/Level20/win_call.svg", picture);
@@ -177,29 +161,21 @@ public sealed class Level20Tests : FreshProcess
     [Fact]
     public void The_levels_records_name_its_scene_its_torch_its_tip_three_answer_pages_and_its_two_achievements()
     {
-        var level = Assert.Single(JsonMapper.ToObject<List<LevelVo>>(Read("Configs/LevelCfg.json"))!, l => l.ID == "20");
+        var level = Row("20");
         Assert.Equal(("Level20", 19, "21", 2), (level.Path, level.Order, level.NextID, level.achievementNum));
-        var scene = Read("Scenes/" + level.Path + ".json");
+        var scene = Scene(level);
+        var pages = TipAndPages(level, 3, 3);
 
-        var tip = Assert.Single(JsonMapper.ToObject<List<TipVo>>(Read("Configs/TipCfg.json"))!, t => t.LevelID == level.AnswerID);
-        AssertTranslated(tip.LangTxt);
-        var pages = JsonMapper.ToObject<List<AnswerVo>>(Read("Configs/AnswerCfg.json"))!.Where(a => a.LevelID == level.AnswerID).ToList();
-        Assert.Equal(3, pages.Count);
-        foreach (var page in pages)
-        {
-            AssertTranslated(page.LangTxt);
-            Assert.True(File.Exists(Path.Combine(Content, page.TipImg + ".svg")), $"no picture {page.TipImg}");
-        }
         // The last page names the number the win script dials.
         Assert.Contains("3, 8, 6, 1", pages[^1].LangTxt!["en"]);
 
-        var items = JsonMapper.ToObject<List<BagItemVo>>(Read("Configs/BagItemCfg.json"))!.Where(i => i.ID / 100 == 20).ToList();
+        var items = Items(20);
         var torch = Assert.Single(items);
         Assert.Equal(Torch, torch.ID);
         Assert.Equal(["Postcard"], torch.UseTarget!);
-        Assert.True(File.Exists(Path.Combine(Content, "Img", "Items", torch.IconUrl + ".svg")));
+        Assert.True(HasIcon(torch));
 
-        var achievements = JsonMapper.ToObject<List<AchievementVo>>(Read("Configs/AchievementCfg.json"))!.Where(a => a.LevelId == "20").ToList();
+        var achievements = Table<AchievementVo>("AchievementCfg").Where(a => a.LevelId == "20").ToList();
         Assert.Equal([PizzaTime, CallGrandma], achievements.Select(a => a.ID).Order());
         foreach (var a in achievements)
         {
@@ -297,13 +273,5 @@ public sealed class Level20Tests : FreshProcess
         PlayTargets.Find(engine, "Bubbles").SelectMany(b => b.transform.children).Where(c => c.gameObject.activeSelf)
             .Select(c => c.gameObject.name).SingleOrDefault() ?? "";
 
-    private static string State(Engine engine, string machine) =>
-        FsmInspector.CurrentStates(engine).Single(m => m.FsmName == machine).StateName;
-
-    private static string SpriteOf(Engine engine, string path) =>
-        Path.GetRelativePath(Content, PlayTargets.FindOne(engine, path, out _)!.GetComponent<SpriteRenderer>()!.sprite!.SourcePath).Replace('\\', '/');
-
     private static void Play(string steps, Action<Engine> look, string? failsAt = null) => PlayThenLook("20", steps, (engine, host) => look(engine), failsAt: failsAt);
-
-    private static string Read(string relative) => File.ReadAllText(Path.Combine(Content, relative));
 }

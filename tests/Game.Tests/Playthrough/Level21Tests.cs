@@ -4,7 +4,6 @@ using Game.Hud;
 using Game.Playthrough;
 using Game.Tests.Flow;
 using Game.Flow;
-using Platform.Json;
 using Framework.UI;
 using Platform.Core;
 using Platform.Hosting;
@@ -14,24 +13,20 @@ using Platform.StateMachines;
 using Platform.UI;
 using Tests.Shared;
 using static Game.Tests.Playthrough.LevelAsserts;
+using static Game.Tests.Playthrough.LevelRecords;
 
 namespace Game.Tests.Playthrough;
 
 /// <summary>Level 21, the garden defence, on the shipped game; and the pest pool on a small scene of its own.</summary>
 public sealed class Level21Tests : FreshProcess
 {
-    private static string Content => GameWorld.ShippedContent();
-
     [Fact]
     public void Sparing_every_snail_wins_at_sundown_with_the_snail_friend_achievement()
     {
-        var script = PlayScript.Load(PlaythroughFiles.PathOf("Level21.play"));
         var (picture, achieved) = ("", false);
-        HeadlessPlaythrough.Run(Content, script, atEnd: (host, result) =>
+        PlayFile("Level21.play", host =>
         {
-            Assert.True(result.Passed, result.Message);
-            var win = (GameWinPanelCtrl)VLUIMananger.SP.GetUICtrl(GTUIConfig.GameWinPanel)!;
-            picture = win.View!.TagImg!.sprite?.SourcePath.Replace('\\', '/') ?? "";
+            picture = WinPicture();
             achieved = GTUserDataManager.SP.IsAchievement(10);
         });
         Assert.EndsWith("Img/Level21/win_garden.svg", picture);
@@ -138,18 +133,10 @@ public sealed class Level21Tests : FreshProcess
     [Fact]
     public void The_levels_records_name_its_scene_its_tip_and_answer_pages_in_every_language_and_its_achievement()
     {
-        var level = Assert.Single(JsonMapper.ToObject<List<LevelVo>>(Read("Configs/LevelCfg.json"))!, l => l.ID == "21");
+        var level = Row("21");
         Assert.Equal(("Level21", 20, "22", 1), (level.Path, level.Order, level.NextID, level.achievementNum));
-        var tip = Assert.Single(JsonMapper.ToObject<List<TipVo>>(Read("Configs/TipCfg.json"))!, t => t.LevelID == level.AnswerID);
-        AssertTranslated(tip.LangTxt);
-        var pages = JsonMapper.ToObject<List<AnswerVo>>(Read("Configs/AnswerCfg.json"))!.Where(a => a.LevelID == level.AnswerID).ToList();
-        Assert.Equal(3, pages.Count);
-        foreach (var page in pages)
-        {
-            AssertTranslated(page.LangTxt);
-            Assert.True(File.Exists(Path.Combine(Content, page.TipImg + ".svg")), $"no picture {page.TipImg}");
-        }
-        var achievement = Assert.Single(JsonMapper.ToObject<List<AchievementVo>>(Read("Configs/AchievementCfg.json"))!, a => a.LevelId == "21");
+        TipAndPages(level, 3, 3);
+        var achievement = Achievement("21");
         Assert.Equal(10, achievement.ID);
         Assert.Contains($"\"AchievementID\": {achievement.ID}", Read("Scenes/Level21.json"));
         Assert.True(File.Exists(Path.Combine(Content, achievement.Path + ".svg")));
@@ -280,6 +267,4 @@ public sealed class Level21Tests : FreshProcess
         return pool.transform.children.Select(c => c.gameObject).Where(o => !templates.Contains(o))
             .GroupBy(o => o.name).ToDictionary(g => g.Key, g => g.Count());
     }
-
-    private static string Read(string relative) => File.ReadAllText(Path.Combine(Content, relative));
 }

@@ -1,18 +1,14 @@
-using Framework.UI;
 using Game.Data;
-using Game.Flow;
 using Game.Hud;
 using Game.Levels;
 using Game.Playthrough;
-using Game.Tests.Flow;
 using Platform.Core;
 using Platform.Hosting;
-using Platform.Json;
 using Platform.Runtime;
 using Platform.StateMachines;
-using Platform.UI;
 using Tests.Shared;
 using static Game.Tests.Playthrough.LevelAsserts;
+using static Game.Tests.Playthrough.LevelRecords;
 
 namespace Game.Tests.Playthrough;
 
@@ -28,8 +24,6 @@ public sealed class Level22Tests : FreshProcess
     private const string AtTheNotesTime = TakeNote + Prev + Next + Prev;
     private const string TakeKey = AtTheNotesTime + "tap Face\nwait 1\ntap Key\nwait 0.5\ntap BagItemPanel/Box/OkBtn\nwait 0.5\n";
 
-    private static string Content => GameWorld.ShippedContent();
-
     [Theory]
     [InlineData("", "Face", "SayStuck")]
     [InlineData("", "Cabinet", "SayCabinet")]
@@ -44,17 +38,8 @@ public sealed class Level22Tests : FreshProcess
     [InlineData(TakeKey + "wait 2\n", "Cabinet", "SayCabinetEmpty")]
     public void A_tap_on_a_thing_of_either_room_answers_with_its_own_translated_line(string before, string thing, string bubble)
     {
-        string? shown = null;
-        Dictionary<string, string>? texts = null;
-        var others = new List<string>();
-        Play(before + $"tap {thing}\n", engine =>
-        {
-            var line = PlayTargets.FindOne(engine, "Bubbles/" + bubble + "/Line", out _);
-            shown = line?.GetComponent<Text>()?.text;
-            texts = line?.GetComponent<GTLangText>()?.LangTxt;
-            others.AddRange(PlayTargets.Find(engine, "Bubbles").SelectMany(b => b.transform.children)
-                .Where(c => c.gameObject.activeSelf && c.gameObject.name != bubble).Select(c => c.gameObject.name));
-        });
+        var (shown, texts, others) = ((string?)null, (Dictionary<string, string>?)null, new List<string>());
+        Play(before + $"tap {thing}\n", engine => (shown, texts, others) = Bubble(engine, bubble));
         Assert.False(string.IsNullOrWhiteSpace(shown), $"{bubble} shows nothing");
         Assert.Equal(texts?["en"], shown);
         AssertTranslated(texts);
@@ -104,12 +89,12 @@ public sealed class Level22Tests : FreshProcess
     [Fact]
     public void The_note_in_the_drawer_shows_the_time_and_the_key_from_the_clock_opens_the_front_door()
     {
-        var note = Assert.Single(Items(), i => i.ID == 2201);
-        Assert.True(File.Exists(Path.Combine(Content, "Img", "Items", note.IconUrl + ".svg")));
+        var note = Assert.Single(Table<BagItemVo>("BagItemCfg"), i => i.ID == 2201);
+        Assert.True(HasIcon(note));
         Assert.Contains("4:45", File.ReadAllText(Path.Combine(Content, "Img", "Items", note.IconUrl + ".svg")));
 
         var hooked = true;
-        Play(TakeKey + "drag 2 onto FrontDoor\nwait 1.5\n", _ => hooked = Hud().ChangeStageAction is not null, expectWon: true);
+        Play(TakeKey + "drag 2 onto FrontDoor\nwait 1.5\n", _ => hooked = GameHud().ChangeStageAction is not null, expectWon: true);
         Assert.False(hooked);
     }
 
@@ -134,7 +119,7 @@ public sealed class Level22Tests : FreshProcess
             hook.RefreshTime();
             host.Step();
             slots.Add(Slot(clock));
-            Hud().ChangeStageAction!.Invoke();
+            GameHud().ChangeStageAction!.Invoke();
             host.Step();
             slots.Add(Slot(clock));
 
@@ -147,18 +132,11 @@ public sealed class Level22Tests : FreshProcess
             slots.Add(Slot(clock));
 
             // A second hook aimed at the cabinet takes over: a stage change no longer moves the clock.
-            var other = new SceneObject("OtherHook").AddComponent<Level22>();
-            other.fsm = Machine(engine, "Cabinet");
-            other.switchStr = "Opening";
-            host.Step();
-            Hud().ChangeStageAction!.Invoke();
-            host.Step();
-            slots.Add(Slot(clock));
-            slots.Add(Machine(engine, "Cabinet").ActiveStateName == "Opened" ? 1 : 0);
-
-            SceneObject.Destroy(other.gameObject);
-            host.Step();
-            cleared = Hud().ChangeStageAction is null;
+            cleared = SecondHookTakesOver<Level22>(host, h => (h.fsm, h.switchStr) = (Machine(engine, "Cabinet"), "Opening"), () =>
+            {
+                slots.Add(Slot(clock));
+                slots.Add(Machine(engine, "Cabinet").ActiveStateName == "Opened" ? 1 : 0);
+            });
         });
         Assert.Equal([1, 2, 2, 2, 1], slots);
         Assert.True(cleared);
@@ -167,21 +145,13 @@ public sealed class Level22Tests : FreshProcess
     [Fact]
     public void The_levels_records_name_its_scene_its_items_its_tip_and_three_answer_pages_in_every_language()
     {
-        var level = Assert.Single(JsonMapper.ToObject<List<LevelVo>>(Read("Configs/LevelCfg.json"))!, l => l.ID == "22");
+        var level = Row("22");
         Assert.Equal(("Level22", 21, "23", 0), (level.Path, level.Order, level.NextID, level.achievementNum));
-        var tip = Assert.Single(JsonMapper.ToObject<List<TipVo>>(Read("Configs/TipCfg.json"))!, t => t.LevelID == level.AnswerID);
-        AssertTranslated(tip.LangTxt);
-        var pages = JsonMapper.ToObject<List<AnswerVo>>(Read("Configs/AnswerCfg.json"))!.Where(a => a.LevelID == level.AnswerID).ToList();
-        Assert.Equal(3, pages.Count);
-        foreach (var page in pages)
-        {
-            AssertTranslated(page.LangTxt);
-            Assert.True(File.Exists(Path.Combine(Content, page.TipImg + ".svg")), $"no picture {page.TipImg}");
-        }
-        var items = Items().Where(i => i.ID / 100 == 22).ToList();
+        TipAndPages(level, 3, 3);
+        var items = Items(22);
         Assert.Equal([2201, 2202], items.Select(i => i.ID));
         Assert.Equal(["FrontDoor"], items[1].UseTarget!);
-        Assert.All(items, i => Assert.True(File.Exists(Path.Combine(Content, "Img", "Items", i.IconUrl + ".svg"))));
+        Assert.All(items, i => Assert.True(HasIcon(i)));
     }
 
     /// <summary>Rotations of the hour and minute hands (degrees about z, clockwise negative) at h:m.</summary>
@@ -195,17 +165,9 @@ public sealed class Level22Tests : FreshProcess
 
     private static bool Active(Engine engine, string name) => PlayTargets.FindOne(engine, name, out _)?.activeInHierarchy == true;
 
-    private static List<BagItemVo> Items() => JsonMapper.ToObject<List<BagItemVo>>(Read("Configs/BagItemCfg.json"))!;
-
-    private static StateMachine Machine(Engine engine, string name) => PlayTargets.FindOne(engine, name, out _)!.GetComponent<StateMachine>()!;
-
-    private static GameUICtrl Hud() => (GameUICtrl)VLUIMananger.SP.GetUICtrl(GTUIConfig.GameUI)!;
-
     private static void Play(string steps, Action<Engine> look, bool expectWon = false) => Play(steps, (engine, _) => look(engine), expectWon);
 
     /// <summary>Plays level 22 through <paramref name="steps"/> and looks at the game right after the last one.</summary>
     private static void Play(string steps, Action<Engine, HeadlessHost> look, bool expectWon = false, string? failsAt = null) =>
         PlayThenLook("22", steps, look, expectWon, failsAt);
-
-    private static string Read(string relative) => File.ReadAllText(Path.Combine(Content, relative));
 }

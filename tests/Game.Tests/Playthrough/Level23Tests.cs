@@ -3,7 +3,6 @@ using Game.Bag;
 using Game.Flow;
 using Game.Hud;
 using Game.Playthrough;
-using Game.Tests.Flow;
 using Platform.EventSystems;
 using Platform.Rendering;
 using Platform.Runtime;
@@ -32,8 +31,6 @@ public sealed class Level23Tests : FreshProcess
     private const int Keycard = 2301, Fuse = 2302;
     private const float Interval = 8.55f;
 
-    private static string Content => GameWorld.ShippedContent();
-
     [Theory]
     [InlineData("", "Plant", "SayPlant", "A plastic plant. It never needs water.")]
     [InlineData("", "FuseBox", "SayFuseMissing", "The fuse for button 3 is missing.")]
@@ -49,16 +46,7 @@ public sealed class Level23Tests : FreshProcess
     [InlineData(Powered + "tap Lobby/Panel/Btn3\n" + Ride, "Extinguisher", "SayExtinguisher", "A fire extinguisher. Hopefully never needed.")]
     public void A_tap_on_a_thing_of_the_building_answers_with_its_own_line(string before, string thing, string bubble, string line)
     {
-        string? shown = null;
-        var others = new List<string>();
-        Play(before + $"tap {thing}\n", engine =>
-        {
-            shown = PlayTargets.FindOne(engine, "Bubbles/" + bubble + "/Line", out _)?.GetComponent<Text>()?.text;
-            others.AddRange(PlayTargets.Find(engine, "Bubbles").SelectMany(b => b.transform.children)
-                .Where(c => c.gameObject.activeSelf && c.gameObject.name != bubble).Select(c => c.gameObject.name));
-        });
-        Assert.Equal(line, shown);
-        Assert.Empty(others);
+        AssertAnswers("23", before + $"tap {thing}\n", bubble, line);
     }
 
     [Fact]

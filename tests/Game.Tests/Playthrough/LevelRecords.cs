@@ -1,5 +1,4 @@
 using Game.Data;
-using Game.Tests.Flow;
 using Platform.Json;
 using static Game.Tests.Playthrough.LevelAsserts;
 
@@ -15,30 +14,54 @@ public static class LevelRecords
     /// </summary>
     public static Dictionary<int, BagItemVo> Check(string id, int order, string nextId, int achievementNum)
     {
-        var content = GameWorld.ShippedContent();
-        string Read(string relative) => File.ReadAllText(Path.Combine(content, relative));
-
-        var level = Assert.Single(JsonMapper.ToObject<List<LevelVo>>(Read("Configs/LevelCfg.json"))!, l => l.ID == id);
+        var level = Row(id);
         Assert.Equal(("Level" + id, order, nextId, achievementNum), (level.Path, level.Order, level.NextID, level.achievementNum));
-        var scene = Read("Scenes/" + level.Path + ".json");
+        var scene = Scene(level);
+        TipAndPages(level);
 
-        var tip = Assert.Single(JsonMapper.ToObject<List<TipVo>>(Read("Configs/TipCfg.json"))!, t => t.LevelID == level.AnswerID);
-        AssertTranslated(tip.LangTxt);
-        var pages = JsonMapper.ToObject<List<AnswerVo>>(Read("Configs/AnswerCfg.json"))!.Where(a => a.LevelID == level.AnswerID).ToList();
-        Assert.InRange(pages.Count, 2, 4);
-        foreach (var page in pages)
-        {
-            AssertTranslated(page.LangTxt);
-            Assert.True(File.Exists(Path.Combine(content, page.TipImg + ".svg")), $"no picture {page.TipImg}");
-        }
-
-        var number = int.Parse(id, System.Globalization.CultureInfo.InvariantCulture);
-        var items = JsonMapper.ToObject<List<BagItemVo>>(Read("Configs/BagItemCfg.json"))!.Where(i => i.ID / 100 == number).ToDictionary(i => i.ID);
+        var items = Items(int.Parse(id, System.Globalization.CultureInfo.InvariantCulture)).ToDictionary(i => i.ID);
         foreach (var item in items.Values)
         {
-            Assert.True(File.Exists(Path.Combine(content, "Img", "Items", item.IconUrl + ".svg")), $"no icon for {item.ID}");
+            Assert.True(HasIcon(item), $"no icon for {item.ID}");
             foreach (var name in item.UseTarget!) Assert.Contains($"\"name\": \"{name}\"", scene);
         }
         return items;
     }
+
+    /// <summary>The records of the shipped table "Configs/<paramref name="name"/>".</summary>
+    public static List<T> Table<T>(string name) => JsonMapper.ToObject<List<T>>(Read("Configs/" + name + ".json"))!;
+
+    /// <summary>The one row of level <paramref name="id"/>.</summary>
+    public static LevelVo Row(string id) => Assert.Single(Table<LevelVo>("LevelCfg"), l => l.ID == id);
+
+    /// <summary>The text of the level's scene file.</summary>
+    public static string Scene(LevelVo level) => Read("Scenes/" + level.Path + ".json");
+
+    /// <summary>
+    /// Checks the level's one tip and its <paramref name="fewest"/> to <paramref name="most"/> answer
+    /// pages (exactly that many when both are one number), each translated and with its picture. Returns the pages.
+    /// </summary>
+    public static List<AnswerVo> TipAndPages(LevelVo level, int fewest = 2, int most = 4)
+    {
+        var tip = Assert.Single(Table<TipVo>("TipCfg"), t => t.LevelID == level.AnswerID);
+        AssertTranslated(tip.LangTxt);
+        var pages = Table<AnswerVo>("AnswerCfg").Where(a => a.LevelID == level.AnswerID).ToList();
+        if (fewest == most) Assert.Equal(fewest, pages.Count);
+        else Assert.InRange(pages.Count, fewest, most);
+        foreach (var page in pages)
+        {
+            AssertTranslated(page.LangTxt);
+            Assert.True(File.Exists(Path.Combine(Content, page.TipImg + ".svg")), $"no picture {page.TipImg}");
+        }
+        return pages;
+    }
+
+    /// <summary>The bag items of level <paramref name="number"/>'s id range (its number times 100 and up), in table order.</summary>
+    public static List<BagItemVo> Items(int number) => Table<BagItemVo>("BagItemCfg").Where(i => i.ID / 100 == number).ToList();
+
+    /// <summary>Whether the item's icon is shipped.</summary>
+    public static bool HasIcon(BagItemVo item) => File.Exists(Path.Combine(Content, "Img", "Items", item.IconUrl + ".svg"));
+
+    /// <summary>The one achievement of level <paramref name="levelId"/>.</summary>
+    public static AchievementVo Achievement(string levelId) => Assert.Single(Table<AchievementVo>("AchievementCfg"), a => a.LevelId == levelId);
 }
