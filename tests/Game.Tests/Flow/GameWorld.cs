@@ -52,6 +52,22 @@ public sealed class GameWorld : IDisposable
         return new GameWorld(small);
     }
 
+    /// <summary>A game of its own on a copy of the shipped content, without the files named (paths inside the content folder).</summary>
+    public static GameWorld ShippedWithout(params string[] left)
+    {
+        var copy = new TempContent();
+        var shipped = ShippedContent();
+        foreach (var file in Directory.EnumerateFiles(shipped, "*", SearchOption.AllDirectories))
+        {
+            var relative = Path.GetRelativePath(shipped, file);
+            if (left.Contains(relative.Replace('\\', '/'))) continue;
+            var to = Path.Combine(copy.Content, relative);
+            Directory.CreateDirectory(Path.GetDirectoryName(to)!);
+            File.Copy(file, to, overwrite: true);
+        }
+        return new GameWorld(copy);
+    }
+
     public string Content => m_content;
     public string DataFolder => m_data;
     public HeadlessHost Host => m_host ?? throw new InvalidOperationException("the game is not started");

@@ -10,7 +10,7 @@ namespace Game.Tests.Flow;
 /// <summary>The shipped stage list in the real game, driven by taps.</summary>
 public sealed class StageListTests : IDisposable
 {
-    private readonly GameWorld m_game = new();
+    private GameWorld m_game = new();
 
     public StageListTests() => m_game.Start();
 
@@ -82,10 +82,12 @@ public sealed class StageListTests : IDisposable
     [Fact]
     public void A_second_tap_starts_the_level_and_a_level_without_its_scene_is_marked_and_only_logged()
     {
-        // The first level the shipped game has no scene for yet, opened by winning the ones before it.
+        // The shipped game without one level's scene; that level is opened by winning the ones before it.
+        m_game.Dispose();
+        m_game = GameWorld.ShippedWithout("Scenes/Level13.json").Start();
         var levels = LevelVoCfgMgr.SP.LevelVoLists!;
         var n = levels.FindIndex(l => !File.Exists(Path.Combine(m_game.Content, "Scenes", l.Path + ".json")));
-        Assert.True(n > 0, "every level has its scene: this test wants one without");
+        Assert.Equal(12, n);
         foreach (var won in levels.Take(n)) GTUserDataManager.SP.ChangeLevelDataType(won.ID!);
         OpenList();
         Assert.False(Button(0).m_UnavailableMark!.activeSelf);
