@@ -28,8 +28,8 @@ public class KeyboardScreensSmokeTests
         using var folder = new TestFolder();
         var data = folder.PathOf("data");
         SmokeSaves.GuideSeen(RepoContent.Root, data);
-        // Tab: menu, tip, window, door. H then stays down past the last frame.
-        var script = folder.Write("Keys.play", "level 01\nkey Tab\nkey Tab\nkey Tab\nkey Tab\nhold H 60\nexpect won\n");
+        // Tab: menu, hint, tip, window, door. H then stays down past the last frame.
+        var script = folder.Write("Keys.play", "level 01\nkey Tab\nkey Tab\nkey Tab\nkey Tab\nkey Tab\nhold H 60\nexpect won\n");
         var shot = folder.PathOf("keys.png");
         var run = GameProcess.Run("--play", script, "--content", RepoContent.Root, "--data", data, "--lang", "en", "--frames", "240", "--screenshot", shot);
         Assert.True(File.Exists(shot), run.ToString());

@@ -23,7 +23,7 @@ namespace Game.Tests.Keyboard;
 /// </summary>
 public sealed class KeyboardPlayTests : FreshProcess
 {
-    private static readonly string[] Porch = ["MenuBtn", "TipBtn", "Window", "Door", "Doorbell", "Flowerpot", "Doormat"];
+    private static readonly string[] Porch = ["MenuBtn", "HintBtn", "TipBtn", "Window", "Door", "Doorbell", "Flowerpot", "Doormat"];
 
     /// <summary>Plays <paramref name="steps"/> on level <paramref name="level"/> and looks at the game where they left it.</summary>
     private static void Play(string level, string steps, Action<HeadlessHost, KeyboardPlay> look, PointerMode mode = PointerMode.Touch)
@@ -49,8 +49,8 @@ public sealed class KeyboardPlayTests : FreshProcess
         {
             var targets = keys.Targets();
             Assert.Equal(Porch, Names(targets));
-            Assert.Equal([FocusKind.Button, FocusKind.Button], targets.Take(2).Select(t => t.Kind));
-            Assert.All(targets.Skip(2), t => Assert.Equal(FocusKind.SceneObject, t.Kind));
+            Assert.Equal([FocusKind.Button, FocusKind.Button, FocusKind.Button], targets.Take(3).Select(t => t.Kind));
+            Assert.All(targets.Skip(3), t => Assert.Equal(FocusKind.SceneObject, t.Kind));
             // The key lies hidden in the pot and listens for nothing yet.
             Assert.DoesNotContain("Key", Names(targets));
             Assert.Null(keys.Focused);
@@ -60,11 +60,11 @@ public sealed class KeyboardPlayTests : FreshProcess
     public static TheoryData<string, string> FocusSteps() => new()
     {
         { "key Tab", "MenuBtn" },
-        { "key Tab\nkey Tab\nkey Tab", "Window" },
-        { string.Join('\n', Enumerable.Repeat("key Tab", 7)), "Doormat" },
-        { string.Join('\n', Enumerable.Repeat("key Tab", 8)), "MenuBtn" },
+        { "key Tab\nkey Tab\nkey Tab\nkey Tab", "Window" },
+        { string.Join('\n', Enumerable.Repeat("key Tab", 8)), "Doormat" },
+        { string.Join('\n', Enumerable.Repeat("key Tab", 9)), "MenuBtn" },
         { "key Shift+Tab", "Doormat" },
-        { "key Tab\nkey Tab\nkey Tab\nkey Shift+Tab", "TipBtn" },
+        { "key Tab\nkey Tab\nkey Tab\nkey Tab\nkey Shift+Tab", "TipBtn" },
     };
 
     [Theory]
@@ -80,8 +80,8 @@ public sealed class KeyboardPlayTests : FreshProcess
     [InlineData("key Tab\nkey Tab\nkey Tab", "CloseBtn")]
     public void With_the_tip_panel_open_Tab_moves_through_its_buttons_only(string steps, string focused)
     {
-        // Tab twice and Enter: the tip button opens the tip panel over the porch.
-        Play("01", "key Tab\nkey Tab\nkey Enter\nwait 0.5\n" + steps, (_, keys) =>
+        // Tab three times and Enter: the tip button opens the tip panel over the porch.
+        Play("01", "key Tab\nkey Tab\nkey Tab\nkey Enter\nwait 0.5\n" + steps, (_, keys) =>
         {
             var targets = keys.Targets();
             Assert.Equal(["CloseBtn", "GetTipBtn"], Names(targets));
@@ -137,8 +137,9 @@ public sealed class KeyboardPlayTests : FreshProcess
     [Fact]
     public void Holding_H_marks_the_hotspots_for_the_renderer_and_letting_go_clears_them()
     {
-        Play("01", "key Tab\nkey Tab\nkey Tab\nkey Tab", (host, keys) =>
+        Play("01", "key Tab\nkey Tab\nkey Tab\nkey Tab\nkey Tab", (host, keys) =>
         {
+            Assert.Equal("Door", keys.Focused?.name);
             var marks = host.Engine.Service<FocusMarks>();
             Assert.NotNull(marks.Ring);
             Assert.Empty(marks.Outlines);
@@ -162,20 +163,19 @@ public sealed class KeyboardPlayTests : FreshProcess
     }
 
     [Fact]
-    public void The_HUDs_hint_shows_the_hotspots_for_one_second_only()
+    public void A_tap_on_the_HUDs_hint_button_shows_the_hotspots_for_one_second_only()
     {
-        Play("01", "wait 0.5", (host, keys) =>
+        Play("01", "tap GameUI/HintBtn", (host, keys) =>
         {
-            keys.ShowHotspots(1f);
-            host.Step();
+            Assert.True(keys.HotspotsShown);
             Assert.Equal(5, host.Engine.Service<FocusMarks>().Outlines.Count);
-            for (var t = 0f; t < 1.05f; t += HeadlessHost.DefaultStep) host.Step();
+            for (var t = 0f; t < Game.Hud.GameUICtrl.HintSeconds; t += HeadlessHost.DefaultStep) host.Step();
             Assert.False(keys.HotspotsShown);
             Assert.Empty(host.Engine.Service<FocusMarks>().Outlines);
         });
     }
 
-    private const string KeyInBag = "key Tab\nkey Tab\nkey Tab\nkey Tab\nkey Tab\nkey Tab\nkey Enter\nwait 1\nkey Tab\nkey Tab\nkey Enter\nwait 0.5\nkey Tab\nkey Enter\nwait 0.5\n";
+    private const string KeyInBag = "key Tab\nkey Tab\nkey Tab\nkey Tab\nkey Tab\nkey Tab\nkey Tab\nkey Enter\nwait 1\nkey Tab\nkey Tab\nkey Enter\nwait 0.5\nkey Tab\nkey Enter\nwait 0.5\n";
 
     [Theory]
     [InlineData("key B\nkey Enter\nkey Tab\nkey Tab\nkey Escape", PointerMode.Touch)]
