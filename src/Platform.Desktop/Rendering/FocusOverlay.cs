@@ -7,15 +7,17 @@ using Color = Raylib_cs.Color;
 namespace Platform.Desktop.Rendering;
 
 /// <summary>
-/// Draws the game's <see cref="FocusMarks"/> over the frame, after the frame's own drawing: a soft
-/// glow round every hotspot and a bright ring round the keyboard's focus. It only reads the marks;
-/// with none set (nearly always) it draws nothing and costs nothing.
+/// Draws the game's <see cref="FocusMarks"/> over the frame, after the frame's own drawing: a soft,
+/// rounded light outline round every hotspot and a bright ring round the keyboard's focus. It only
+/// reads the marks; with none set (nearly always) it draws nothing and costs nothing. Everything is
+/// drawn opaque: a translucent stroke would lower the surface's own alpha there, and the frame
+/// would show darker through it when presented.
 /// </summary>
 public sealed class FocusOverlay(Engine engine, GameSurface surface) : IFrameSystem
 {
-    private static readonly Color Glow = new(255, 236, 170, 60);
+    private static readonly Color Shadow = new(120, 84, 52, 255);
     private static readonly Color Edge = new(255, 248, 222, 255);
-    private static readonly Color RingOuter = new(40, 30, 20, 200);
+    private static readonly Color RingOuter = new(60, 40, 24, 255);
     private static readonly Color RingInner = new(255, 200, 60, 255);
     private const float Pad = 6f;
 
@@ -28,9 +30,8 @@ public sealed class FocusOverlay(Engine engine, GameSurface surface) : IFrameSys
         Raylib.BeginTextureMode(surface.Target);
         foreach (var r in marks.Outlines)
         {
-            var box = ToSurface(r, Pad);
-            Raylib.DrawRectangleRounded(box, 0.35f, 8, Glow);
-            Raylib.DrawRectangleRoundedLinesEx(box, 0.35f, 8, 3f, Edge);
+            Raylib.DrawRectangleRoundedLinesEx(ToSurface(r, Pad + 1), 0.35f, 8, 2f, Shadow);
+            Raylib.DrawRectangleRoundedLinesEx(ToSurface(r, Pad), 0.35f, 8, 3f, Edge);
         }
         if (marks.Ring is { } ring)
         {
