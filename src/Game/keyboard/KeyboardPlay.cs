@@ -1,6 +1,7 @@
 using System.Numerics;
 using Game.Flow;
 using Game.Hud;
+using Framework.Input;
 using Framework.UI;
 using Platform.Core;
 using Platform.Inputs;
@@ -102,6 +103,13 @@ public sealed class KeyboardPlay : IInputSource
             if (m_hidden[k]) into.keysHeld[k] = false;
         }
         if (m_holdingH) into.keysHeld[(int)KeyCode.H] = false;
+        // The drag went without the keyboard (the level ended and aborted it, or the pull never
+        // started one): the pointer it held is let go where it is.
+        if (Mode == KeyboardMode.Drag && !m_pointer.Moving && m_pointer.Active && !DragManager.SP.IsDragging)
+        {
+            m_pointer.Cancel();
+            m_focus = null;
+        }
         if (Mode == KeyboardMode.Drag && !m_pointer.Active) Mode = KeyboardMode.Free;
         m_pointer.Write(into);
         Mark();

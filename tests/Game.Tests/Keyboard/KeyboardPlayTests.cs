@@ -194,6 +194,25 @@ public sealed class KeyboardPlayTests : FreshProcess
         }, mode);
     }
 
+    [Theory]
+    [InlineData(PointerMode.Touch)]
+    [InlineData(PointerMode.Mouse)]
+    public void A_carried_item_the_game_takes_away_lets_the_keyboards_pointer_go(PointerMode mode)
+    {
+        Play("01", KeyInBag + "key B\nkey Enter", (host, keys) =>
+        {
+            Assert.Equal(KeyboardMode.Drag, keys.Mode);
+            Assert.True(DragManager.SP.IsDragging);
+            // As the end of a level does: the drag is aborted under the held pointer.
+            DragManager.SP.ForceDestroy();
+            for (var i = 0; i < 3; i++) host.Step();
+            Assert.Equal(KeyboardMode.Free, keys.Mode);
+            Assert.False(keys.Busy);
+            Assert.False(Platform.Input.GetMouseButton(0));
+            Assert.Equal(0, Platform.Input.touchCount);
+        }, mode);
+    }
+
     [Fact]
     public void In_the_bag_the_arrows_choose_an_item_and_Escape_leaves_it_without_a_drag()
     {
