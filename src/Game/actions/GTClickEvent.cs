@@ -8,12 +8,16 @@ namespace Game.Actions;
 /// Makes the machine's object tappable while the state is active; every tap sends
 /// <see cref="Event"/> to <see cref="EventTarget"/> (the own machine by default).
 /// </summary>
-public class GTClickEvent : FsmAction
+public class GTClickEvent : FsmAction, IGTListening
 {
     public FsmEventTarget EventTarget = FsmEventTarget.Self();
     public FsmEvent? Event;
 
     [NonSerialized] private GTTapListening? m_taps;
+
+    public SceneObject? ListeningObject => m_taps?.ListeningObject;
+
+    public bool TakesDrops => false;
 
     public override void OnEnter()
     {

@@ -13,7 +13,7 @@ namespace Game.Actions;
 /// the item leave the bag unless <see cref="isDeleteItem"/> is off, and sends <see cref="Event"/>.
 /// A named machine that the object does not have refuses the drop: the item goes back.
 /// </summary>
-public class GTItemDrop : FsmAction
+public class GTItemDrop : FsmAction, IGTListening
 {
     public FsmOwnerDefault gameObject = FsmOwnerDefault.Owner();
     public FsmString fsmName = new() { IsNone = true };
@@ -27,6 +27,11 @@ public class GTItemDrop : FsmAction
     [NonSerialized] private SceneObject? goLastFrame;
     [NonSerialized] private string? fsmNameLastFrame;
     [NonSerialized] private VoidDelegate? m_onDrop;
+
+    /// <summary>The object taking drops while the state is active (from entry to exit), or none.</summary>
+    public SceneObject? ListeningObject => Component.IsAlive(m_ItemDropComponent) && m_ItemDropComponent!.RaycasetValid ? m_ItemDropComponent.gameObject : null;
+
+    public bool TakesDrops => true;
 
     public override void OnEnter()
     {

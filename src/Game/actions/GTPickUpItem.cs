@@ -12,13 +12,17 @@ namespace Game.Actions;
 /// machine's object while the state is active, followed by <see cref="PickUpEvent"/>. The object
 /// takes taps only while it listens: leaving the state makes it transparent to the pointer again.
 /// </summary>
-public class GTPickUpItem : FsmAction
+public class GTPickUpItem : FsmAction, IGTListening
 {
     public FsmInt ItemID = 0;
     public FsmBool IsExecute = false;
     public FsmEvent? PickUpEvent;
 
     [NonSerialized] private GTTapListening? m_taps;
+
+    public SceneObject? ListeningObject => m_taps?.ListeningObject;
+
+    public bool TakesDrops => false;
 
     public override void OnEnter()
     {

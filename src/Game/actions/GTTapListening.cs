@@ -19,6 +19,9 @@ internal sealed class GTTapListening
 
     public VLEventTriggerListener? Listener => m_listener;
 
+    /// <summary>The object taking taps while the state listens, or none.</summary>
+    public SceneObject? ListeningObject => m_listening && Component.IsAlive(m_listener) ? m_listener!.gameObject : null;
+
     public void Start(SceneObject owner)
     {
         if (!Component.IsAlive(m_listener)) m_listener = VLEventTriggerListener.Get(owner);

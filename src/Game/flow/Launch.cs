@@ -60,6 +60,8 @@ public sealed class Launch : VLLaunchApp
     {
         Log.Info(StartedMessage);
         Input.multiTouchEnabled = false;
+        // Before anything reads a key: the keyboard's keys are taken out of the frame as it is sampled.
+        Keyboard.KeyboardPlay.Install(Engine.Current);
         UIConfig.Init();
         _initUI();
         _initGantrel();

@@ -48,6 +48,7 @@ public sealed class GameUICtrl : VLUICtrlTemplate<GameUI>
         view.NextStageBtn?.onClick.AddListener(onClickNextStage);
         view.TipBtn?.onClick.AddListener(onClickTipBtn);
         view.MenuBtn?.onClick.AddListener(onClickMenuBtn);
+        view.HintBtn?.onClick.AddListener(onClickHintBtn);
         // A tip opened on an earlier visit lights the button from the start.
         onUpdateTipBtn("", []);
     }
@@ -62,6 +63,11 @@ public sealed class GameUICtrl : VLUICtrlTemplate<GameUI>
     public void onClickTipBtn() => VLEventManager.SP.ExecuteEvent(VLUIEvent.UIShow, [GTUIConfig.TipPanel]);
 
     public void onClickMenuBtn() => VLEventManager.SP.ExecuteEvent(VLUIEvent.UIShow, [GTUIConfig.SetUpPanel]);
+
+    /// <summary>Seconds the hint button keeps the outlines of what can be tapped up.</summary>
+    public const float HintSeconds = 1f;
+
+    public void onClickHintBtn() => Game.Keyboard.KeyboardPlay.Install(Engine.Current).ShowHotspots(HintSeconds);
 
     public void onClickNextStage() => ClickStage(1);
 

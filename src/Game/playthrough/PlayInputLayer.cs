@@ -4,7 +4,8 @@ namespace Game.Playthrough;
 
 /// <summary>
 /// A scripted input source laid over a device's: while the runner plays, the pointer (mouse and
-/// touches) is the script's and the device's keys pass through; once the result is known the
+/// touches) is the script's and the device's keys pass through, with the script's keys pressed
+/// along with them; once the result is known the
 /// device is the input again. The runner is ticked here, as each frame samples its input.
 /// </summary>
 public sealed class PlayInputLayer : IInputSource
@@ -30,6 +31,7 @@ public sealed class PlayInputLayer : IInputSource
         if (!playing) return;
         m_script.Clear();
         Scripted.Sample(m_script);
+        for (var k = 0; k < into.keysHeld.Length; k++) into.keysHeld[k] |= m_script.keysHeld[k];
         into.mousePosition = m_script.mousePosition;
         Array.Copy(m_script.mouseHeld, into.mouseHeld, into.mouseHeld.Length);
         into.touches.Clear();

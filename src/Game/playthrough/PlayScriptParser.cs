@@ -11,6 +11,8 @@ namespace Game.Playthrough;
 /// tap Flowerpot            tap a scene object or UI element by name or path ("GameUI/TipBtn")
 /// drag 1 onto Door         pull bag item 1 (the first shown) out of the bag and drop it on Door
 /// next / prev              press the HUD's next or previous stage button
+/// key Tab                  press a key and let it go ("key Shift+Tab", "key Enter", "key B", "key Left")
+/// hold H 1                 hold a key down for 1 second of game time
 /// wait 1.5                 let 1.5 seconds of game time pass
 /// expect won               the level ends won (lost: lost); "within 20" allows 20 s (default 10)
 /// </code>
@@ -70,6 +72,16 @@ public static class PlayScriptParser
                     if (words.Length != 1) throw Error($"'{verb}' takes nothing after it");
                     steps.Add(new PlayStep(verb == "next" ? PlayStepKind.NextStage : PlayStepKind.PreviousStage, lineNo, line));
                     break;
+                case "key":
+                    if (words.Length != 2 || !PlayKeys.TryParse(words[1], out _))
+                        throw Error("write 'key <key>', e.g. 'key Tab', 'key Shift+Tab', 'key Enter', 'key B'");
+                    steps.Add(new PlayStep(PlayStepKind.Key, lineNo, line, Target: words[1]));
+                    break;
+                case "hold":
+                    if (words.Length != 3 || !PlayKeys.TryParse(words[1], out _))
+                        throw Error("write 'hold <key> <seconds>', e.g. 'hold H 1'");
+                    steps.Add(new PlayStep(PlayStepKind.Hold, lineNo, line, Target: words[1], Seconds: Seconds(words[2], Error)));
+                    break;
                 case "wait":
                     if (words.Length != 2) throw Error("give the seconds to wait, e.g. 'wait 1.5'");
                     steps.Add(new PlayStep(PlayStepKind.Wait, lineNo, line, Seconds: Seconds(words[1], Error)));
@@ -87,7 +99,7 @@ public static class PlayScriptParser
                     steps.Add(new PlayStep(kind, lineNo, line, Seconds: within));
                     break;
                 default:
-                    throw Error($"'{words[0]}' is not a step (tap, drag, next, prev, wait, expect, level, timeout)");
+                    throw Error($"'{words[0]}' is not a step (tap, drag, next, prev, key, hold, wait, expect, level, timeout)");
             }
         }
         if (level is null) throw new PlayScriptException($"{name}: no level is named; start the script with 'level <id>', e.g. 'level 01'");

@@ -11,6 +11,10 @@ public enum PlayStepKind
     NextStage,
     /// <summary>Press the HUD's previous-stage button.</summary>
     PreviousStage,
+    /// <summary>Press a key (or a chord such as Shift+Tab) for one frame and let it go.</summary>
+    Key,
+    /// <summary>Hold a key down for a number of game seconds.</summary>
+    Hold,
     /// <summary>Let game time pass.</summary>
     Wait,
     /// <summary>The level must end won.</summary>

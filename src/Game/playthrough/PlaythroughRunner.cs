@@ -30,6 +30,7 @@ public sealed partial class PlaythroughRunner : IPlayRunner
 
     private readonly Engine m_engine;
     private readonly PlayPointer m_pointer;
+    private readonly ScriptedInput m_input;
     private readonly IEnumerator<bool> m_run;
     private PlayOutcome? m_outcome;
     private PlayStep? m_step;
@@ -46,6 +47,7 @@ public sealed partial class PlaythroughRunner : IPlayRunner
         m_entry = entry;
         m_exit = exit;
         m_pointer = new PlayPointer(input, mode);
+        m_input = input;
         m_run = Run();
     }
 
@@ -91,6 +93,7 @@ public sealed partial class PlaythroughRunner : IPlayRunner
         Result = result;
         m_outcome?.Dispose();
         if (m_pointer.IsDown) m_pointer.Release(default);
+        ReleaseKeys();
         Finished?.Invoke(result);
     }
 
@@ -108,6 +111,8 @@ public sealed partial class PlaythroughRunner : IPlayRunner
                 PlayStepKind.Drag => DragItem(step.Item, step.Target!),
                 PlayStepKind.NextStage => TapNamed(PlayNames.NextStageButton),
                 PlayStepKind.PreviousStage => TapNamed(PlayNames.PreviousStageButton),
+                PlayStepKind.Key => PressKey(step.Target!),
+                PlayStepKind.Hold => HoldKey(step.Target!, step.Seconds),
                 PlayStepKind.Wait => Wait(step.Seconds),
                 _ => Expect(step),
             };

@@ -172,6 +172,7 @@ public sealed class DesktopHost : IDisposable
     private int Frames(Engine engine, GameSurface surface, TextureCache textures, UiDrawer ui, ShaderLibrary shaders)
     {
         engine.Renderer = new RaylibRenderer(surface, textures) { Ui = ui, Shaders = shaders };
+        engine.AddSystem(new FocusOverlay(engine, surface));
         engine.AddSystem(new DebugOverlay(engine, surface, m_window.DebugOverlay, m_window.DebugStatus));
         var clock = new FrameClock(1f / Math.Max(1, m_window.TargetFps));
         var pacer = new FramePacer(m_window.TargetFps);

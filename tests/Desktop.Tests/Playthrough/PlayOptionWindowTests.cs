@@ -4,7 +4,7 @@ namespace Desktop.Tests.Playthrough;
 
 /// <summary>
 /// <c>--play</c> in the real window under a virtual display: level 1's script wins level 1 through
-/// the window's mouse path and the program says so with exit code 0; a script that names a missing
+/// the window's mouse path, and its keyboard script by keys alone, and the program says so with exit code 0; a script that names a missing
 /// object ends the program with 1 and the failing step.
 /// </summary>
 public class PlayOptionWindowTests
@@ -26,6 +26,16 @@ public class PlayOptionWindowTests
         Assert.Contains("PuzzleGame: Level01.play: passed: level 01 won", run.Output);
         // The win was recorded on the data folder given, as the player's progress.
         Assert.True(File.Exists(folder.PathOf("data/UserData.velto")), run.ToString());
+    }
+
+    [WindowFact]
+    public void Level_1s_keyboard_script_wins_level_1_in_the_window_by_keys_alone()
+    {
+        using var folder = new TestFolder();
+        var run = GameProcess.Run("--play", Script("Level01.keyboard.play"), "--content", RepoContent.Root, "--data", folder.PathOf("data"), "--lang", "en");
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Contains("PuzzleGame: Level01.keyboard.play: passed: level 01 won", run.Output);
     }
 
     [WindowFact]

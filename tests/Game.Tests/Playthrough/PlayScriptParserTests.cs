@@ -1,4 +1,5 @@
 using Game.Playthrough;
+using Platform.Inputs;
 
 namespace Game.Tests.Playthrough;
 
@@ -35,6 +36,44 @@ public sealed class PlayScriptParserTests
     }
 
     [Fact]
+    public void Keyboard_steps_read_into_their_keys_and_a_hold_into_its_seconds()
+    {
+        var script = PlayScriptParser.Parse("level 01\nkey Tab\nkey shift+tab\nkey Enter\nhold H 1.5\nexpect won\n", "k.play");
+        Assert.Equal(
+            [
+                new PlayStep(PlayStepKind.Key, 2, "key Tab", Target: "Tab"),
+                new PlayStep(PlayStepKind.Key, 3, "key shift+tab", Target: "shift+tab"),
+                new PlayStep(PlayStepKind.Key, 4, "key Enter", Target: "Enter"),
+                new PlayStep(PlayStepKind.Hold, 5, "hold H 1.5", Target: "H", Seconds: 1.5f),
+            ],
+            script.Steps.Take(4));
+    }
+
+    [Theory]
+    [InlineData("Tab", new[] { KeyCode.Tab })]
+    [InlineData("Shift+Tab", new[] { KeyCode.LeftShift, KeyCode.Tab })]
+    [InlineData("enter", new[] { KeyCode.Return })]
+    [InlineData("Space", new[] { KeyCode.Space })]
+    [InlineData("Esc", new[] { KeyCode.Escape })]
+    [InlineData("Left", new[] { KeyCode.LeftArrow })]
+    [InlineData("b", new[] { KeyCode.B })]
+    [InlineData("7", new[] { KeyCode.Alpha7 })]
+    [InlineData("F11", new[] { KeyCode.F11 })]
+    [InlineData("Alt+Enter", new[] { KeyCode.LeftAlt, KeyCode.Return })]
+    public void A_key_name_reads_into_its_keys_modifiers_first(string name, KeyCode[] keys)
+    {
+        Assert.True(PlayKeys.TryParse(name, out var read));
+        Assert.Equal(keys, read);
+    }
+
+    [Theory]
+    [InlineData("F13")]
+    [InlineData("Tab+B")]
+    [InlineData("")]
+    [InlineData("Shift+")]
+    public void A_name_that_is_no_key_or_chord_is_refused(string name) => Assert.False(PlayKeys.TryParse(name, out _));
+
+    [Fact]
     public void Without_a_time_limit_or_an_expectation_time_the_defaults_hold()
     {
         var script = PlayScriptParser.Parse("level 01\nexpect won\n");
@@ -52,6 +91,11 @@ public sealed class PlayScriptParserTests
     [InlineData("level 01\nwait soon\nexpect won", "line 2 'wait soon': 'soon' is not a number of seconds")]
     [InlineData("level 01\nwait NaN\nexpect won", "line 2 'wait NaN': 'NaN' is not a number of seconds")]
     [InlineData("level 01\nnext 2\nexpect won", "line 2 'next 2': 'next' takes nothing after it")]
+    [InlineData("level 01\nkey\nexpect won", "line 2 'key': write 'key <key>'")]
+    [InlineData("level 01\nkey Hyper\nexpect won", "line 2 'key Hyper': write 'key <key>'")]
+    [InlineData("level 01\nkey Tab+Shift\nexpect won", "line 2 'key Tab+Shift': write 'key <key>'")]
+    [InlineData("level 01\nhold H\nexpect won", "line 2 'hold H': write 'hold <key> <seconds>'")]
+    [InlineData("level 01\nhold H 0\nexpect won", "line 2 'hold H 0': '0' is not a number of seconds above 0")]
     [InlineData("level 01\nexpect maybe", "line 2 'expect maybe': expect 'won' or 'lost', not 'maybe'")]
     [InlineData("level 01\nexpect won\ntap Door", "line 3 'tap Door': nothing may follow the expectation")]
     [InlineData("level 01\ntap Door\nlevel 02\nexpect won", "line 3 'level 02': the level is already named")]
