@@ -93,13 +93,16 @@ public sealed class KeyboardPlay : IInputSource
         if (PointerUsed(into) && !m_pointer.Active) { m_focus = null; Mode = KeyboardMode.Free; }
         m_holdingH = into.keysHeld[(int)KeyCode.H];
         var shift = into.keysHeld[(int)KeyCode.LeftShift] || into.keysHeld[(int)KeyCode.RightShift];
+        var alt = into.keysHeld[(int)KeyCode.LeftAlt] || into.keysHeld[(int)KeyCode.RightAlt];
         foreach (var key in s_keys)
         {
             var k = (int)key;
             var down = into.keysHeld[k] && !m_held[k];
             m_held[k] = into.keysHeld[k];
             if (!m_held[k]) m_hidden[k] = false;
-            if (down && !m_pointer.Moving && Act(key, shift)) m_hidden[k] = true;
+            // Alt+Enter is the window's full-screen switch: neither a tap nor the game's Enter.
+            if (down && key == KeyCode.Return && alt) m_hidden[k] = true;
+            else if (down && !m_pointer.Moving && Act(key, shift)) m_hidden[k] = true;
             if (m_hidden[k]) into.keysHeld[k] = false;
         }
         if (m_holdingH) into.keysHeld[(int)KeyCode.H] = false;

@@ -178,6 +178,18 @@ public sealed class KeyboardPlayTests : FreshProcess
     private const string KeyInBag = "key Tab\nkey Tab\nkey Tab\nkey Tab\nkey Tab\nkey Tab\nkey Tab\nkey Enter\nwait 1\nkey Tab\nkey Tab\nkey Enter\nwait 0.5\nkey Tab\nkey Enter\nwait 0.5\n";
 
     [Theory]
+    [InlineData("key Enter", "Knock")]
+    [InlineData("key Alt+Enter", "Locked")]
+    public void Enter_taps_the_focused_door_but_alt_enter_is_left_to_the_windows_full_screen_switch(string key, string door)
+    {
+        Play("01", "key Tab\nkey Tab\nkey Tab\nkey Tab\nkey Tab\n" + key, (host, keys) =>
+        {
+            Assert.Equal("Door", keys.Focused?.name);
+            Assert.Equal(door, StateMachine.Find(PlayTargets.FindOne(host.Engine, "Door", out _), "Door")!.ActiveStateName);
+        });
+    }
+
+    [Theory]
     [InlineData("key B\nkey Enter\nkey Tab\nkey Tab\nkey Escape", PointerMode.Touch)]
     [InlineData("key B\nkey Enter\nkey Tab\nkey Tab\nkey Escape", PointerMode.Mouse)]
     [InlineData("key B\nkey Enter\nkey Tab\nkey Enter", PointerMode.Touch)]
