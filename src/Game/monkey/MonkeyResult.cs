@@ -10,6 +10,7 @@ public sealed record MonkeyResult(
     double GameSeconds,
     double SlowestFrameMs,
     int Restarts,
+    int UnbuiltLevelsEntered,
     IReadOnlySet<string> Scenes,
     int? FailedAt,
     IReadOnlyList<MonkeyEvent> History)
@@ -24,7 +25,7 @@ public sealed record MonkeyResult(
     {
         var head = $"{(Passed ? "passed" : "FAILED")}: {Message}\n" +
                    $"seed {(Seed is { } s ? s.ToString() : "none (a replay)")}, {Events} events, {Frames} frames, {GameSeconds:0} s of game time, " +
-                   $"slowest frame {SlowestFrameMs:0.0} ms, {Restarts} restarts, scenes: {string.Join(' ', Scenes.Order(StringComparer.Ordinal))}";
+                   $"slowest frame {SlowestFrameMs:0.0} ms of work, {Restarts} restarts, {UnbuiltLevelsEntered} entries into levels not built yet, scenes: {string.Join(' ', Scenes.Order(StringComparer.Ordinal))}";
         if (Passed) return head;
         var first = FailedAt!.Value - Tail.Count + 1;
         return head + $"\nfailed at event {FailedAt}; the last {Tail.Count} events (from {first}), which replay it:\n" +

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Framework.Core;
 using Game.Data;
@@ -22,7 +21,7 @@ public sealed partial class MonkeyRun : IDisposable
     private readonly MonkeyOptions m_options;
     private readonly string m_data;
     private readonly bool m_ownData;
-    private readonly Stopwatch m_watch = new();
+    private readonly FrameClock m_clock = new();
     private readonly HashSet<string> m_scenes = new(StringComparer.Ordinal);
     private readonly List<MonkeyEvent> m_history = new();
     private HeadlessHost? m_host;
@@ -32,6 +31,7 @@ public sealed partial class MonkeyRun : IDisposable
     private double m_slowest;
     private int m_restarts = -1;
     private float? m_stuckSince;
+    private int m_unbuiltEntered;
 
     public MonkeyRun(MonkeyOptions options)
     {
@@ -106,7 +106,7 @@ public sealed partial class MonkeyRun : IDisposable
     }
 
     private MonkeyResult Result(int? seed, bool passed, string message, int? failedAt) =>
-        new(passed, message, seed, m_history.Count, m_frames, m_gameSeconds, m_slowest, Math.Max(0, m_restarts), m_scenes, failedAt, m_history.ToList());
+        new(passed, message, seed, m_history.Count, m_frames, m_gameSeconds, m_slowest, Math.Max(0, m_restarts), m_unbuiltEntered, m_scenes, failedAt, m_history.ToList());
 
     /// <summary>A new game on the run's data folder, played until its first scene is up.</summary>
     private void Start()
@@ -144,24 +144,46 @@ public sealed partial class MonkeyRun : IDisposable
     /// <summary>One frame, its own work timed.</summary>
     private void Frame()
     {
-        m_watch.Restart();
+        m_clock.Start();
         m_host!.Step();
-        m_watch.Stop();
+        var work = m_clock.Stop();
         m_frames++;
         m_gameSeconds += HeadlessHost.DefaultStep;
-        var ms = m_watch.Elapsed.TotalMilliseconds;
+        var ms = work.TotalMilliseconds;
         if (ms > m_slowest) m_slowest = ms;
         var scene = Platform.SceneManager.GetActiveScene().name;
         if (scene.Length > 0) m_scenes.Add(scene);
-        if (m_watch.Elapsed > m_options.FrameLimit)
-            throw new MonkeyFault($"a frame on '{scene}' took {ms:0} ms, more than {m_options.FrameLimit.TotalMilliseconds:0} ms");
+        if (work > m_options.FrameLimit)
+            throw new MonkeyFault($"a frame on '{scene}' took {ms:0} ms of work, more than {m_options.FrameLimit.TotalMilliseconds:0} ms");
     }
 
-    private static void ThrowOnErrors(Log.LogCapture log)
+    private void ThrowOnErrors(Log.LogCapture log)
     {
-        var errors = log.Messages(LogLevel.Error).ToList();
+        var errors = log.Messages(LogLevel.Error).Where(e => !IsUnbuiltLevel(e)).ToList();
         if (errors.Count > 0) throw new MonkeyFault($"the log has {errors.Count} error line(s); the first: {errors[0]}");
     }
+
+    /// <summary>
+    /// The scene loader's line for a level of the table whose scene is not in the content yet:
+    /// the stage list and the win panel's next button lead there once the level before is won.
+    /// That is the content being built, not the game failing; such entries are counted instead.
+    /// </summary>
+    private bool IsUnbuiltLevel(string error)
+    {
+        foreach (var path in UnbuiltPaths)
+        {
+            if (error == $"Scene '{path}' couldn't be loaded: there is no file Scenes/{path}.json in the content folder")
+            {
+                m_unbuiltEntered++;
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private IEnumerable<string> UnbuiltPaths => (LevelVoCfgMgr.SP.LevelVoLists ?? [])
+        .Where(v => v.Path is not null && !File.Exists(Path.Combine(m_options.ContentRoot, "Scenes", v.Path + ".json")))
+        .Select(v => v.Path!);
 
     private void CheckStuck(int reachable)
     {
