@@ -159,7 +159,9 @@ public sealed partial class MonkeyRun : IDisposable
 
     private void ThrowOnErrors(Log.LogCapture log)
     {
-        var errors = log.Messages(LogLevel.Error).Where(e => !IsUnbuiltLevel(e)).ToList();
+        // The table loader writes its errors as ordinary lines marked "[ERROR]".
+        var errors = log.Entries.Where(e => e.Level == LogLevel.Error || e.Message.StartsWith("[ERROR]", StringComparison.Ordinal))
+            .Select(e => e.Message).Where(e => !IsUnbuiltLevel(e)).ToList();
         if (errors.Count > 0) throw new MonkeyFault($"the log has {errors.Count} error line(s); the first: {errors[0]}");
     }
 

@@ -23,6 +23,20 @@ public sealed class MonkeyFaultTests : FreshProcess
     }
 
     [Fact]
+    public void A_table_error_the_loader_writes_as_an_ordinary_line_fails_the_run_at_start_up()
+    {
+        // Two records under one id: the loader keeps going and says so in an "[ERROR]" line.
+        using var world = MonkeyWorld.Small("""
+            [ { "ID": "A", "Path": "LevelA", "Order": 0, "NextID": "" }, { "ID": "A", "Path": "LevelA", "Order": 1, "NextID": "" } ]
+            """);
+
+        var result = MonkeyWorld.Replay("wait 5\n", MonkeyWorld.Options(content: world.Content));
+
+        Assert.False(result.Passed);
+        Assert.Contains("[ERROR] Failed to init TabManager:{0}, multi key", result.Message);
+    }
+
+    [Fact]
     public void A_frame_whose_work_takes_longer_than_the_limit_fails_the_run()
     {
         var result = MonkeyWorld.Replay("wait 5\n", MonkeyWorld.Options() with { FrameLimit = TimeSpan.Zero });
@@ -36,8 +50,7 @@ public sealed class MonkeyFaultTests : FreshProcess
     public void A_screen_on_which_nothing_takes_a_press_for_the_stuck_time_fails_the_run_but_a_shorter_calm_does_not()
     {
         // A small game whose first scene is empty: there is nothing anywhere to press.
-        using var world = GameWorld.Small(SmallGame.Levels);
-        File.Copy(Path.Combine(GameWorld.ShippedContent(), "bgm1.wav"), Path.Combine(world.Content, "bgm1.wav"));
+        using var world = MonkeyWorld.Small(SmallGame.Levels);
         var options = MonkeyWorld.Options(content: world.Content) with { StuckSeconds = 2f };
 
         var shorter = MonkeyWorld.Replay("wait 60\ntap 100 100\nwait 30\n", options);
