@@ -63,6 +63,9 @@ public sealed class SoakRunner : IPlayRunner
 
     public PlayResult? Result { get; private set; }
 
+    /// <summary>Raised once, from <see cref="Tick"/>, when the result is known.</summary>
+    public event Action<PlayResult>? Finished;
+
     private float Now => m_engine.Time.unscaledTime;
     private static string Active => SceneManager.GetActiveScene().name;
 
@@ -78,6 +81,7 @@ public sealed class SoakRunner : IPlayRunner
         {
             Fail($"the game failed: {ex.GetType().Name}: {ex.Message}");
         }
+        if (Result is not null) Finished?.Invoke(Result);
     }
 
     private void Fail(string why)
