@@ -28,8 +28,9 @@ public static class CommandLineParser
           --play <script>       play a playthrough script (tests/playthroughs/*.play) in the window;
                                 exit 0 when its expectation holds, 1 with the failing step
           --soak <cycles>       go round every scene this many times by the pointer, printing the
-                                textures held on the GPU after each cycle; exit 0 when every
-                                cycle ends holding what the first ended with, 1 otherwise
+                                textures held on the GPU on the welcome screen before and after
+                                each cycle; exit 0 when every cycle ends holding what the window
+                                held before the first, 1 otherwise
           --playthroughs <dir>  with --soak: the levels' scripts (tests/playthroughs), each level
                                 then played part way; without it the levels are entered and left
           --safe-area <l,t,r,b> unsafe screen margins in pixels (left,top,right,bottom), as a

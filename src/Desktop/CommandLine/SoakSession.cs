@@ -8,8 +8,9 @@ namespace Desktop.CommandLine;
 /// <summary>
 /// The <c>--soak &lt;cycles&gt;</c> run: every scene entered and left by the pointer in the window,
 /// cycle after cycle (<see cref="SoakRunner"/>), with the textures the window holds on the GPU
-/// printed after each cycle. The first cycle fills what the game keeps for good; every later one
-/// must end holding what the first ended with. Without <c>--data</c> it runs on a new save in a
+/// printed on the welcome screen before the first cycle and after each one. The welcome screen
+/// before the first cycle is the baseline: whatever the cycles went through, the window must hold
+/// what it held then each time it is back. Without <c>--data</c> it runs on a new save in a
 /// temporary folder, so a soak never touches the player's progress.
 /// </summary>
 public sealed class SoakSession : IDisposable
@@ -54,16 +55,17 @@ public sealed class SoakSession : IDisposable
         {
             var now = textures();
             m_samples.Add(now);
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"PuzzleGame: soak cycle {n}: gpu textures {now}"));
+            var when = n == 0 ? "baseline" : string.Create(CultureInfo.InvariantCulture, $"cycle {n}");
+            Console.WriteLine($"PuzzleGame: soak {when}: gpu textures {now}");
         });
 
-    /// <summary>Every cycle after the first whose GPU textures differ from the first's, with how.</summary>
+    /// <summary>Every cycle whose GPU textures differ from the baseline's, with how.</summary>
     public IEnumerable<string> Faults()
     {
         if (m_samples.Count == 0) yield break;
         var baseline = m_samples[0];
         for (var i = 1; i < m_samples.Count; i++)
-            if (m_samples[i] != baseline) yield return $"after cycle {i + 1} the window holds {m_samples[i]} gpu textures, after cycle 1 {baseline}";
+            if (m_samples[i] != baseline) yield return $"after cycle {i} the window holds {m_samples[i]} gpu textures, before the first {baseline}";
     }
 
     /// <summary>Reports the result and turns it into the exit code: 0 when every cycle ran and ended at the baseline.</summary>
@@ -71,12 +73,12 @@ public sealed class SoakSession : IDisposable
     {
         var result = m_runner?.Result;
         var faults = Faults().ToList();
-        if (result is null) faults.Insert(0, $"soak: the window closed after {m_samples.Count} of {Cycles} cycles");
+        if (result is null) faults.Insert(0, $"soak: the window closed after {Math.Max(0, m_samples.Count - 1)} of {Cycles} cycles");
         else if (!result.Passed) faults.Insert(0, result.Message);
         if (windowCode != 0) faults.Add($"the window failed (exit code {windowCode})");
         if (faults.Count == 0)
         {
-            Console.WriteLine($"PuzzleGame: {result!.Message}; gpu textures after every cycle: {m_samples[0]}");
+            Console.WriteLine($"PuzzleGame: {result!.Message}; gpu textures before the first cycle and after every one: {m_samples[0]}");
             return 0;
         }
         foreach (var f in faults) Console.Error.WriteLine($"PuzzleGame: {f}");

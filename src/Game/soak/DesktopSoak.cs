@@ -5,7 +5,8 @@ namespace Game.Soak;
 
 /// <summary>
 /// Runs <see cref="SoakRunner"/> in a running window: lays its pointer over the window's input,
-/// calls back after each cycle (the game resting on the welcome screen) and asks the application
+/// calls back before the first cycle and after each (the game resting on the welcome screen
+/// each time; 0 cycles done the first time) and asks the application
 /// to quit once the result is known.
 /// </summary>
 public static class DesktopSoak
@@ -21,7 +22,8 @@ public static class DesktopSoak
             if (!scripts.TryGetValue(id, out var s)) scripts[id] = s = HeadlessSoak.LoadScript(playthroughs, id);
             return s;
         }));
-        runner!.CycleEnded += cycleEnded;
+        runner!.Ready += () => cycleEnded(0);
+        runner.CycleEnded += cycleEnded;
         runner.Finished += result =>
         {
             if (result.Passed) Log.Info(result.Message);

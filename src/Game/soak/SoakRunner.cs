@@ -58,6 +58,9 @@ public sealed class SoakRunner : IPlayRunner
     private List<string> m_visited = new();
     private List<string> m_lastVisited = new();
 
+    /// <summary>Raised on the welcome screen once before the first cycle, after the same rest as after a cycle.</summary>
+    public event Action? Ready;
+
     /// <summary>Raised on the welcome screen after each cycle, with the number of cycles done.</summary>
     public event Action<int>? CycleEnded;
 
@@ -94,6 +97,11 @@ public sealed class SoakRunner : IPlayRunner
     private IEnumerator<bool> Run()
     {
         foreach (var f in WaitFor(Launch.WelcomeSceneName, PlaythroughRunner.StartSeconds)) yield return f;
+        if (Ready is not null && Result is null)
+        {
+            for (var i = 0; i < RestFrames; i++) yield return true;
+            Ready();
+        }
         for (var cycle = 0; cycle < Cycles && Result is null; cycle++)
         {
             m_visited = new List<string>();
