@@ -53,13 +53,23 @@ public sealed class TextureCache : IDisposable
     {
         // A PNG has one size only; the GPU scales it.
         var step = sprite.Kind == ImageKind.Png ? 0 : RasterScale.StepFor(wantedScale);
-        ref var entry = ref CollectionsMarshal.GetValueRefOrAddDefault(m_textures, (sprite.SourcePath, step), out var found);
+        var key = (sprite.SourcePath, step);
+        ref var entry = ref CollectionsMarshal.GetValueRefOrAddDefault(m_textures, key, out var found);
         entry.lastFrame = m_frame;
         if (found) return entry.texture;
         // The dictionary is not touched again before the reference is last used.
-        using (var image = m_rasterizer.Rasterize(sprite, step))
+        try
+        {
+            using var image = m_rasterizer.Rasterize(sprite, step);
             entry.texture = image is null ? default : new CachedTexture(m_uploader.Upload(image.Bitmap), image.SourceWidth, image.SourceHeight);
-        return entry.texture;
+            return entry.texture;
+        }
+        catch
+        {
+            // Not remembered as failed: the fault is the caller's to see, not the image's.
+            m_textures.Remove(key);
+            throw;
+        }
     }
 
     /// <summary>Ends a frame: what is drawn from now on counts for the next one.</summary>
