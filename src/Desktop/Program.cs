@@ -46,21 +46,27 @@ public static class Program
             Console.Error.WriteLine($"PuzzleGame: {playError}");
             return ExitFailed;
         }
+        using var soak = SoakSession.Open(options, out var soakError);
+        if (soakError is not null)
+        {
+            Console.Error.WriteLine($"PuzzleGame: {soakError}");
+            return ExitFailed;
+        }
         if (DisplayCheck.Problem() is { } problem)
         {
             Console.Error.WriteLine($"PuzzleGame: {problem}");
             return ExitFailed;
         }
-        return Run(options, content, play, assemblies.GetAwaiter().GetResult());
+        return Run(options, content, play, soak, assemblies.GetAwaiter().GetResult());
     }
 
-    private static int Run(LaunchOptions options, string content, PlaySession? play, IReadOnlyList<System.Reflection.Assembly> assemblies)
+    private static int Run(LaunchOptions options, string content, PlaySession? play, SoakSession? soak, IReadOnlyList<System.Reflection.Assembly> assemblies)
     {
         SystemLanguage? language = options.Language is { } lang && LanguageParser.TryParse(lang, out var l) ? l : null;
         var engineOptions = new EngineOptions
         {
             ContentRoot = content,
-            DataPath = play?.DataPath ?? (options.DataPath is null ? null : Path.GetFullPath(options.DataPath)),
+            DataPath = play?.DataPath ?? soak?.DataPath ?? (options.DataPath is null ? null : Path.GetFullPath(options.DataPath)),
             Language = language,
             ScreenWidth = options.Width,
             ScreenHeight = options.Height,
@@ -74,8 +80,10 @@ public static class Program
         {
             Frames = options.Frames,
             // A run of a set number of frames is unattended (a screenshot, a check): its frames are
-            // a 60th of a second of game each, however long the machine takes to draw them.
-            FixedStep = options.Frames is null ? null : 1f / 60f,
+            // a 60th of a second of game each, however long the machine takes to draw them. So is a
+            // soak, which also draws them as fast as the machine can, unpaced.
+            FixedStep = options.Frames is null && soak is null ? null : 1f / 60f,
+            TargetFps = soak is null ? 60 : 0,
             ScreenshotPath = options.ScreenshotPath,
             DebugOverlay = options.DebugOverlay,
             DebugStatus = Game.Checking.DebugStatus.Lines,
@@ -88,9 +96,11 @@ public static class Program
             // only after that, so each runs only when its option is given.
             if (options.Channel is { } channel) Platform.Desktop.Native.DesktopNative.RegisterSdk(host.Engine).Channel = channel;
             play?.Attach(host.Engine);
+            soak?.Attach(host.Engine, () => host.GpuTextures);
             if (options.SafeArea is not null) ApplySafeArea(options.SafeArea, host.Engine.Screen);
             var code = host.Run();
             if (play is not null) code = play.Finish(code);
+            if (soak is not null) code = soak.Finish(code);
             if (options.Frames is not null) Console.WriteLine($"PuzzleGame: {host.Stats}");
             return code;
         }

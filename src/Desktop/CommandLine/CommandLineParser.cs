@@ -27,6 +27,12 @@ public static class CommandLineParser
           --screenshot <file>   with --frames: save the last frame as a PNG file
           --play <script>       play a playthrough script (tests/playthroughs/*.play) in the window;
                                 exit 0 when its expectation holds, 1 with the failing step
+          --soak <cycles>       go round every scene this many times by the pointer, printing the
+                                textures held on the GPU on the welcome screen before and after
+                                each cycle; exit 0 when every cycle ends holding what the window
+                                held before the first, 1 otherwise
+          --playthroughs <dir>  with --soak: the levels' scripts (tests/playthroughs), each level
+                                then played part way; without it the levels are entered and left
           --safe-area <l,t,r,b> unsafe screen margins in pixels (left,top,right,bottom), as a
                                 phone's notch makes them; the panels fit inside the rest
           --debug-overlay       show the debug overlay from the start (F3 shows and hides it)
@@ -77,12 +83,14 @@ public static class CommandLineParser
             o.Scene = sample;
         }
         if (o.PlayScript is not null && o.Scene is not null) return Fail("--play starts the game from its first scene and enters the script's level; it cannot be given with --scene or --sample");
+        if (o.SoakCycles is not null && (o.PlayScript is not null || o.Scene is not null)) return Fail("--soak starts the game from its first scene and goes round every scene; it cannot be given with --play, --scene or --sample");
+        if (o.Playthroughs is not null && o.SoakCycles is null) return Fail("--playthroughs is for --soak, which plays the levels part way by their scripts");
         if (o.ScreenshotPath is not null && o.Frames is null) return Fail("--screenshot needs --frames, which says after how many frames to take it");
         return new ParseResult(o, null);
     }
 
     private static bool IsKnown(string arg) =>
-        arg is "--width" or "--height" or "--data" or "--lang" or "--content" or "--scene" or "--sample" or "--frames" or "--screenshot" or "--channel" or "--play" or "--safe-area";
+        arg is "--width" or "--height" or "--data" or "--lang" or "--content" or "--scene" or "--sample" or "--frames" or "--screenshot" or "--channel" or "--play" or "--safe-area" or "--soak" or "--playthroughs";
 
     private static string? Apply(LaunchOptions o, string arg, string value)
     {
@@ -97,6 +105,8 @@ public static class CommandLineParser
                 return safeError;
             case "--content": o.ContentRoot = value; return null;
             case "--play": o.PlayScript = value; return null;
+            case "--soak": return Int(arg, value, 1, 10_000, v => o.SoakCycles = v);
+            case "--playthroughs": o.Playthroughs = value; return null;
             case "--screenshot":
                 if (!value.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) return "--screenshot needs a file name ending in .png";
                 o.ScreenshotPath = value;

@@ -11,14 +11,14 @@ public static class DesktopPlaythrough
     /// <summary>Attaches <paramref name="script"/> to <paramref name="engine"/>, whose input source is the window's; call before the engine boots.</summary>
     public static PlaythroughRunner Attach(Engine engine, PlayScript script, PointerMode mode = PointerMode.Touch)
     {
-        var layer = new PlayInputLayer(engine.Input.Source, scripted => new PlaythroughRunner(engine, script, scripted, mode));
-        engine.Input.Source = layer;
-        layer.Runner.Finished += result =>
+        PlaythroughRunner? runner = null;
+        engine.Input.Source = new PlayInputLayer(engine.Input.Source, scripted => runner = new PlaythroughRunner(engine, script, scripted, mode));
+        runner!.Finished += result =>
         {
             if (result.Passed) Log.Info(result.Message);
             else Log.Error(result.Message);
             engine.App.Quit();
         };
-        return layer.Runner;
+        return runner;
     }
 }

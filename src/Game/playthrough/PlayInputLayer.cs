@@ -13,7 +13,7 @@ public sealed class PlayInputLayer : IInputSource
     private readonly IInputSource m_under;
     private readonly RawInput m_script = new();
 
-    public PlayInputLayer(IInputSource under, Func<ScriptedInput, PlaythroughRunner> runner)
+    public PlayInputLayer(IInputSource under, Func<ScriptedInput, IPlayRunner> runner)
     {
         m_under = under;
         Scripted = new ScriptedInput();
@@ -21,11 +21,11 @@ public sealed class PlayInputLayer : IInputSource
     }
 
     public ScriptedInput Scripted { get; }
-    public PlaythroughRunner Runner { get; }
+    public IPlayRunner Runner { get; }
 
     public void Sample(RawInput into)
     {
-        var playing = !Runner.Done;
+        var playing = Runner.Result is null;
         Runner.Tick();
         m_under.Sample(into);
         if (!playing) return;

@@ -54,7 +54,7 @@ public static class HeadlessSoak
         }
     }
 
-    private static PlayScript? LoadScript(string? folder, string levelId)
+    internal static PlayScript? LoadScript(string? folder, string levelId)
     {
         if (folder is null) return null;
         var path = Path.Combine(folder, $"Level{levelId}.play");

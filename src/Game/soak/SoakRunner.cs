@@ -58,10 +58,16 @@ public sealed class SoakRunner : IPlayRunner
     private List<string> m_visited = new();
     private List<string> m_lastVisited = new();
 
+    /// <summary>Raised on the welcome screen once before the first cycle, after the same rest as after a cycle.</summary>
+    public event Action? Ready;
+
     /// <summary>Raised on the welcome screen after each cycle, with the number of cycles done.</summary>
     public event Action<int>? CycleEnded;
 
     public PlayResult? Result { get; private set; }
+
+    /// <summary>Raised once, from <see cref="Tick"/>, when the result is known.</summary>
+    public event Action<PlayResult>? Finished;
 
     private float Now => m_engine.Time.unscaledTime;
     private static string Active => SceneManager.GetActiveScene().name;
@@ -78,6 +84,7 @@ public sealed class SoakRunner : IPlayRunner
         {
             Fail($"the game failed: {ex.GetType().Name}: {ex.Message}");
         }
+        if (Result is not null) Finished?.Invoke(Result);
     }
 
     private void Fail(string why)
@@ -90,6 +97,11 @@ public sealed class SoakRunner : IPlayRunner
     private IEnumerator<bool> Run()
     {
         foreach (var f in WaitFor(Launch.WelcomeSceneName, PlaythroughRunner.StartSeconds)) yield return f;
+        if (Ready is not null && Result is null)
+        {
+            for (var i = 0; i < RestFrames; i++) yield return true;
+            Ready();
+        }
         for (var cycle = 0; cycle < Cycles && Result is null; cycle++)
         {
             m_visited = new List<string>();

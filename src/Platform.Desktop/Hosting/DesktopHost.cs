@@ -31,6 +31,10 @@ public sealed class DesktopHost : IDisposable
     private readonly Task m_prefetch;
     private readonly Task<Started> m_started;
     private Task<Started>? m_booted;
+    private readonly CountingTextureUploader m_uploader = new(new RaylibTextureUploader());
+    private GameSurface? m_surface;
+    private TextureCache? m_textures;
+    private UiDrawer? m_ui;
     private Letterbox m_box;
     private bool m_quit;
     private string? m_settingsPath;
@@ -62,6 +66,9 @@ public sealed class DesktopHost : IDisposable
     public Engine Engine => m_started.GetAwaiter().GetResult().Engine;
 
     public FrameStats Stats { get; } = new();
+
+    /// <summary>The textures held on the GPU now; nothing before the window has opened. Read on the window's thread (the game's frames).</summary>
+    public GpuTextureCounts GpuTextures => new(m_uploader.Live, m_textures?.LiveTextures ?? 0, m_ui?.Texts.Count ?? 0, m_surface?.RenderTargetCount ?? 0);
 
     private Started Start(EngineOptions options)
     {
@@ -157,15 +164,17 @@ public sealed class DesktopHost : IDisposable
     private int Loop(int width, int height)
     {
         using var surface = new GameSurface(width, height);
-        var uploader = new RaylibTextureUploader();
+        var uploader = m_uploader;
         using var textures = new TextureCache(m_rasterizer, uploader);
         using var ui = new UiDrawer(textures, uploader);
+        (m_surface, m_textures, m_ui) = (surface, textures, ui);
         using var shaders = new ShaderLibrary(Engine.Resources);
         // Spent waiting for the boot otherwise; once it is done the first frame does this itself.
         if (!m_booted!.IsCompleted) GlWarmUp.Run(surface, uploader);
         var booted = m_booted.GetAwaiter().GetResult();
         var exitCode = 0;
-        ExecutionContext.Run(booted.Flow, _ => exitCode = Frames(booted.Engine, surface, textures, ui, shaders), null);
+        try { ExecutionContext.Run(booted.Flow, _ => exitCode = Frames(booted.Engine, surface, textures, ui, shaders), null); }
+        finally { (m_surface, m_textures, m_ui) = (null, null, null); }
         return exitCode;
     }
 

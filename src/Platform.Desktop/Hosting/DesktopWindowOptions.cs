@@ -5,6 +5,7 @@ public sealed class DesktopWindowOptions
 {
     /// <summary>The window title; none uses the product name from the project settings.</summary>
     public string? Title { get; init; }
+    /// <summary>Frames a second the host holds itself to; 0 draws them as fast as it can (an unattended soak).</summary>
     public int TargetFps { get; init; } = 60;
 
     /// <summary>Stop after this many frames; none runs until the window closes or the game quits.</summary>

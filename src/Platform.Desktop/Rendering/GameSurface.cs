@@ -43,6 +43,9 @@ public sealed class GameSurface : IDisposable
         }
     }
 
+    /// <summary>Render textures held: the game image, and the second image once a pass has used it.</summary>
+    public int RenderTargetCount => m_post.Id != 0 ? 2 : 1;
+
     public Letterbox Layout(int windowWidth, int windowHeight) => Letterbox.Fit(Width, Height, windowWidth, windowHeight);
 
     /// <summary>The source rectangle that shows the render texture upright.</summary>

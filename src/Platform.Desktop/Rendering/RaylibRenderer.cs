@@ -19,30 +19,46 @@ namespace Platform.Desktop.Rendering;
 /// the world drawn into a second image first, which is then drawn into the game surface through
 /// the pass's material; the canvases come after, so the HUD stays clear of the effect. A pass whose
 /// shader is missing or did not compile (logged once by the library) shows the image unchanged.</para>
+/// <para>After the first frame of a new scene, the textures that frame did not draw are freed
+/// (<see cref="SceneTextureRelease"/>).</para>
 /// </summary>
 public sealed class RaylibRenderer : IRenderer
 {
     private readonly GameSurface m_surface;
     private readonly TextureCache m_textures;
     private readonly WorldDrawList m_world = new();
+    private UiDrawer? m_ui;
 
     public RaylibRenderer(GameSurface surface, TextureCache textures)
     {
         m_surface = surface;
         m_textures = textures;
+        Release = new SceneTextureRelease(textures, null);
     }
+
+    /// <summary>Frees what a scene change left behind, and ends the texture caches' frames.</summary>
+    public SceneTextureRelease Release { get; private set; }
 
     /// <summary>The content shaders materials name; none draws every sprite with the default shader.</summary>
     public ShaderLibrary? Shaders { get; set; }
 
     /// <summary>Draws the canvases over the world; none draws no UI.</summary>
-    public UiDrawer? Ui { get; set; }
+    public UiDrawer? Ui
+    {
+        get => m_ui;
+        set
+        {
+            m_ui = value;
+            Release = new SceneTextureRelease(m_textures, value?.Texts);
+        }
+    }
 
     /// <summary>Sprites drawn in the last frame.</summary>
     public int LastDrawCount { get; private set; }
 
     public void Render(Engine engine)
     {
+        Release.BeginFrame(engine.Scenes.activeScene);
         var camera = Camera.main;
         var effect = camera is not null ? ImageEffect(camera) : null;
         Raylib.BeginTextureMode(effect is not null ? m_surface.PostSource : m_surface.Target);
@@ -62,6 +78,7 @@ public sealed class RaylibRenderer : IRenderer
         }
         Ui?.Draw(engine);
         Raylib.EndTextureMode();
+        Release.EndFrame();
     }
 
     /// <summary>The last post-processing pass drew through its shader.</summary>

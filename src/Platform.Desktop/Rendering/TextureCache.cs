@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Platform.Desktop.Imaging;
 using Platform.Rendering;
 
@@ -7,12 +8,25 @@ namespace Platform.Desktop.Rendering;
 /// One texture per (image file, raster step). The first request rasterises and uploads; every
 /// later one, in any frame, is a dictionary lookup. A failed image is remembered as failed so it
 /// is not retried (and logged) every frame.
+/// <para>Each entry remembers the frame it was last drawn in. After a scene change the renderer
+/// calls <see cref="ReleaseNotDrawnThisFrame"/> once, at the end of the new scene's first frame:
+/// what the old scene drew and the new one does not is freed, so a long session holds the textures
+/// of the scene on screen, not of every scene it has been through. One that is drawn again later is
+/// rasterised and uploaded again, as on its first use.</para>
 /// </summary>
 public sealed class TextureCache : IDisposable
 {
-    private readonly Dictionary<(string path, int step), CachedTexture> m_textures = new();
+    private struct Entry
+    {
+        public CachedTexture texture;
+        public int lastFrame;
+    }
+
+    private readonly Dictionary<(string path, int step), Entry> m_textures = new();
+    private readonly List<(string path, int step)> m_stale = new();
     private readonly SpriteRasterizer m_rasterizer;
     private readonly ITextureUploader m_uploader;
+    private int m_frame;
 
     public TextureCache(SpriteRasterizer rasterizer, ITextureUploader uploader)
     {
@@ -20,7 +34,19 @@ public sealed class TextureCache : IDisposable
         m_uploader = uploader;
     }
 
+    /// <summary>Entries held, failed images included.</summary>
     public int Count => m_textures.Count;
+
+    /// <summary>Textures held on the GPU.</summary>
+    public int LiveTextures
+    {
+        get
+        {
+            var n = 0;
+            foreach (var e in m_textures.Values) if (e.texture.Texture.Id != 0) n++;
+            return n;
+        }
+    }
 
     /// <summary>The texture for drawing <paramref name="sprite"/> at <paramref name="wantedScale"/> on-screen pixels per image pixel; not valid when the image cannot be drawn.</summary>
     public CachedTexture Get(Sprite sprite, float wantedScale)
@@ -28,16 +54,47 @@ public sealed class TextureCache : IDisposable
         // A PNG has one size only; the GPU scales it.
         var step = sprite.Kind == ImageKind.Png ? 0 : RasterScale.StepFor(wantedScale);
         var key = (sprite.SourcePath, step);
-        if (m_textures.TryGetValue(key, out var texture)) return texture;
-        using (var image = m_rasterizer.Rasterize(sprite, step))
-            texture = image is null ? default : new CachedTexture(m_uploader.Upload(image.Bitmap), image.SourceWidth, image.SourceHeight);
-        m_textures[key] = texture;
-        return texture;
+        ref var entry = ref CollectionsMarshal.GetValueRefOrAddDefault(m_textures, key, out var found);
+        entry.lastFrame = m_frame;
+        if (found) return entry.texture;
+        // The dictionary is not touched again before the reference is last used.
+        try
+        {
+            using var image = m_rasterizer.Rasterize(sprite, step);
+            entry.texture = image is null ? default : new CachedTexture(m_uploader.Upload(image.Bitmap), image.SourceWidth, image.SourceHeight);
+            return entry.texture;
+        }
+        catch
+        {
+            // Not remembered as failed: the fault is the caller's to see, not the image's.
+            m_textures.Remove(key);
+            throw;
+        }
+    }
+
+    /// <summary>Ends a frame: what is drawn from now on counts for the next one.</summary>
+    public void EndFrame() => m_frame++;
+
+    /// <summary>
+    /// Frees every texture not drawn in the current frame (since the last <see cref="EndFrame"/>).
+    /// Failed images stay remembered: they hold nothing on the GPU. Returns how many were freed.
+    /// </summary>
+    public int ReleaseNotDrawnThisFrame()
+    {
+        m_stale.Clear();
+        foreach (var (key, e) in m_textures)
+            if (e.lastFrame != m_frame && e.texture.Texture.Id != 0) m_stale.Add(key);
+        foreach (var key in m_stale)
+        {
+            m_uploader.Unload(m_textures[key].texture.Texture);
+            m_textures.Remove(key);
+        }
+        return m_stale.Count;
     }
 
     public void Dispose()
     {
-        foreach (var t in m_textures.Values) m_uploader.Unload(t.Texture);
+        foreach (var e in m_textures.Values) m_uploader.Unload(e.texture.Texture);
         m_textures.Clear();
     }
 }

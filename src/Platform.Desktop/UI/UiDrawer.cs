@@ -29,6 +29,9 @@ public sealed class UiDrawer : IDisposable
         m_texts = new UiTextTextures(uploader);
     }
 
+    /// <summary>The texts' textures; whoever ends the frames (the renderer) ends theirs.</summary>
+    public UiTextTextures Texts => m_texts;
+
     /// <summary>Items drawn in the last frame.</summary>
     public int LastDrawCount { get; private set; }
 
@@ -52,7 +55,6 @@ public sealed class UiDrawer : IDisposable
         SetScissor(null);
         Raylib.EndBlendMode();
         Rlgl.EnableBackfaceCulling();
-        m_texts.EndFrame();
     }
 
     private void SetGrey(bool on)

@@ -66,6 +66,16 @@ public sealed class UiTextTextures : IDisposable
         return r;
     }
 
+    /// <summary>Frees every text not drawn in the current frame (since the last <see cref="EndFrame"/>); how many were freed.</summary>
+    public int ReleaseNotDrawnThisFrame()
+    {
+        m_stale.Clear();
+        foreach (var (k, e) in m_entries)
+            if (e.lastFrame != m_frame) m_stale.Add(k);
+        Free(m_stale);
+        return m_stale.Count;
+    }
+
     /// <summary>Ends a frame: frees the texts not drawn for a while.</summary>
     public void EndFrame()
     {
@@ -74,7 +84,12 @@ public sealed class UiTextTextures : IDisposable
         m_stale.Clear();
         foreach (var (k, e) in m_entries)
             if (m_frame - e.lastFrame > KeepFrames) m_stale.Add(k);
-        foreach (var k in m_stale)
+        Free(m_stale);
+    }
+
+    private void Free(List<Key> keys)
+    {
+        foreach (var k in keys)
         {
             m_uploader.Unload(m_entries[k].texture);
             m_entries.Remove(k);

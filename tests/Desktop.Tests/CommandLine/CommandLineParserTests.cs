@@ -29,6 +29,14 @@ public class CommandLineParserTests
     }
 
     [Fact]
+    public void A_soak_reads_its_cycles_and_the_levels_scripts()
+    {
+        var r = CommandLineParser.Parse(["--soak", "5", "--playthroughs=tests/playthroughs"]);
+        Assert.True(r.Ok, r.Error);
+        Assert.Equal((5, "tests/playthroughs"), (r.Options!.SoakCycles, r.Options.Playthroughs));
+    }
+
+    [Fact]
     public void No_options_means_every_default()
     {
         var r = CommandLineParser.Parse([]);
@@ -55,6 +63,10 @@ public class CommandLineParserTests
     [InlineData("--help takes no value", "--help=yes")]
     [InlineData("--sample 'Launch' is not a sample (ui, fsm)", "--sample", "Launch")]
     [InlineData("--sample and --scene both choose the first scene", "--sample", "ui", "--scene", "Launch")]
+    [InlineData("--soak must be a whole number from 1 to 10000, not '0'", "--soak", "0")]
+    [InlineData("--soak starts the game from its first scene", "--soak", "3", "--scene", "Level01")]
+    [InlineData("--soak starts the game from its first scene", "--soak", "3", "--play", "Level01.play")]
+    [InlineData("--playthroughs is for --soak", "--playthroughs", "tests/playthroughs")]
     public void A_wrong_command_line_is_refused_with_a_message_naming_the_option(string message, params string[] args)
     {
         var r = CommandLineParser.Parse(args);
