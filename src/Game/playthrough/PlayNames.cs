@@ -32,4 +32,10 @@ public static class PlayNames
 
     /// <summary>The stage list's button of the level <paramref name="levelId"/> ("01").</summary>
     public static string StageButton(string levelId) => "StageCanvas/Box/Level" + levelId;
+
+    /// <summary>The start of the name of a full-screen advert's view (the desktop SDK's house adverts: "HouseAd " and the unit's name).</summary>
+    public const string AdvertPrefix = "HouseAd ";
+
+    /// <summary>A full-screen advert's close button, a child of its view; it shows once the advert may be closed.</summary>
+    public const string AdvertCloseButton = "Close";
 }

@@ -182,6 +182,8 @@ public sealed partial class PlaythroughRunner : IPlayRunner
             yield return true;
         }
         for (var i = 0; i < SettleFrames; i++) yield return true;
+        foreach (var frame in CloseAdverts()) yield return frame;
+        if (Done) yield break;
         if (guideComing)
         {
             foreach (var frame in CloseGuide()) yield return frame;
