@@ -3,6 +3,14 @@ using SoundSynth;
 
 // Writes the game's music and effects into the content folder (first argument, else the
 // repository's content/). Deterministic: the same program writes the same files.
+// An option-looking argument (a build option given after the project, say) names no folder: it
+// would otherwise have the sounds written into a new folder of that name.
+if (args.Length > 1 || args.Length == 1 && (args[0].StartsWith('-') || !Directory.Exists(args[0])))
+{
+    Console.Error.WriteLine($"SoundSynth: '{string.Join(' ', args)}' is not an existing content folder");
+    Console.Error.WriteLine("usage: SoundSynth [content folder]   (default: the repository's content/)");
+    return 2;
+}
 var content = args.Length > 0 ? args[0] : FindContent();
 var clips = new (string path, Func<Track> make)[]
 {
@@ -307,6 +315,7 @@ foreach (var (path, make) in clips)
     WavWriter.Write(file, track.Samples, 1, Track.Rate);
     Console.WriteLine($"{path}.wav  {track.Seconds:0.00} s  {new FileInfo(file).Length / 1024} KiB");
 }
+return 0;
 
 static string FindContent()
 {
