@@ -145,7 +145,8 @@ public sealed class DesktopHost : IDisposable
 
     private void RememberWindow()
     {
-        if (m_settingsPath is null) return;
+        // A size given on the command line is for that run: the player's own window stays remembered.
+        if (m_settingsPath is null || m_options.ScreenWidth is not null || m_options.ScreenHeight is not null) return;
         if (!IsFullScreen) m_windowed = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var (w, h) = m_windowed;
         new WindowSettings(Math.Max(w, WindowSettings.MinWidth), Math.Max(h, WindowSettings.MinHeight), IsFullScreen).Write(m_settingsPath);

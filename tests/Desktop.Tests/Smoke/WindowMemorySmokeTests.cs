@@ -30,6 +30,8 @@ public class WindowMemorySmokeTests
         var third = GameProcess.Run("--frames", "3", "--data", data, "--width", "360", "--height", "640");
         Assert.True(third.ExitCode == 0, third.ToString());
         Assert.Contains("window 360x640\n", GameLog(data).ReplaceLineEndings("\n"));
+        // That size was for the one run: the remembered window is left as it was.
+        Assert.Equal(new WindowSettings(600, 1000, true), WindowSettings.Read(settings));
 
         File.WriteAllText(settings, "{ broken");
         var fourth = GameProcess.Run("--frames", "3", "--data", data);
