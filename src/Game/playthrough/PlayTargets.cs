@@ -21,6 +21,14 @@ public static class PlayTargets
         var parts = path.Split('/', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
         var found = new List<SceneObject>();
         if (parts.Length == 0) return found;
+        foreach (var o in Shown(engine))
+            if (o.name == parts[^1] && EndsWith(o.transform, parts) && !found.Contains(o)) found.Add(o);
+        return found;
+    }
+
+    /// <summary>Every object shown now (alive and active in the hierarchy), in creation order.</summary>
+    public static IEnumerable<SceneObject> Shown(Engine engine)
+    {
         foreach (var t in engine.AllComponents<Transform>())
         {
             // A transform that no longer sits on an object (replaced, or torn down this frame) may still be listed.
@@ -28,10 +36,8 @@ public static class PlayTargets
             SceneObject o;
             try { o = t.gameObject; } catch (InvalidOperationException) { continue; }
             if (o.transform != t) continue;
-            if (!SceneObject.IsAlive(o) || !o.activeInHierarchy || o.name != parts[^1]) continue;
-            if (EndsWith(t, parts) && !found.Contains(o)) found.Add(o);
+            if (SceneObject.IsAlive(o) && o.activeInHierarchy) yield return o;
         }
-        return found;
     }
 
     /// <summary>The one shown object named <paramref name="path"/>; otherwise none and the reason.</summary>

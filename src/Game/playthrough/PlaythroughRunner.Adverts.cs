@@ -31,17 +31,8 @@ public sealed partial class PlaythroughRunner
         }
     }
 
-    private SceneObject? ShownAdvert()
-    {
-        foreach (var t in m_engine.AllComponents<Transform>())
-        {
-            if (!Component.IsAlive(t)) continue;
-            SceneObject o;
-            try { o = t.gameObject; } catch (InvalidOperationException) { continue; }
-            // A banner is an advert too, but takes only its strip of the screen and has no close button.
-            if (o.transform == t && SceneObject.IsAlive(o) && o.activeInHierarchy && o.name.StartsWith(PlayNames.AdvertPrefix, StringComparison.Ordinal)
-                && t.Find(PlayNames.AdvertCloseButton) is not null) return o;
-        }
-        return null;
-    }
+    // A banner is an advert too, but takes only its strip of the screen and has no close button.
+    private SceneObject? ShownAdvert() =>
+        PlayTargets.Shown(m_engine).FirstOrDefault(o => o.name.StartsWith(PlayNames.AdvertPrefix, StringComparison.Ordinal)
+            && o.transform.Find(PlayNames.AdvertCloseButton) is not null);
 }
