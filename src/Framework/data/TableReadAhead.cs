@@ -1,5 +1,5 @@
 using System.Collections.Concurrent;
-using System.Text;
+using Platform.Content;
 using Platform.Json;
 
 namespace Framework.Data;
@@ -22,7 +22,7 @@ public static class TableReadAhead
     {
         var task = Task.Run(() =>
         {
-            var bytes = File.ReadAllBytes(path);
+            var bytes = ContentFile.ReadAllBytes(path);
             return new Ahead(bytes, Parse<TItem>(bytes));
         });
         s_ahead[typeof(TItem)] = task;
@@ -45,12 +45,7 @@ public static class TableReadAhead
     // The usual read's steps without its reports: a text it would refuse is left to it.
     private static List<TItem?>? Parse<TItem>(byte[] bytes)
     {
-        try
-        {
-            var json = new UTF8Encoding(false, true).GetString(bytes);
-            if (json.Length > 0 && json[0] == '\uFEFF') json = json[1..];
-            return JsonMapper.ToObject<List<TItem?>>(json);
-        }
+        try { return JsonMapper.ToObject<List<TItem?>>(TableText.Json(bytes)); }
         catch (Exception) { return null; }
     }
 }

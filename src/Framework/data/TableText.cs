@@ -35,14 +35,13 @@ internal static class TableText
         var table = $"table {manager.Name} ({Describe(text)})";
         if (TableReadAhead.TryTake<TItem>(text.bytes, out var ahead) && ahead is not null) return Keep(ahead, table);
         string json;
-        try { json = s_strict.GetString(text.bytes); }
+        try { json = Json(text.bytes); }
         catch (DecoderFallbackException ex)
         {
             // Read on, the damaged text would become replacement marks in names and texts.
             Log.Error($"{table}: not valid UTF-8 at byte {ex.Index} (line {Line(text.bytes, ex.Index)}); the table stays empty");
             return null;
         }
-        if (json.Length > 0 && json[0] == '\uFEFF') json = json[1..];
         List<TItem?>? items;
         try { items = JsonMapper.ToObject<List<TItem?>>(json); }
         catch (Exception ex) when (ex is JsonException or NotSupportedException or InvalidOperationException or ArgumentException or FormatException or OverflowException)
@@ -71,6 +70,13 @@ internal static class TableText
     }
 
     private static readonly UTF8Encoding s_strict = new(false, true);
+
+    /// <summary>A table file's text: strict UTF-8 (throws <see cref="DecoderFallbackException"/> on a damaged byte), without a byte-order mark.</summary>
+    internal static string Json(byte[] bytes)
+    {
+        var json = s_strict.GetString(bytes);
+        return json.Length > 0 && json[0] == '\uFEFF' ? json[1..] : json;
+    }
 
     /// <summary>The resource a table text came from, or its name for a text made in code.</summary>
     public static string Describe(TextAsset text) =>
