@@ -24,8 +24,8 @@ namespace Game.Keyboard;
 /// </summary>
 public sealed class KeyboardPlay : IInputSource
 {
-    /// <summary>Pixels an item rises out of the bag when picked up, past the bag's pull-out distance.</summary>
-    public const float PullOut = 120f;
+    /// <summary>Pixels an item rises out of the bag when picked up, past the bag's pull-out distance: as a script's drag lifts it.</summary>
+    public const float PullOut = Playthrough.PlaythroughRunner.PullOut;
     private const int PullFrames = 8;
     private const int CarryFrames = 8;
 

@@ -11,7 +11,6 @@ namespace Game.Monkey;
 public sealed partial class MonkeyRun
 {
     /// <summary>Pixels a bag drag first rises, past the bag's pull-out distance.</summary>
-    private const float PullOut = 120f;
     private const int SettleFrames = 3;
     /// <summary>Game seconds a player's way into a level waits for each screen on the way.</summary>
     private const float FlowWait = 5f;
@@ -25,13 +24,13 @@ public sealed partial class MonkeyRun
             case MonkeyEventKind.Tap:
                 return Tap(e.From);
             case MonkeyEventKind.DoubleTap:
-                return Concat(Tap(e.From, settle: 2), Tap(e.From));
+                return Tap(e.From, settle: 2).Concat(Tap(e.From));
             case MonkeyEventKind.LongPress:
                 return Press(e.From, e.Frames);
             case MonkeyEventKind.Drag:
                 return Carry([e.From, e.To], [Math.Max(1, e.Frames)]);
             case MonkeyEventKind.BagDrag:
-                return Carry([e.From, e.From + new Vector2(0, PullOut), e.To], [8, 16]);
+                return Carry([e.From, e.From + new Vector2(0, PlaythroughRunner.PullOut), e.To], [8, 16]);
             case MonkeyEventKind.TapNamed:
                 return TapNamed(e.Name!);
             case MonkeyEventKind.Back:
@@ -141,5 +140,4 @@ public sealed partial class MonkeyRun
         for (var i = 0; i < frames; i++) yield return true;
     }
 
-    private static IEnumerable<bool> Concat(IEnumerable<bool> a, IEnumerable<bool> b) => a.Concat(b);
 }

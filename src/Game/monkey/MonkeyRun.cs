@@ -126,19 +126,12 @@ public sealed partial class MonkeyRun : IDisposable
         using var log = Log.Capture();
         Engine.Boot();
         var since = Now;
-        while (!GameIsUp())
+        while (!PlaythroughRunner.GameIsUp())
         {
             if (Now - since > m_options.StartSeconds) throw new MonkeyFault($"the game did not come up within {m_options.StartSeconds:0} s");
             Frame();
         }
         ThrowOnErrors(log);
-    }
-
-    private bool GameIsUp()
-    {
-        if (LevelVoCfgMgr.SP.ItemTable.Count == 0) return false;
-        var scene = Platform.SceneManager.GetActiveScene().name;
-        return scene.Length > 0 && scene != "Launch";
     }
 
     /// <summary>One frame, its own work timed.</summary>

@@ -38,7 +38,10 @@ public sealed class CampaignRunner : IPlayRunner
     public bool Done => Result is not null;
 
     /// <summary>The game seconds the whole run may take: every script's own limit, and the time each may take to come up.</summary>
-    public float TimeLimit => Scripts.Sum(s => s.TimeLimit + PlaythroughRunner.StartSeconds * 2);
+    public float TimeLimit => TimeLimitOf(Scripts);
+
+    /// <summary>The game seconds <paramref name="scripts"/> played one after another may take, coming up included.</summary>
+    public static float TimeLimitOf(IEnumerable<PlayScript> scripts) => scripts.Sum(s => s.TimeLimit + PlaythroughRunner.StartSeconds * 2);
 
     /// <summary>Sets up this frame's pointer; call once per frame before the frame samples its input.</summary>
     public void Tick()

@@ -14,14 +14,14 @@ public static class HeadlessPlaythrough
 {
     /// <param name="atEnd">Sees the game as the script left it, before the host goes.</param>
     public static PlayResult Run(string contentRoot, PlayScript script, PointerMode mode = PointerMode.Touch, string? dataFolder = null, Action<HeadlessHost, PlayResult>? atEnd = null) =>
-        Play(contentRoot, dataFolder, atEnd, script.TimeLimit + PlaythroughRunner.StartSeconds * 2, script.Name,
+        Play(contentRoot, dataFolder, atEnd, CampaignRunner.TimeLimitOf([script]), script.Name,
             (engine, input) => new PlaythroughRunner(engine, script, input, mode));
 
     /// <summary>Plays <paramref name="scripts"/> one after another on one game, each level entered from the stage list (see <see cref="CampaignRunner"/>).</summary>
     /// <param name="atEnd">Sees the game as the last script left it, before the host goes.</param>
     public static PlayResult RunCampaign(string contentRoot, IReadOnlyList<PlayScript> scripts, PointerMode mode = PointerMode.Touch, string? dataFolder = null, Action<HeadlessHost, PlayResult>? atEnd = null)
     {
-        return Play(contentRoot, dataFolder, atEnd, scripts.Sum(s => s.TimeLimit + PlaythroughRunner.StartSeconds * 2), "campaign",
+        return Play(contentRoot, dataFolder, atEnd, CampaignRunner.TimeLimitOf(scripts), "campaign",
             (engine, input) => new CampaignRunner(engine, scripts, input, mode));
     }
 

@@ -5,7 +5,7 @@ namespace Game.Playthrough;
 public sealed partial class PlaythroughRunner
 {
     /// <summary>Pixels the finger first rises out of the bag, past the bag's pull-out distance (55).</summary>
-    private const float PullOut = 120f;
+    public const float PullOut = 120f;
     private const int PullFrames = 8;
     private const int CarryFrames = 16;
 

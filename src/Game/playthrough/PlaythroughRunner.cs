@@ -225,7 +225,8 @@ public sealed partial class PlaythroughRunner : IPlayRunner
         }
     }
 
-    private static bool GameIsUp()
+    /// <summary>The game is past its launch scene with its tables loaded: a script or a monkey may start.</summary>
+    internal static bool GameIsUp()
     {
         if (LevelVoCfgMgr.SP.ItemTable.Count == 0) return false;
         var scene = SceneManager.GetActiveScene().name;

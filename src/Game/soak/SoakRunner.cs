@@ -19,7 +19,6 @@ namespace Game.Soak;
 /// </summary>
 public sealed class SoakRunner : IPlayRunner
 {
-    public const string WelcomeStartButton = "WelcomeCanvas/StartBtn";
     public const string AchievementButton = "AchievementBtn";
     public const string AchievementBackButton = "AchievementCanvas/BackBtn";
     public const string StageHomeButton = "StageCanvas/HomeBtn";
@@ -117,7 +116,7 @@ public sealed class SoakRunner : IPlayRunner
     {
         foreach (var (button, scene) in new[]
                  {
-                     (WelcomeStartButton, LevelManager.StageSceneName),
+                     (PlayNames.WelcomeStartButton, LevelManager.StageSceneName),
                      (AchievementButton, Flow.StageScene.AchievementSceneName),
                      (AchievementBackButton, LevelManager.StageSceneName),
                      (StageHomeButton, Launch.WelcomeSceneName),

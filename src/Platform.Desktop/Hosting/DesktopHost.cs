@@ -196,7 +196,6 @@ public sealed class DesktopHost : IDisposable
             var started = clock.NowPrecise;
             focus.Update(Raylib.IsWindowFocused());
             if (KeyMap.IsFullScreenToggle(k => Raylib.IsKeyPressed(k), k => Raylib.IsKeyDown(k))) ToggleFullScreen();
-            if (!IsFullScreen) m_windowed = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             m_box = surface.Layout(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             var measured = clock.Tick();
             engine.Step(m_window.FixedStep ?? measured);
