@@ -1,3 +1,4 @@
+using static Game.Levels.LevelSwitch;
 using System.Collections;
 using System.Numerics;
 using Game.Checking;
@@ -81,9 +82,4 @@ public class Level12CD : Component
 
     /// <summary>Clears the ring at once (the material is shared and may carry a value from an earlier run).</summary>
     public void RefreshCDShader() => _materialCD?.SetFloat(AngleProperty, 0f);
-
-    private static void Switch(StateMachine? machine, string state)
-    {
-        if (IsAlive(machine) && !string.IsNullOrEmpty(state)) machine!.SetState(state);
-    }
 }

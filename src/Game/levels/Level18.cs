@@ -19,6 +19,6 @@ public class Level18 : Component
 
     public void GetLQB()
     {
-        if (IsAlive(m_fsm) && !string.IsNullOrEmpty(m_lqb)) m_fsm!.SetState(m_lqb);
+        LevelSwitch.Switch(m_fsm, m_lqb);
     }
 }

@@ -55,23 +55,18 @@ public class Level20PhoneNum : Component
             Phonenum = string.Concat(NumText.Select(t => t?.text ?? ""));
             if (Phonenum == GWNum)
             {
-                Switch(fsmGWState);
+                LevelSwitch.Switch(fsm, fsmGWState);
                 return;
             }
             if (GGNum.Any(n => n == Phonenum))
             {
-                Switch(fsmGGState);
+                LevelSwitch.Switch(fsm, fsmGGState);
                 return;
             }
-            Switch(fsmClearState);
+            LevelSwitch.Switch(fsm, fsmClearState);
             foreach (var t in NumText)
                 if (t is not null) t.text = "0";
         }
         temp += 1;
-    }
-
-    private void Switch(string state)
-    {
-        if (IsAlive(fsm) && !string.IsNullOrEmpty(state)) fsm!.SetState(state);
     }
 }

@@ -1,3 +1,4 @@
+using static Game.Levels.LevelSwitch;
 using Game.Checking;
 using Platform.StateMachines;
 

@@ -1,3 +1,4 @@
+using static Game.Levels.LevelSwitch;
 using System.Collections;
 using Game.Checking;
 using Platform;
@@ -70,10 +71,5 @@ public class Level25 : Component
             if (!(left > 0f)) temp = false;
         }
         Switch(fsm, state);
-    }
-
-    private static void Switch(StateMachine? machine, string name)
-    {
-        if (IsAlive(machine) && !string.IsNullOrEmpty(name)) machine!.SetState(name);
     }
 }

@@ -1,3 +1,4 @@
+using static Game.Levels.LevelSwitch;
 using System.Collections;
 using System.Numerics;
 using Framework.Core;
@@ -92,11 +93,6 @@ public class Level3Move : Component
     {
         if (VLDirector.SP.MainCamera?.GetComponent<Physics2DRaycaster>() is { } raycaster) raycaster.enabled = !Ban;
         VLEventManager.SP.ExecuteEvent(GTEvent.GameTouchBan, [!Ban]);
-    }
-
-    private static void Switch(StateMachine? machine, string state)
-    {
-        if (Component.IsAlive(machine) && !string.IsNullOrEmpty(state)) machine!.SetState(state);
     }
 
     // The engine's vector equality: closer than a hundred-thousandth of a unit.

@@ -1,3 +1,4 @@
+using static Game.Levels.LevelSwitch;
 using Framework.UI;
 using Game.Flow;
 using Game.Hud;
@@ -18,12 +19,6 @@ public abstract class StageChangeHook : Component
 
     /// <summary>Called by the HUD after each tap on its previous or next stage button.</summary>
     protected abstract void OnStageChange();
-
-    /// <summary>Switches <paramref name="machine"/> to <paramref name="state"/>, when both are set.</summary>
-    protected static void Switch(StateMachine? machine, string state)
-    {
-        if (IsAlive(machine) && !string.IsNullOrEmpty(state)) machine!.SetState(state);
-    }
 
     protected override void Start()
     {
