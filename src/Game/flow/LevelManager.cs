@@ -50,6 +50,26 @@ public sealed class LevelManager : VLSingleton<LevelManager>
         m_Command.CreateLevel();
     }
 
+    /// <summary>
+    /// Makes the level whose scene is <paramref name="sceneName"/> the current one when that scene
+    /// was opened without being entered from the level list (a designer's or a test's first scene):
+    /// its number, its win, Retry, Next and the tip then work as if it had been. Nothing when the
+    /// current level already plays in that scene, or when no level of the table names it.
+    /// </summary>
+    public void AdoptScene(string sceneName)
+    {
+        if (string.IsNullOrEmpty(sceneName) || m_CurLevelVo?.Path == sceneName) return;
+        var levels = LevelVoCfgMgr.SP.LevelVoLists;
+        if (levels is null) return;
+        foreach (var vo in levels)
+        {
+            if (vo.Path != sceneName) continue;
+            m_CurLevelVo = vo.Clone();
+            Log.Info($"scene \"{sceneName}\" opened directly: level \"{vo.ID}\" is now the current level");
+            return;
+        }
+    }
+
     public void LoadLevel() => m_Command.LoadLevel();
 
     public void NextLevel()

@@ -9,7 +9,8 @@ using Platform.Core;
 namespace Game.Flow;
 
 /// <summary>
-/// The root of every level scene. When created it shows the HUD and listens for the end of the
+/// The root of every level scene. When created it makes its level the current one if the scene was
+/// opened straight (not from the level list), shows the HUD and listens for the end of the
 /// game; before its first frame it sets up the stages and the camera, shows the guide on the
 /// first level of a save and shows the adverts. One frame after "GameOver" it destroys every root
 /// object of the scene except the camera, so only the UI with the win or lose panel remains.
@@ -24,6 +25,8 @@ public class LevelScene : Component
 
     protected override void Awake()
     {
+        // Before the HUD shows: its number, the tip and the win read the current level.
+        LevelManager.SP.AdoptScene(gameObject.scene?.name ?? "");
         VLEventManager.SP.ExecuteEvent(VLUIEvent.UIShow, [GTUIConfig.GameUI]);
         VLEventManager.SP.AddEvent(GTEvent.GameOver, onGameOver, this);
     }
