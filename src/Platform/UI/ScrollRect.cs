@@ -21,7 +21,14 @@ public class ScrollRect : Component, IInitializePotentialDragHandler, IBeginDrag
     public float elasticity = 0.1f;
     public bool inertia = true;
     public float decelerationRate = 0.135f;
-    public float scrollSensitivity = 1f;
+    /// <summary>
+    /// Canvas units the content moves for one notch of the wheel. A desktop list moves about three
+    /// lines a notch; three lines of the game's 27-30 point body text are about this far.
+    /// </summary>
+    public float scrollSensitivity = WheelNotch;
+
+    /// <summary>The default distance of one wheel notch.</summary>
+    public const float WheelNotch = 96f;
     public RectTransform? viewport;
 
     [SerializeField] private UIEvent<Vector2> m_OnValueChanged = new();
