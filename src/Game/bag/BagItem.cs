@@ -23,6 +23,9 @@ public class BagItem : Component, IDrag
     public Image? m_Image;
     public Text? m_NumTxt;
 
+    /// <summary>The round badge the count sits on (the count's parent); without one the count's own object is shown and hidden.</summary>
+    public SceneObject? m_NumBadge;
+
     [NonSerialized] private BagItemVo? m_Vo;
     [NonSerialized] private int m_PileNum;
     [NonSerialized] private int m_State;
@@ -40,12 +43,13 @@ public class BagItem : Component, IDrag
         {
             m_PileNum = Math.Max(0, value);
             if (m_NumTxt is null) return;
+            var shown = m_NumBadge ?? m_NumTxt.gameObject;
             if (value <= 1)
             {
-                m_NumTxt.gameObject.SetActive(false);
+                shown.SetActive(false);
                 return;
             }
-            m_NumTxt.gameObject.SetActive(true);
+            shown.SetActive(true);
             m_NumTxt.text = m_PileNum.ToString(CultureInfo.InvariantCulture);
         }
     }

@@ -13,6 +13,8 @@ public class BagItemPanel : VLUIBaseView
     public Image? itemImg;
     public VLButtonScale? okBtn;
     public Text? itemNum;
+    /// <summary>The round badge the count sits on, shown only with a count.</summary>
+    public Platform.Core.SceneObject? itemNumBadge;
     public AudioClip? audioClip;
 
     /// <summary>A fresh copy (no parent yet) goes under the HUD, so it ends with the level.</summary>

@@ -36,6 +36,7 @@ public sealed class BagItemPanelCtrl : VLUICtrlTemplate<BagItemPanel>
         var vo = otherData;
         if (view.itemImg is not null) BagItem.ShowIcon(view.itemImg, vo);
         if (view.itemNum is not null) view.itemNum.text = vo is { AddNumPile: > 1 } ? vo.AddNumPile.ToString(CultureInfo.InvariantCulture) : "";
+        view.itemNumBadge?.SetActive(vo is { AddNumPile: > 1 });
         if (view.box is not null)
         {
             view.box.DOKill();

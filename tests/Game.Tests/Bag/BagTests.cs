@@ -16,7 +16,7 @@ public sealed class BagTests : IDisposable
 
     private BagPanelCtrl Bag => m_world.Bag;
 
-    private static string? NumText(BagItem cell) => cell.m_NumTxt!.gameObject.activeSelf ? cell.m_NumTxt.text : null;
+    private static string? NumText(BagItem cell) => cell.m_NumTxt!.gameObject.activeInHierarchy ? cell.m_NumTxt.text : null;
 
     [Fact]
     public void A_picked_up_item_is_presented_one_frame_later_and_enters_the_bag_only_when_confirmed()
@@ -112,6 +112,39 @@ public sealed class BagTests : IDisposable
         Assert.Equal(after, m_world.Cell(Coin).PileNum);
         Assert.Equal(after.ToString(), NumText(m_world.Cell(Coin)));
         Assert.Single(Bag.Items);
+    }
+
+    [Fact]
+    public void A_count_sits_on_a_badge_in_the_close_up_and_inside_its_cell_and_a_single_item_shows_none()
+    {
+        m_world.PickUp(Key);
+        Assert.True(m_world.Game.Host.RunUntil(() => m_world.CloseUpShown, 5));
+        Assert.False(m_world.CloseUp!.itemNumBadge!.activeSelf);
+        m_world.Confirm();
+        m_world.Game.Step(2);
+
+        m_world.PickUp(Coin, 2);
+        Assert.True(m_world.Game.Host.RunUntil(() => m_world.CloseUpShown, 5));
+        Assert.True(m_world.CloseUp!.itemNumBadge!.activeInHierarchy);
+        Assert.Same(m_world.CloseUp.itemNumBadge.transform, m_world.CloseUp.itemNum!.transform.parent);
+        m_world.Confirm();
+        m_world.Game.Step(2);
+
+        var cell = m_world.Cell(Coin);
+        var badge = cell.m_NumBadge!;
+        Assert.True(badge.activeInHierarchy);
+        Assert.Same(badge.transform, cell.m_NumTxt!.transform.parent);
+        var (cellMin, cellMax) = Bounds((RectTransform)cell.transform);
+        var (min, max) = Bounds((RectTransform)badge.transform);
+        Assert.True(min.X >= cellMin.X && min.Y >= cellMin.Y && max.X <= cellMax.X && max.Y <= cellMax.Y,
+            $"the count's badge {min}-{max} should lie inside its cell {cellMin}-{cellMax}");
+    }
+
+    private static (Vector3 Min, Vector3 Max) Bounds(RectTransform rect)
+    {
+        Span<Vector3> c = stackalloc Vector3[4];
+        rect.GetWorldCorners(c);
+        return (Vector3.Min(c[0], c[2]), Vector3.Max(c[0], c[2]));
     }
 
     [Fact]

@@ -203,6 +203,17 @@ public sealed class Level17Tests : FreshProcess
     }
 
     /// <summary>Plays level 17 through <paramref name="steps"/> and looks at the game right after the last one.</summary>
+    [Fact]
+    public void The_key_on_the_spiral_is_drawn_in_the_colours_of_the_key_it_drops()
+    {
+        // The key's metal and its tag: the one on the spiral and the one in the tray and the bag are one key.
+        static HashSet<string> Fills(string sprite) =>
+            System.Text.RegularExpressions.Regex.Matches(Read(sprite + ".svg"), "fill=\"(#[0-9a-fA-F]{6})\"").Select(m => m.Groups[1].Value.ToLowerInvariant()).ToHashSet();
+        string[] metalAndTag = ["#6f8fb8", "#c9ced6"];
+        Assert.Equal(metalAndTag, Fills("Img/Items/staff_key").Intersect(metalAndTag).Order());
+        Assert.Equal(metalAndTag, Fills("Img/Level17/stock_key").Intersect(metalAndTag).Order());
+    }
+
     private static void Play(string steps, Action<Engine> look) => PlayThenLook("17", steps, (engine, _) => look(engine));
 
     private static StateMachine Machine(Engine engine, string path, string name) =>
