@@ -23,7 +23,9 @@ public sealed class Level18Tests : FreshProcess
     private const string Ok = "tap BagItemPanel/Box/OkBtn\nwait 0.5\n";
     private const string Next = "next\nwait 1.5\n";
     private const string KnockDown = "tap Broom\nwait 0.5\n" + Ok + "drag 1 onto Tree\nwait 1.5\n";
-    private const string Pumped = KnockDown + "tap FlatBall\nwait 0.5\n" + Ok + "tap KitBag\nwait 0.5\n" + Ok + Ok;
+    private const string WithPump = KnockDown + "tap KitBag\nwait 0.5\n" + Ok;
+    private const string Blown = WithPump + "drag 1 onto FlatBall\nwait 1\n";
+    private const string Pumped = Blown + "tap FlatBall\nwait 0.5\n" + Ok;
     private const string Shot = Pumped + Next + "drag 1 onto Hoop\n";
 
     [Theory]
@@ -35,19 +37,31 @@ public sealed class Level18Tests : FreshProcess
     [InlineData(KnockDown + "wait 1.2\n", "Tree", "SayTreeBare", "Only leaves up there now, and one very surprised bird.")]
     [InlineData(Next, "Hoop", "SayHoop", "A hoop, a net, a score of zero. No ball, no game.")]
     [InlineData(Next, "Cooler", "SayCooler", "Gulp! Cold water. Now you're ready to play.")]
+    [InlineData(KnockDown, "FlatBall", "SayFlat", "Flat as a pancake. It needs air before it will bounce again.")]
     public void A_tap_on_a_thing_of_either_stage_answers_with_its_own_line(string before, string thing, string bubble, string line)
     {
         AssertAnswers("18", before + $"tap {thing}\n", bubble, line);
     }
 
     [Fact]
-    public void The_broom_knocks_the_ball_down_flat_and_the_pump_blows_it_up_into_the_one_item_the_hoop_takes()
+    public void The_broom_knocks_the_ball_down_flat_and_the_pump_dropped_on_it_blows_it_up_where_it_lies_into_the_one_item_the_hoop_takes()
     {
-        List<int> bag = [];
+        List<int> bag = [], pumpOnly = [];
         var fallen = false;
+        string? blown = null, line = null;
         Play(KnockDown, (engine, host) => fallen = PlayTargets.FindOne(engine, "FlatBall", out _)?.activeInHierarchy == true);
-        Play(Pumped, (_, _) => bag = BagPanelCtrl.Current!.Items.Select(i => i.ID).ToList());
+        // The pump no longer meets the ball in the bag: the ground is where it is used.
+        Play(WithPump + "tap FlatBall\nwait 0.5\n", (_, _) => pumpOnly = BagPanelCtrl.Current!.Items.Where(i => i.gameObject.activeSelf).Select(i => i.ID).ToList());
+        Play(Blown, (engine, host) =>
+        {
+            blown = SpriteOf(engine, "FlatBall");
+            if (PlayTargets.FindOne(engine, "Bubbles/SayPumped", out _)?.activeInHierarchy == true) line = Bubble(engine, "SayPumped").Shown;
+        });
+        Play(Pumped, (_, _) => bag = BagPanelCtrl.Current!.Items.Where(i => i.gameObject.activeSelf).Select(i => i.ID).ToList());
         Assert.True(fallen, "no flat ball on the grass after the broom hit the tree");
+        Assert.Equal([1803], pumpOnly);
+        Assert.Equal("Img/Items/basketball.svg", blown);
+        Assert.Equal("Pff, pff, pff... boing! Round and bouncy again.", line);
         Assert.Equal([1804], bag);
     }
 
@@ -90,19 +104,19 @@ public sealed class Level18Tests : FreshProcess
     }
 
     [Fact]
-    public void The_levels_records_name_its_scene_its_items_its_recipe_its_tip_and_its_answer_pages_in_every_language()
+    public void The_levels_records_name_its_scene_its_items_its_tip_and_its_answer_pages_in_every_language_and_it_has_no_recipe()
     {
         var level = Row("18");
         Assert.Equal(("Level18", 17, "19", 0), (level.Path, level.Order, level.NextID, level.achievementNum));
         TipAndPages(level);
         var items = Items(18).ToDictionary(i => i.ID);
-        Assert.Equal([1801, 1802, 1803, 1804], items.Keys.Order());
+        Assert.Equal([1801, 1803, 1804], items.Keys.Order());
         Assert.Equal(["Tree"], items[1801].UseTarget!);
+        Assert.Equal(["FlatBall"], items[1803].UseTarget!);
         Assert.Equal(["Hoop"], items[1804].UseTarget!);
         foreach (var item in items.Values)
             Assert.True(HasIcon(item), $"no icon {item.IconUrl}");
-        var recipe = Assert.Single(Table<BagItemCombineVo>("BagItemCombineCfg"), c => c.ItemID == 1804);
-        Assert.Equal([1802, 1803], recipe.Items!);
+        Assert.DoesNotContain(Table<BagItemCombineVo>("BagItemCombineCfg"), c => c.ItemID / 100 == 18 || c.Items!.Any(i => i / 100 == 18));
     }
 
     private static (string State, string? Score) Hoop(Platform.Runtime.Engine engine)
