@@ -25,11 +25,13 @@ public sealed class Level06Tests : FreshProcess
     [InlineData("", "Bucket", "SayBucketShut", "Hands off! The stall is not open yet.")]
     [InlineData("", "FarLine", "SayNoBalls", "You have nothing to throw yet.")]
     [InlineData("", "Bell", "SayOpen", "Ding! The shutter rolls up. Knock the top can off!")]
-    [InlineData("", "Stool", "SayStool", "The stool scrapes right up to the counter. Closer is better!")]
+    [InlineData("", "Stool", "SayStool", "The stool scrapes right up to the counter. Tap it to throw from up here!")]
     [InlineData("tap Bell\nwait 1\n", "Cans", "SayCans", "Heavy! These cans are full of sand.")]
     [InlineData("tap Bell\nwait 1\n", "TopCan", "SayTopCan", "The light one on top. Out of reach: hit it with a ball!")]
     [InlineData("tap Bell\nwait 1\n", "Bell", "SayBell", "Ding! The stall is already open.")]
-    [InlineData("tap Bell\nwait 1\n", "Bucket", "SayBalls", "A bucket of sticky felt balls. They stick where they land!")]
+    [InlineData("tap Bell\nwait 1\n", "Bucket", "SayBalls", "A pocketful of sticky felt balls! Tap a spot to throw from there.")]
+    // What the player holds is in sight once the bucket is empty, and it answers too.
+    [InlineData("tap Bell\nwait 1\ntap Bucket\nwait 3\n", "Held", "SayHeld", "Felt balls in your pocket. They stick to whatever they hit.")]
     [InlineData("tap Bell\nwait 1\ntap Bucket\nwait 3\n", "Bucket", "SayBucketEmpty", "Empty. Your pockets are full of balls.")]
     [InlineData("tap Bell\nwait 1\ntap Bucket\nwait 3\n", "FarLine", "SayFar", "Too far! The balls stick short of the cans.")]
     public void A_tap_on_a_thing_of_the_stall_answers_with_a_line(string before, string thing, string bubble, string line)
@@ -46,6 +48,19 @@ public sealed class Level06Tests : FreshProcess
         });
         Assert.Equal(line, shown);
         Assert.Empty(others);
+    }
+
+    [Fact]
+    public void The_bell_rung_while_the_shutter_still_answers_a_tap_rolls_it_up_all_the_same()
+    {
+        bool? down = null, rolled = null;
+        var script = PlayScriptParser.Parse("level 06\ntap Shutter\ntap Bell\nwait 1\nexpect won within 0.05\n", "shutter.play");
+        HeadlessPlaythrough.Run(Content, script, atEnd: (host, result) =>
+        {
+            down = PlayTargets.FindOne(host.Engine, "Shutter", out _)?.activeInHierarchy ?? false;
+            rolled = PlayTargets.FindOne(host.Engine, "ShutterRolled", out _)?.activeInHierarchy;
+        });
+        Assert.Equal((false, true), (down, rolled));
     }
 
     [Fact]
