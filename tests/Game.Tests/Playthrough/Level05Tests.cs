@@ -20,7 +20,8 @@ public sealed class Level05Tests : FreshProcess
 {
     [Theory]
     [InlineData("Poster", "SayPoster", "Apple: no. Sun: no. Frog: yes! What can it mean?")]
-    [InlineData("Bomb", "SayBomb", "Tick... tock... Only a toy, but it looks very serious.")]
+    // The timer on the display never moves: the line says why.
+    [InlineData("Bomb", "SayBomb", "Tick... tock... The toy's timer has been stuck at 00:07 for years. Still, it looks very serious.")]
     [InlineData("WireYellow", "SayWire", "Too tough to pull by hand. You need something sharp.")]
     [InlineData("WireGreen", "SayWire", "Too tough to pull by hand. You need something sharp.")]
     [InlineData("WireRed", "SayWire", "Too tough to pull by hand. You need something sharp.")]
