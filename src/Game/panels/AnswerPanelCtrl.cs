@@ -41,11 +41,19 @@ public class AnswerPanelCtrl : VLUICtrlTemplate<AnswerPanel>
             Log.Warning(level is null ? "the answer panel opened without a current level" : $"no answer pages {level.AnswerID} in {AnswerVoCfgMgr.ResourcePath}");
         updatePageBtn();
         updateTip();
+        PanelCover.On(m_uivo);
         PanelPopIn.Play(m_view?.Box);
+    }
+
+    protected override void hided()
+    {
+        PanelCover.Off(m_uivo);
+        base.hided();
     }
 
     protected override void destoryed()
     {
+        PanelCover.Off(m_uivo);
         base.destoryed();
         m_Lists = null;
     }

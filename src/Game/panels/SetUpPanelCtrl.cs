@@ -46,17 +46,20 @@ public class SetUpPanelCtrl : VLUICtrlTemplate<SetUpPanel>
         if (view.SoundToggle is { } toggle) toggle.isDisable = GTUserDataManager.SP.IsSound;
         if (view.SoundSlider is { } slider) slider.value = GTUserDataManager.SP.SoundVolume / 100f;
         showTextSize();
+        PanelCover.On(m_uivo);
         PanelPopIn.Play(view.Box);
     }
 
     protected override void hided()
     {
+        PanelCover.Off(m_uivo);
         base.hided();
         if (m_soundDirty) updateUserData();
     }
 
     protected override void destoryed()
     {
+        PanelCover.Off(m_uivo);
         base.destoryed();
         if (m_soundDirty) updateUserData();
     }

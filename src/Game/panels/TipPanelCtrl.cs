@@ -34,7 +34,20 @@ public class TipPanelCtrl : VLUICtrlTemplate<TipPanel>
             Log.Warning($"the tip panel opened without {(level is null ? "a current level" : $"a player's record of level {level.ID}")}; it shows everything locked");
         updateTip(record?.IsTip ?? false, level?.AnswerID ?? 0);
         updateAnswer(record?.IsAnswer ?? false);
+        PanelCover.On(m_uivo);
         PanelPopIn.Play(m_view?.box);
+    }
+
+    protected override void hided()
+    {
+        PanelCover.Off(m_uivo);
+        base.hided();
+    }
+
+    protected override void destoryed()
+    {
+        PanelCover.Off(m_uivo);
+        base.destoryed();
     }
 
     public void onClickGetTip() => AdsUtils.SP.ShowRewardedVideo(onTipHandle);
