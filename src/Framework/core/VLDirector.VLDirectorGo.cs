@@ -37,16 +37,19 @@ public sealed partial class VLDirector
         protected override void OnApplicationPause(bool pause)
         {
             var focused = Application.isFocused;
-            if (focused && !pause)
-            {
-                Time.ReleaseIfRunning(BackgroundHold);
-                Raise(Application_EnterForeground);
-            }
+            // Back from the background whichever of focus and resume comes first.
+            if (!pause) Time.ReleaseIfRunning(BackgroundHold);
+            if (focused && !pause) Raise(Application_EnterForeground);
             else if (!focused && pause)
             {
                 Time.Hold(BackgroundHold);
                 Raise(Application_EnterBackground);
             }
+        }
+
+        protected override void OnApplicationFocus(bool focus)
+        {
+            if (focus) Time.ReleaseIfRunning(BackgroundHold);
         }
 
         protected override void OnApplicationQuit() => Raise(Application_EnterBackground);
