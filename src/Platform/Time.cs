@@ -36,6 +36,9 @@ public static class Time
 
     public static bool Release(string name) => S.Release(name);
 
+    /// <summary>True while some hold other than <paramref name="name"/> is on.</summary>
+    public static bool IsHeldByOtherThan(string name) => S.IsHeldByOtherThan(name);
+
     /// <summary>Takes the hold off when an engine is running (a cover closing as the game shuts down has nothing to release).</summary>
     public static void ReleaseIfRunning(string name) => Engine.CurrentOrNull?.Time.Release(name);
 }
