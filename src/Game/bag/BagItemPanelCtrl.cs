@@ -15,7 +15,7 @@ namespace Game.Bag;
 /// the box popping in); its button hands the item to the bag and hides the panel. While it is up
 /// the game clock is held: a close-up covers the room, and a timed level must not run on behind it.
 /// </summary>
-public sealed class BagItemPanelCtrl : VLUICtrlTemplate<BagItemPanel>
+public sealed class BagItemPanelCtrl : CoverPanelCtrl<BagItemPanel>
 {
     public const float PopInSeconds = 0.3f;
 
@@ -46,19 +46,6 @@ public sealed class BagItemPanelCtrl : VLUICtrlTemplate<BagItemPanel>
             view.box.DOScale(1f, PopInSeconds).SetEase(Ease.OutBack).SetUpdate(true);
         }
         m_userData = null;
-        PanelCover.On(m_uivo);
-    }
-
-    protected override void hided()
-    {
-        PanelCover.Off(m_uivo);
-        base.hided();
-    }
-
-    protected override void destoryed()
-    {
-        PanelCover.Off(m_uivo);
-        base.destoryed();
     }
 
     public void onClickBtn()

@@ -12,7 +12,7 @@ namespace Game.Panels;
 /// where there are pages to go to. Reopened during the same level it shows the page last seen;
 /// the view ends with the level, so each level starts on its first page.
 /// </summary>
-public class AnswerPanelCtrl : VLUICtrlTemplate<AnswerPanel>
+public class AnswerPanelCtrl : CoverPanelCtrl<AnswerPanel>
 {
     protected int m_page;
     protected List<AnswerVo>? m_Lists;
@@ -41,19 +41,11 @@ public class AnswerPanelCtrl : VLUICtrlTemplate<AnswerPanel>
             Log.Warning(level is null ? "the answer panel opened without a current level" : $"no answer pages {level.AnswerID} in {AnswerVoCfgMgr.ResourcePath}");
         updatePageBtn();
         updateTip();
-        PanelCover.On(m_uivo);
         PanelPopIn.Play(m_view?.Box);
-    }
-
-    protected override void hided()
-    {
-        PanelCover.Off(m_uivo);
-        base.hided();
     }
 
     protected override void destoryed()
     {
-        PanelCover.Off(m_uivo);
         base.destoryed();
         m_Lists = null;
     }

@@ -7,25 +7,7 @@ namespace Game.Panels;
 /// timers), and when it is hidden or destroyed it goes on, at the designer's scale unless
 /// something else still covers the room.
 /// </summary>
-public class GuidePanelCtrl : VLUICtrlTemplate<GuidePanel>
+public class GuidePanelCtrl : CoverPanelCtrl<GuidePanel>
 {
     public GuidePanelCtrl(VLUIVo vo) : base(vo) { }
-
-    protected override void showed()
-    {
-        base.showed();
-        PanelCover.On(m_uivo);
-    }
-
-    protected override void hided()
-    {
-        PanelCover.Off(m_uivo);
-        base.hided();
-    }
-
-    protected override void destoryed()
-    {
-        PanelCover.Off(m_uivo);
-        base.destoryed();
-    }
 }

@@ -12,7 +12,7 @@ namespace Game.Panels;
 /// once and written to the save file only when the panel is hidden or destroyed, not on every step
 /// of the slider.
 /// </summary>
-public class SetUpPanelCtrl : VLUICtrlTemplate<SetUpPanel>
+public class SetUpPanelCtrl : CoverPanelCtrl<SetUpPanel>
 {
     protected bool m_soundDirty;
     protected int m_volume;
@@ -46,20 +46,17 @@ public class SetUpPanelCtrl : VLUICtrlTemplate<SetUpPanel>
         if (view.SoundToggle is { } toggle) toggle.isDisable = GTUserDataManager.SP.IsSound;
         if (view.SoundSlider is { } slider) slider.value = GTUserDataManager.SP.SoundVolume / 100f;
         showTextSize();
-        PanelCover.On(m_uivo);
         PanelPopIn.Play(view.Box);
     }
 
     protected override void hided()
     {
-        PanelCover.Off(m_uivo);
         base.hided();
         if (m_soundDirty) updateUserData();
     }
 
     protected override void destoryed()
     {
-        PanelCover.Off(m_uivo);
         base.destoryed();
         if (m_soundDirty) updateUserData();
     }

@@ -13,7 +13,7 @@ namespace Game.Panels;
 /// (saved with the level's record, which lights the HUD's tip button); only then can a second one
 /// unlock the answer, which opens at once. The state is read from the player's record on every show.
 /// </summary>
-public class TipPanelCtrl : VLUICtrlTemplate<TipPanel>
+public class TipPanelCtrl : CoverPanelCtrl<TipPanel>
 {
     public TipPanelCtrl(VLUIVo vo) : base(vo) { }
 
@@ -34,20 +34,7 @@ public class TipPanelCtrl : VLUICtrlTemplate<TipPanel>
             Log.Warning($"the tip panel opened without {(level is null ? "a current level" : $"a player's record of level {level.ID}")}; it shows everything locked");
         updateTip(record?.IsTip ?? false, level?.AnswerID ?? 0);
         updateAnswer(record?.IsAnswer ?? false);
-        PanelCover.On(m_uivo);
         PanelPopIn.Play(m_view?.box);
-    }
-
-    protected override void hided()
-    {
-        PanelCover.Off(m_uivo);
-        base.hided();
-    }
-
-    protected override void destoryed()
-    {
-        PanelCover.Off(m_uivo);
-        base.destoryed();
     }
 
     public void onClickGetTip() => AdsUtils.SP.ShowRewardedVideo(onTipHandle);

@@ -10,11 +10,27 @@ namespace Game.Panels;
 /// stopped. Each panel holds under its own name, so one closing does not free the clock while
 /// another is still up.
 /// </summary>
-public static class PanelCover
+public abstract class CoverPanelCtrl<TView> : VLUICtrlTemplate<TView> where TView : VLUIBaseView
 {
+    protected CoverPanelCtrl(VLUIVo vo) : base(vo) { }
+
     public static string HoldName(VLUIVo vo) => $"panel {vo.Url}";
 
-    public static void On(VLUIVo vo) => Time.Hold(HoldName(vo));
+    protected override void showed()
+    {
+        base.showed();
+        Time.Hold(HoldName(m_uivo));
+    }
 
-    public static void Off(VLUIVo vo) => Time.ReleaseIfRunning(HoldName(vo));
+    protected override void hided()
+    {
+        Time.ReleaseIfRunning(HoldName(m_uivo));
+        base.hided();
+    }
+
+    protected override void destoryed()
+    {
+        Time.ReleaseIfRunning(HoldName(m_uivo));
+        base.destoryed();
+    }
 }
