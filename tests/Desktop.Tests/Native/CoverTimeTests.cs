@@ -96,6 +96,9 @@ public sealed class CoverTimeTests
         LevelManager.SP.CreateLevel("25");
         for (var i = 0; i < 60 && SceneManager.GetActiveScene().name != "Level25"; i++) game.Run(Step);
         Assert.Equal("Level25", SceneManager.GetActiveScene().name);
+        // Past its first frames: the level opens without a line, so it starts at once.
+        game.Run(0.1f);
+        Assert.False(Time.isHeld);
         return game;
     }
 

@@ -65,6 +65,8 @@ public sealed class InterstitialActionTests
         LevelManager.SP.CreateLevel(level);
         for (var i = 0; i < 60 && SceneManager.GetActiveScene().name != "Level" + level; i++) game.Run(Step);
         Assert.Equal("Level" + level, SceneManager.GetActiveScene().name);
+        // Past its first frames, where a line on screen would be taken for the level's opening line.
+        game.Run(0.1f);
     }
 
     private static T Ctrl<T>(int id) where T : class => (T)(object)VLUIMananger.SP.GetUICtrl(id)!;
