@@ -96,8 +96,11 @@ public sealed class CoverTimeTests
         LevelManager.SP.CreateLevel("25");
         for (var i = 0; i < 60 && SceneManager.GetActiveScene().name != "Level25"; i++) game.Run(Step);
         Assert.Equal("Level25", SceneManager.GetActiveScene().name);
-        // Past its first frames: the level opens without a line, so it starts at once.
+        // The diver's opening line is read first; the covers come after.
         game.Run(0.1f);
+        var intro = SceneObject.FindObjectOfType<LevelIntro>()!;
+        Assert.True(intro.Reading);
+        game.Run(ReadingTime.Of(intro.Line!.text));
         Assert.False(Time.isHeld);
         return game;
     }

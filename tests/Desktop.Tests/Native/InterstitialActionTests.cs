@@ -51,9 +51,15 @@ public sealed class InterstitialActionTests
         var air = SceneObject.FindObjectOfType<Level25>()!;
         Assert.Equal((1f, 0f), (air.image!.fillAmount, air.sec));
         Assert.Equal("Breathing", Find("Diver").GetComponent<StateMachine>()!.ActiveStateName);
+        // Nor was the diver's opening line read behind it: its reading starts when the advert goes.
+        var intro = SceneObject.FindObjectOfType<LevelIntro>()!;
+        Assert.True(intro.Reading);
 
         game.Sdk.Ads.FullScreen!.CloseButton.onClick.Invoke();
-        game.Run(2.1f);
+        game.Run(ReadingTime.Of(intro.Line!.text) - 0.3f);
+        Assert.True(intro.Reading);
+        Assert.Equal(1f, air.image!.fillAmount);
+        game.Run(0.3f + 2.1f);
         Assert.Null(game.Sdk.Ads.FullScreen);
         Assert.Equal((0.8f, 2f), (air.image!.fillAmount, air.sec));
         Assert.False(Ctrl<GameLosePanelCtrl>(GTUIConfig.GameLosePanel).IsShow);
@@ -65,8 +71,10 @@ public sealed class InterstitialActionTests
         LevelManager.SP.CreateLevel(level);
         for (var i = 0; i < 60 && SceneManager.GetActiveScene().name != "Level" + level; i++) game.Run(Step);
         Assert.Equal("Level" + level, SceneManager.GetActiveScene().name);
-        // Past its first frames, where a line on screen would be taken for the level's opening line.
+        // Past its first frames, where a line on screen would be taken for the level's opening
+        // line, and past the opening line, read as a player would.
         game.Run(0.1f);
+        for (var i = 0; i < 600 && SceneObject.FindObjectOfType<LevelIntro>() is { Reading: true }; i++) game.Run(Step);
     }
 
     private static T Ctrl<T>(int id) where T : class => (T)(object)VLUIMananger.SP.GetUICtrl(id)!;

@@ -24,23 +24,27 @@ public sealed class LevelIntroTests : IDisposable
     [Theory]
     [InlineData("03", "Shelf", "Drops", "Intro")]   // the vases wobble 2.5 s after the line is read
     [InlineData("21", "Gate", "Waves", "Start")]    // the first pest comes 2 s after it
-    public void The_first_hazard_waits_until_the_opening_line_has_been_read(string level, string holder, string machine, string waiting)
+    [InlineData("11", null, null, null)]            // the candle burns on game time from the line on
+    [InlineData("25", null, null, null)]            // and so does the diver's air
+    public void The_first_hazard_waits_until_the_opening_line_has_been_read(string level, string? holder, string? machine, string? waiting)
     {
         var intro = Enter(level, guideSeen: true);
-        var hazard = Machine(holder, machine);
+        var hazard = holder is null ? null : Machine(holder, machine!);
         var reading = ReadingTime.Of(intro.Line!.text);
         Assert.InRange(reading, 3.5f, ReadingTime.Longest);
 
         m_game.Host.RunSeconds(reading - 0.3f);
         Assert.True(intro.Reading);
-        Assert.Equal(waiting, hazard.ActiveStateName);
+        if (hazard is not null) Assert.Equal(waiting, hazard.ActiveStateName);
         Assert.True(Platform.Time.time < 0.2f, $"game time ran {Platform.Time.time} s while the line was read");
 
         m_game.Host.RunSeconds(0.5f);
         Assert.False(intro.Reading);
         Assert.True(intro.Line.gameObject.activeInHierarchy, "the line should stay up for its own time after the room starts");
+        var started = Platform.Time.time;
         m_game.Host.RunSeconds(3f);
-        Assert.NotEqual(waiting, hazard.ActiveStateName);
+        Assert.InRange(Platform.Time.time - started, 2.95f, 3.05f);
+        if (hazard is not null) Assert.NotEqual(waiting, hazard.ActiveStateName);
     }
 
     [Theory]
@@ -95,7 +99,7 @@ public sealed class LevelIntroTests : IDisposable
     [Fact]
     public void A_level_that_opens_without_a_line_starts_at_once()
     {
-        var intro = Enter("25", guideSeen: true);
+        var intro = Enter("12", guideSeen: true);
         Assert.Null(intro.Line);
         Assert.False(intro.Reading);
         var at = Platform.Time.time;
