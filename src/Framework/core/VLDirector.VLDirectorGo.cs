@@ -12,11 +12,15 @@ public sealed partial class VLDirector
     /// other component's, and does the framework's end-of-frame work in a fixed order: the event
     /// manager's deferred removals, the scheduler's step with the scaled frame time, the audio
     /// manager's release of finished sounds, the back key. It also turns the application's pause,
-    /// resume and quit into events.
+    /// resume and quit into events, and holds the game clock while the application is in the
+    /// background (unfocused and paused), so a timed level does not run on while nobody looks.
     /// </summary>
     [ExecutionOrder(ExecutionOrderAttribute.Last)]
     public sealed class VLDirectorGo : Component
     {
+        /// <summary>The name the game clock is held under while the application is in the background.</summary>
+        public const string BackgroundHold = "application in background";
+
         [NonSerialized] internal VLDirector? m_Director;
 
         protected override void LateUpdate()
@@ -33,8 +37,19 @@ public sealed partial class VLDirector
         protected override void OnApplicationPause(bool pause)
         {
             var focused = Application.isFocused;
+            // Back from the background whichever of focus and resume comes first.
+            if (!pause) Time.ReleaseIfRunning(BackgroundHold);
             if (focused && !pause) Raise(Application_EnterForeground);
-            else if (!focused && pause) Raise(Application_EnterBackground);
+            else if (!focused && pause)
+            {
+                Time.Hold(BackgroundHold);
+                Raise(Application_EnterBackground);
+            }
+        }
+
+        protected override void OnApplicationFocus(bool focus)
+        {
+            if (focus) Time.ReleaseIfRunning(BackgroundHold);
         }
 
         protected override void OnApplicationQuit() => Raise(Application_EnterBackground);

@@ -1,4 +1,5 @@
 using Framework.Core;
+using Platform.Runtime;
 
 namespace Framework.SDK;
 
@@ -10,6 +11,12 @@ namespace Framework.SDK;
 public class VLAdsUnit
 {
     public const float DefaultReLoadTime = 45f;
+
+    /// <summary>
+    /// Seconds of real time a full-screen advert may take between the request and the SDK's word
+    /// that it is up; the clock is held from the request, and a request never answered frees it.
+    /// </summary>
+    public const float CoverOpenLapse = 3f;
 
     protected readonly string m_AdsID;
     protected readonly bool m_IsRewardedVideoAds;
@@ -66,6 +73,18 @@ public class VLAdsUnit
     public void Load() => m_VLADSPlugin?.LoadAds(m_AdsID);
 
     public void SetReLoadTime(float time) => m_ReLoadTime = time;
+
+    /// <summary>The name this unit's full-screen advert holds the game clock under.</summary>
+    public string CoverHoldName => "advert " + m_AdsID;
+
+    // A full-screen advert covers the whole game: game time stands still from the request until
+    // the SDK says it closed. The SDK's word comes a frame or more later, through the main-thread
+    // queue, so the request already holds, provisionally.
+    protected void coverRequested() => Engine.CurrentOrNull?.Time.Hold(CoverHoldName, CoverOpenLapse);
+
+    protected void coverOpened() => Engine.CurrentOrNull?.Time.Hold(CoverHoldName);
+
+    protected void coverClosed() => Engine.CurrentOrNull?.Time.Release(CoverHoldName);
 
     public void _timerLoadAds(float dlt) => Load();
 

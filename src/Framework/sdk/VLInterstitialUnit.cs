@@ -5,7 +5,8 @@ namespace Framework.SDK;
 /// <summary>
 /// A full-screen advert between scenes, at most one per interval. Requests while the interval
 /// runs are answered <see cref="VLAdsCode.None"/> and not remembered; the first request after it
-/// that finds an advert loaded shows it and starts the next interval from zero.
+/// that finds an advert loaded shows it and starts the next interval from zero. Game time stands
+/// still while it is on screen.
 /// </summary>
 public class VLInterstitialUnit : VLAdsUnit
 {
@@ -66,14 +67,25 @@ public class VLInterstitialUnit : VLAdsUnit
     public VLAdsCode _showInterstitial()
     {
         if (!AdsIsReady()) return VLAdsCode.NoReady;
+        coverRequested();
         m_VLADSPlugin!.ShowAds(m_AdsID);
         return VLAdsCode.OK;
     }
 
     public override void onAdLoaded() => base.onAdLoaded();
     public override void onAdFailedToLoad() => base.onAdFailedToLoad();
-    public override void onAdOpened() { }
+    public override void onAdOpened() => coverOpened();
 
     /// <summary>The next advert is fetched as soon as one has been shown.</summary>
-    public override void onAdClosed() => Load();
+    public override void onAdClosed()
+    {
+        coverClosed();
+        Load();
+    }
+
+    public override void Destory()
+    {
+        base.Destory();
+        coverClosed();
+    }
 }

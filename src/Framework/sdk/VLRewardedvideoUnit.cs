@@ -4,7 +4,8 @@ namespace Framework.SDK;
 
 /// <summary>
 /// A video the player chooses to watch for a reward. Its end raises "RewardedVideoOverADS" with
-/// [true] when the SDK reports the reward type "complete", [false] for any other type.
+/// [true] when the SDK reports the reward type "complete", [false] for any other type. Game time
+/// stands still while it plays.
 /// </summary>
 public class VLRewardedvideoUnit : VLAdsUnit
 {
@@ -16,6 +17,7 @@ public class VLRewardedvideoUnit : VLAdsUnit
     {
         if (!IsPermission()) return VLAdsCode.NoPermission;
         if (!AdsIsReady()) return VLAdsCode.NoReady;
+        coverRequested();
         m_VLADSPlugin!.ShowAds(m_AdsID);
         return VLAdsCode.OK;
     }
@@ -24,9 +26,21 @@ public class VLRewardedvideoUnit : VLAdsUnit
     public override void onAdFailedToLoad() => base.onAdFailedToLoad();
 
     /// <summary>The next video is fetched as soon as one has been shown.</summary>
-    public override void onAdClosed() => Load();
+    public override void onAdClosed()
+    {
+        coverClosed();
+        Load();
+    }
+
+    public override void onAdOpened() => coverOpened();
 
     public override void onAdStarted() { }
+
+    public override void Destory()
+    {
+        base.Destory();
+        coverClosed();
+    }
 
     public override void onAdRewarded(string type) => _rewardedVideoOver(type == CompleteType);
 

@@ -4,6 +4,7 @@ using Framework.Core;
 using Framework.UI;
 using Game.Data;
 using Game.Flow;
+using Game.Panels;
 using Platform.Tweens;
 using System.Numerics;
 
@@ -11,9 +12,10 @@ namespace Game.Bag;
 
 /// <summary>
 /// The item close-up: shows the item handed over as user data (icon, count from 2 on, its sound,
-/// the box popping in); its button hands the item to the bag and hides the panel.
+/// the box popping in); its button hands the item to the bag and hides the panel. While it is up
+/// the game clock is held: a close-up covers the room, and a timed level must not run on behind it.
 /// </summary>
-public sealed class BagItemPanelCtrl : VLUICtrlTemplate<BagItemPanel>
+public sealed class BagItemPanelCtrl : CoverPanelCtrl<BagItemPanel>
 {
     public const float PopInSeconds = 0.3f;
 
@@ -41,7 +43,8 @@ public sealed class BagItemPanelCtrl : VLUICtrlTemplate<BagItemPanel>
         {
             view.box.DOKill();
             view.box.localScale = Vector3.Zero;
-            view.box.DOScale(1f, PopInSeconds).SetEase(Ease.OutBack);
+            // The clock is held behind the close-up; its own pop-in runs on the player's time.
+            view.box.DOScale(1f, PopInSeconds).SetEase(Ease.OutBack).SetUpdate(true);
         }
         m_userData = null;
     }

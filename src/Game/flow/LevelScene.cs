@@ -12,7 +12,8 @@ namespace Game.Flow;
 /// The root of every level scene. When created it makes its level the current one if the scene was
 /// opened straight (not from the level list), shows the HUD and listens for the end of the
 /// game; before its first frame it sets up the stages and the camera, shows the guide on the
-/// first level of a save and shows the adverts. One frame after "GameOver" it destroys every root
+/// first level of a save and shows the adverts, and lets the level wait for its opening line to
+/// be read (<see cref="LevelIntro"/>). One frame after "GameOver" it destroys every root
 /// object of the scene except the camera, so only the UI with the win or lose panel remains.
 /// </summary>
 public class LevelScene : Component
@@ -43,7 +44,9 @@ public class LevelScene : Component
             GTUserDataManager.SP.IsGuide = true;
         }
         GTADSManager.ShowBanner(GTADSManager.BannerAdsID);
+        // Shown before the level starts for the player: its clock is held while the advert is up.
         GTADSManager.ShowInterstitial();
+        if (GetComponent<LevelIntro>() is null) AddComponent<LevelIntro>();
     }
 
     public void onChangeStage(string tag, object?[] args)

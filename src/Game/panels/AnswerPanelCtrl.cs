@@ -12,7 +12,7 @@ namespace Game.Panels;
 /// where there are pages to go to. Reopened during the same level it shows the page last seen;
 /// the view ends with the level, so each level starts on its first page.
 /// </summary>
-public class AnswerPanelCtrl : VLUICtrlTemplate<AnswerPanel>
+public class AnswerPanelCtrl : CoverPanelCtrl<AnswerPanel>
 {
     protected int m_page;
     protected List<AnswerVo>? m_Lists;

@@ -14,6 +14,7 @@ public static class PanelPopIn
         if (box is null) return;
         box.DOKill();
         box.localScale = Vector3.Zero;
-        box.DOScale(1f, Duration).SetEase(Ease.OutBack);
+        // The panels that pop in hold the game clock; their own animation runs on the player's time.
+        box.DOScale(1f, Duration).SetEase(Ease.OutBack).SetUpdate(true);
     }
 }

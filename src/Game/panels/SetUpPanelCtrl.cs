@@ -12,7 +12,7 @@ namespace Game.Panels;
 /// once and written to the save file only when the panel is hidden or destroyed, not on every step
 /// of the slider.
 /// </summary>
-public class SetUpPanelCtrl : VLUICtrlTemplate<SetUpPanel>
+public class SetUpPanelCtrl : CoverPanelCtrl<SetUpPanel>
 {
     protected bool m_soundDirty;
     protected int m_volume;

@@ -13,7 +13,7 @@ namespace Game.Panels;
 /// (saved with the level's record, which lights the HUD's tip button); only then can a second one
 /// unlock the answer, which opens at once. The state is read from the player's record on every show.
 /// </summary>
-public class TipPanelCtrl : VLUICtrlTemplate<TipPanel>
+public class TipPanelCtrl : CoverPanelCtrl<TipPanel>
 {
     public TipPanelCtrl(VLUIVo vo) : base(vo) { }
 

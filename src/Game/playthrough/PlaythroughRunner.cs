@@ -189,6 +189,13 @@ public sealed partial class PlaythroughRunner : IPlayRunner
             foreach (var frame in CloseGuide()) yield return frame;
             if (Done) yield break;
         }
+        // A level that opens with a line starts once the line has been read, as for a player who reads it.
+        since = Now;
+        while (Platform.Core.SceneObject.FindObjectOfType<LevelIntro>() is { Reading: true })
+        {
+            if (Now - since > ReadingTime.Longest + 1) { Fail($"the level's opening line was still being read after {ReadingTime.Longest + 1:0} s"); yield break; }
+            yield return true;
+        }
         m_start = Now;
     }
 

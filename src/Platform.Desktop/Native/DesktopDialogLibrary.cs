@@ -14,7 +14,8 @@ namespace Platform.Desktop.Native;
 /// game's own window on a layer above every canvas; the newest is on top and is the one Escape
 /// (close) and Return (its last button) answer. An answer closes the dialog and sends "OnSubmit"
 /// or "OnCancel" with the dialog's id to the scene object "VLDialogManager", as the phone's
-/// library does; dismissing a dialog closes it without a message.
+/// library does; dismissing a dialog closes it without a message. While a dialog is open the
+/// game clock is held (each dialog under its own name), as the phone's modal dialog stops the game.
 /// <para>Calls from another thread get their id at once; their dialog opens on the main thread
 /// in the next frame.</para>
 /// </summary>
@@ -109,8 +110,11 @@ public sealed class DesktopDialogLibrary : IFrameSystem
         var layer = Layer();
         var view = new DialogView(layer, request, Disc(), submit => Close(request.Id, submit));
         m_open.Add(view);
+        m_engine.Time.Hold(HoldName(request.Id));
         HoldKeys();
     }
+
+    public static string HoldName(int id) => $"native dialog {id.ToString(CultureInfo.InvariantCulture)}";
 
     /// <summary>Takes the dialog off the screen; with an answer, tells the game which button closed it.</summary>
     private void Close(int id, bool? answer)
@@ -122,6 +126,7 @@ public sealed class DesktopDialogLibrary : IFrameSystem
             return;
         }
         m_open.Remove(view);
+        m_engine.Time.Release(HoldName(id));
         view.Close();
         if (m_open.Count == 0 && m_gate is not null) m_gate.Modal = false;
         if (answer is { } own && view.Request.Answer is { } tell) tell(own);

@@ -93,6 +93,29 @@ public sealed class DirectorFrameTests : IDisposable
         Assert.Equal(expected is null ? [] : [expected], raised);
     }
 
+    [Theory]
+    [InlineData("resume, then focus")]   // the desktop window's order on coming back
+    [InlineData("focus, then resume")]
+    public void The_game_clock_is_held_while_the_application_is_in_the_background_and_freed_by_whichever_return_comes_first(string order)
+    {
+        var host = m_content.Boot();
+        host.Engine.NotifyFocus(true);
+        host.Engine.NotifyPause(true);
+        Assert.False(host.Engine.Time.isHeld);   // paused with focus: not in the background
+
+        host.Engine.NotifyFocus(false);
+        host.Engine.NotifyPause(true);
+        Assert.Equal([VLDirector.VLDirectorGo.BackgroundHold], host.Engine.Time.holds);
+        host.RunSeconds(2);
+        var at = Time.time;
+        host.RunSeconds(2);
+        Assert.Equal(at, Time.time);
+
+        if (order == "resume, then focus") host.Engine.NotifyPause(false);
+        else host.Engine.NotifyFocus(true);
+        Assert.False(host.Engine.Time.isHeld);
+    }
+
     [Fact]
     public void Quitting_raises_enter_background_and_never_the_exit_tag()
     {

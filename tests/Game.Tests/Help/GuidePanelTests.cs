@@ -18,7 +18,7 @@ public sealed class GuidePanelTests : IDisposable
     {
         m_world.Start(guideSeen: false);
         Assert.True(HelpWorld.Ctrl<GuidePanelCtrl>(GTUIConfig.GuidePanel).IsShow);
-        Assert.Equal(0f, Time.timeScale);
+        Assert.Equal(0f, Time.effectiveTimeScale);
 
         var mover = new Platform.Core.SceneObject("Mover");
         mover.transform.DOScale(2f, 0.5f);
@@ -28,7 +28,7 @@ public sealed class GuidePanelTests : IDisposable
         var close = HelpWorld.View<GuidePanel>()!.transform.Find("Safe/Box/OkBtn")!;
         m_world.Tap(close);
         Assert.False(HelpWorld.Ctrl<GuidePanelCtrl>(GTUIConfig.GuidePanel).IsShow);
-        Assert.Equal(1f, Time.timeScale);
+        Assert.Equal(1f, Time.effectiveTimeScale);
         m_world.Host.Run(60);
         Assert.Equal(2f, mover.transform.localScale.X, 3);
     }
@@ -37,20 +37,22 @@ public sealed class GuidePanelTests : IDisposable
     [InlineData(0.5f, "hide")]
     [InlineData(0.25f, "destroy")]
     [InlineData(1f, "hide")]
-    public void The_guide_puts_back_the_time_scale_it_found_also_after_a_second_show(float scale, string end)
+    public void The_guide_lets_time_go_on_at_the_designers_scale_also_after_a_second_show(float scale, string end)
     {
         m_world.Start();
         Time.timeScale = scale;
         m_world.Show(GTUIConfig.GuidePanel, 2);
         m_world.Show(GTUIConfig.GuidePanel, 2);
-        Assert.Equal(0f, Time.timeScale);
+        Assert.Equal(0f, Time.effectiveTimeScale);
+        // The guide stops the clock without touching the designer's scale.
+        Assert.Equal(scale, Time.timeScale);
 
         HelpWorld.Raise(end == "hide" ? VLUIEvent.UIHide : VLUIEvent.UIDestory, GTUIConfig.GuidePanel);
-        Assert.Equal(scale, Time.timeScale);
+        Assert.Equal(scale, Time.effectiveTimeScale);
         // A hide after the destroy, or a second hide, does not touch the clock again.
         Time.timeScale = 0.75f;
         HelpWorld.Raise(VLUIEvent.UIHide, GTUIConfig.GuidePanel);
-        Assert.Equal(0.75f, Time.timeScale);
+        Assert.Equal(0.75f, Time.effectiveTimeScale);
     }
 
     [Fact]

@@ -102,9 +102,14 @@ public sealed class SetUpPanelTests : IDisposable
         m_world.Host.Step();
         Assert.True(HelpWorld.Ctrl<GuidePanelCtrl>(GTUIConfig.GuidePanel).IsShow);
         Assert.True(HelpWorld.Ctrl<SetUpPanelCtrl>(GTUIConfig.SetUpPanel).IsShow);
-        Assert.Equal(0f, Platform.Time.timeScale);
+        Assert.Equal(["panel GuidePanel", "panel SetUpPanel"], Platform.Runtime.Engine.Current.Time.holds.Order());
         HelpWorld.Raise(VLUIEvent.UIHide, GTUIConfig.GuidePanel);
-        Assert.Equal(1f, Platform.Time.timeScale);
+        // The settings still cover the room: the clock stays held until they go too.
+        Assert.Equal(0f, Platform.Time.effectiveTimeScale);
+        HelpWorld.Raise(VLUIEvent.UIHide, GTUIConfig.SetUpPanel);
+        Assert.Equal(1f, Platform.Time.effectiveTimeScale);
+        HelpWorld.Raise(VLUIEvent.UIShow, GTUIConfig.SetUpPanel);
+        m_world.Host.Run(30);   // its pop-in
 
         m_world.Tap(view.AnswerBtn!);
         Assert.True(HelpWorld.Ctrl<TipPanelCtrl>(GTUIConfig.TipPanel).IsShow);

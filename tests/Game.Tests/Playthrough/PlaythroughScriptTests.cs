@@ -47,7 +47,7 @@ public sealed class PlaythroughScriptTests : FreshProcess
                 var result = HeadlessPlaythrough.Run(GameWorld.ShippedContent(), script, dataFolder: data, atEnd: (_, _) =>
                 {
                     var guide = (Game.Panels.GuidePanelCtrl)VLUIMananger.SP.GetUICtrl(GTUIConfig.GuidePanel)!;
-                    seen.Add((guide.IsUILoaded, guide.IsShow, Time.timeScale));
+                    seen.Add((guide.IsUILoaded, guide.IsShow, Time.effectiveTimeScale));
                 });
                 Assert.True(result.Passed, result.Message);
             }
