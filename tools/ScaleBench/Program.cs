@@ -14,7 +14,7 @@ var sizes = args.Select(a => int.TryParse(a, out var v) ? v : 0).Where(v => v > 
 if (sizes.Length == 0) sizes = [100, 1_000, 10_000, 40_000];
 var root = Path.Combine(Path.GetTempPath(), "scalebench-" + Environment.ProcessId);
 Directory.CreateDirectory(root);
-File.WriteAllText(Path.Combine(root, "ProjectSettings.json"), """{ "sortingLayers": ["Default"] }""");
+File.WriteAllText(Path.Combine(root, "ProjectSettings.json"), """{ "identifier": "com.bench.scale", "sortingLayers": ["Default"] }""");
 Log.ConsoleLevel = LogLevel.Error;
 
 var rows = new (string label, Func<int, double> measure)[]

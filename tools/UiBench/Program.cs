@@ -13,7 +13,7 @@ using Platform.UI;
 var iterations = args.Length > 0 && int.TryParse(args[0], out var n) ? n : 20000;
 var root = Path.Combine(Path.GetTempPath(), "uibench-" + Environment.ProcessId);
 Directory.CreateDirectory(root);
-File.WriteAllText(Path.Combine(root, "ProjectSettings.json"), """{ "sortingLayers": ["Default", "Scene", "UI"] }""");
+File.WriteAllText(Path.Combine(root, "ProjectSettings.json"), """{ "identifier": "com.bench.ui", "sortingLayers": ["Default", "Scene", "UI"] }""");
 Log.ConsoleLevel = LogLevel.Warning;
 
 using (var host = new HeadlessHost(new EngineOptions { ContentRoot = root, DataPath = Path.Combine(root, "data"), FirstScene = "", RunStartupHooks = false }))
