@@ -69,6 +69,7 @@ public static class FrameAllocations
                 Raylib.EndDrawing();
             }
 
+            // Warm-up: rasterising, uploads, JIT, lazy caches, tiered compilation.
             for (var i = 0; i < warmUpFrames; i++) Frame();
             GC.Collect();
             GC.WaitForPendingFinalizers();

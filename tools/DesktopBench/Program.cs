@@ -35,7 +35,7 @@ public static class Program
         var content = rest.Count > 0 ? rest[0] : FindContent();
         if (content is null || !File.Exists(Path.Combine(content, "ProjectSettings.json")))
             return Usage(content is null ? "give the content folder as the last argument" : $"'{content}' is not a content folder (no ProjectSettings.json in it)");
-        // Warm-up: rasterising, uploads, JIT, lazy caches, tiered compilation.
+        // Frames before counting: rasterising, uploads, JIT, lazy caches and tiered compilation settle in them.
         var warmUp = smoke ? 3 : 300;
         switch (mode)
         {

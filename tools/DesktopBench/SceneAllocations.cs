@@ -10,8 +10,9 @@ namespace DesktopBench;
 /// game booted from its content as the desktop program boots it (its assemblies, its first scene,
 /// the audio backend, the log file, the desktop host with its overlays and its 60-a-second pacing),
 /// on a new save, then taken by <see cref="SceneTour"/> to the welcome screen, the stage list and
-/// three levels with a panel open. Beside each scene it prints the synthetic scene's figure of
-/// <see cref="FrameAllocations"/> from the same run, the reference a real scene should meet.
+/// three levels with a panel open, with where in the frame the bytes went when there were any
+/// (<see cref="PhaseProbes"/>). The program runs the synthetic scene of <see cref="FrameAllocations"/>
+/// first, in the same process, so each figure stands beside its reference from the same run.
 /// Needs a display: run it under xvfb-run -a -s "-screen 0 1280x1024x24".
 /// </summary>
 public static class SceneAllocations
