@@ -3,8 +3,12 @@ using Platform.Hosting;
 using Platform.Runtime;
 
 // Headless frame costs: an empty frame, and a frame of the first scene with the framework running.
-// Usage: dotnet run -c Release --project tools/Bench [-- frames]
-var frames = args.Length > 0 && int.TryParse(args[0], out var n) ? n : 20000;
+// Usage: dotnet run -c Release --project tools/Bench [-- frames] [--smoke]
+// --smoke runs a handful of frames: it checks that the benchmark still runs, not how fast.
+var smoke = args.Contains("--smoke");
+var numbers = args.Where(a => a != "--smoke").ToArray();
+var frames = numbers.Length > 0 && int.TryParse(numbers[0], out var n) && n > 0 ? n : smoke ? 5 : 20000;
+var warmUp = smoke ? 5 : 600;
 var content = FindContent();
 var data = Path.Combine(Path.GetTempPath(), "bench-data-" + Environment.ProcessId);
 Log.ConsoleLevel = LogLevel.Warning;
@@ -13,19 +17,19 @@ Measure("empty frame (no scene, no start-up hooks)", new EngineOptions
 {
     ContentRoot = content, DataPath = data, FirstScene = "", RunStartupHooks = false,
     Assemblies = [typeof(Game.Flow.Launch).Assembly, typeof(Engine).Assembly],
-}, frames);
+}, warmUp, frames);
 Measure("first scene with the framework", new EngineOptions
 {
     ContentRoot = content, DataPath = data,
     Assemblies = EngineOptions.DefaultAssemblies().Append(typeof(Game.Flow.Launch).Assembly).Distinct().ToArray(),
-}, frames);
+}, warmUp, frames);
 try { Directory.Delete(data, true); } catch (IOException) { }
 
-static void Measure(string label, EngineOptions options, int frames)
+static void Measure(string label, EngineOptions options, int warmUp, int frames)
 {
     using var host = new HeadlessHost(options);
     host.Boot();
-    host.Run(600); // warm up: JIT, first-frame work, lazy caches
+    host.Run(warmUp); // JIT, first-frame work, lazy caches
     GC.Collect();
     GC.WaitForPendingFinalizers();
     var before = GC.GetAllocatedBytesForCurrentThread();

@@ -1,5 +1,6 @@
 // Measures the data layer's two costs that players feel: loading a large table at start-up and
-// writing the save file after a change. Run: dotnet run -c Release --project tools/DataBench
+// writing the save file after a change. Run: dotnet run -c Release --project tools/DataBench [-- --smoke]
+// (--smoke runs each case twice: it checks that the benchmark still runs, not how fast)
 using System.Diagnostics;
 using System.Text;
 using Framework.Data;
@@ -9,6 +10,7 @@ using Platform.Hosting;
 using Platform.Json;
 using Platform.Runtime;
 
+var smoke = args.Contains("--smoke");
 var root = Path.Combine(Path.GetTempPath(), "databench-" + Guid.NewGuid().ToString("N"));
 Directory.CreateDirectory(Path.Combine(root, "content"));
 File.WriteAllText(Path.Combine(root, "content", "ProjectSettings.json"), """{ "identifier": "com.bench.game" }""");
@@ -44,8 +46,9 @@ Report("  of which JSON and cipher only", 2000, () =>
 
 try { Directory.Delete(root, true); } catch (IOException) { }
 
-static void Report(string what, int runs, Action action)
+void Report(string what, int runs, Action action)
 {
+    if (smoke) runs = 2;
     for (var i = 0; i < Math.Min(20, runs); i++) action();
     var times = new double[runs];
     for (var i = 0; i < runs; i++)

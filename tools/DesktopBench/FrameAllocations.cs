@@ -25,7 +25,7 @@ namespace DesktopBench;
 /// </summary>
 public static class FrameAllocations
 {
-    public static int Run(string content, int frames)
+    public static int Run(string content, int warmUpFrames, int frames)
     {
         var engine = new Engine(new EngineOptions
         {
@@ -69,8 +69,8 @@ public static class FrameAllocations
                 Raylib.EndDrawing();
             }
 
-            // Warm up: rasterising, uploads, JIT, lazy caches, tiered compilation.
-            for (var i = 0; i < 300; i++) Frame();
+            // Warm-up: rasterising, uploads, JIT, lazy caches, tiered compilation.
+            for (var i = 0; i < warmUpFrames; i++) Frame();
             GC.Collect();
             GC.WaitForPendingFinalizers();
             var before = GC.GetAllocatedBytesForCurrentThread();

@@ -8,52 +8,80 @@ namespace DesktopBench;
 /// <summary>
 /// How long the desktop backends take for work that must stay out of steady frames: parsing and
 /// rasterising SVG sprites, and rasterising text. Run: dotnet run --project tools/DesktopBench -c Release
-/// <para>With <c>--frame [frames]</c> it measures instead what a steady desktop frame allocates
-/// (<see cref="FrameAllocations"/>), in a window: under xvfb-run where there is no display.</para>
+/// <para>With <c>--frame [frames]</c> it measures instead what a steady desktop frame of a synthetic
+/// scene allocates (<see cref="FrameAllocations"/>); with <c>--scenes [frames]</c>, that figure and
+/// then what a frame allocates in each of the shipped game's scenes (<see cref="SceneAllocations"/>).
+/// Both open a window: under xvfb-run where there is no display.</para>
+/// <para><c>--smoke</c> runs any mode with a handful of iterations or frames: it checks that the
+/// benchmark still runs its whole path, not how fast; its figures mean nothing.</para>
 /// </summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
-        var frameMode = args.Length > 0 && args[0] == "--frame";
-        if (frameMode) args = args[1..];
-        var frames = frameMode && args.Length > 0 && int.TryParse(args[0], out var f) && f > 0 ? f : 1000;
-        if (frameMode && args.Length > 0 && int.TryParse(args[0], out _)) args = args[1..];
-        var content = args.Length > 0 ? args[0] : FindContent();
-        if (content is null)
+        var smoke = args.Contains("--smoke");
+        var rest = args.Where(a => a != "--smoke").ToList();
+        var mode = rest.Count > 0 && rest[0] is "--frame" or "--scenes" ? rest[0] : null;
+        if (mode is not null) rest.RemoveAt(0);
+        var frames = smoke ? 5 : 1000;
+        if (mode is not null && rest.Count > 0 && int.TryParse(rest[0], out var f))
         {
-            Console.Error.WriteLine("give the content folder as the first argument");
-            return 2;
+            if (f <= 0) return Usage($"the frame count must be above 0, not {f}");
+            frames = f;
+            rest.RemoveAt(0);
         }
-        if (frameMode) return FrameAllocations.Run(content, frames);
+        if ((rest.FirstOrDefault(a => a.StartsWith("--", StringComparison.Ordinal)) ?? (rest.Count > 1 ? rest[1] : null)) is { } bad)
+            return Usage($"unknown option or extra argument '{bad}'");
+        var content = rest.Count > 0 ? rest[0] : FindContent();
+        if (content is null || !File.Exists(Path.Combine(content, "ProjectSettings.json")))
+            return Usage(content is null ? "give the content folder as the last argument" : $"'{content}' is not a content folder (no ProjectSettings.json in it)");
+        // Frames before counting: rasterising, uploads, JIT, lazy caches and tiered compilation settle in them.
+        var warmUp = smoke ? 3 : 300;
+        switch (mode)
+        {
+            case "--frame": return FrameAllocations.Run(content, warmUp, frames);
+            case "--scenes":
+                var synthetic = FrameAllocations.Run(content, warmUp, frames);
+                return synthetic != 0 ? synthetic : SceneAllocations.Run(content, smoke ? 10 : 240, frames);
+        }
+        var scale = smoke ? 0 : 1;
         var sun = new Sprite(Path.Combine(content, "Img/title_sun.svg"), ImageKind.Svg, 256, 256);
         var room = new Sprite(Path.Combine(content, "Img/bg_room.svg"), ImageKind.Svg, 640, 1136);
 
-        Measure("sun 256x256: parse + rasterise", 200, () =>
+        Measure("sun 256x256: parse + rasterise", 200 * scale, () =>
         {
             using var r = new SpriteRasterizer();
             r.Rasterize(sun, 0)!.Dispose();
         });
         using (var r = new SpriteRasterizer())
         {
-            Measure("sun 256x256: rasterise (parsed)", 500, () => r.Rasterize(sun, 0)!.Dispose());
-            Measure("room 640x1136: rasterise (parsed)", 200, () => r.Rasterize(room, 0)!.Dispose());
-            Measure("room 1280x2272: rasterise (parsed)", 50, () => r.Rasterize(room, 2)!.Dispose());
+            Measure("sun 256x256: rasterise (parsed)", 500 * scale, () => r.Rasterize(sun, 0)!.Dispose());
+            Measure("room 640x1136: rasterise (parsed)", 200 * scale, () => r.Rasterize(room, 0)!.Dispose());
+            Measure("room 1280x2272: rasterise (parsed)", 50 * scale, () => r.Rasterize(room, 2)!.Dispose());
         }
         using (var text = new TextRasterizer())
         {
-            Measure("text 'Level 12 第十二关' at 32 px", 500, () => text.Rasterize("Level 12 第十二关", 32, Color.black).Dispose());
+            Measure("text 'Level 12 第十二关' at 32 px", 500 * scale, () => text.Rasterize("Level 12 第十二关", 32, Color.black).Dispose());
         }
         return 0;
     }
 
+    private static int Usage(string problem)
+    {
+        Console.Error.WriteLine($"DesktopBench: {problem}");
+        Console.Error.WriteLine("usage: DesktopBench [--frame [frames] | --scenes [frames]] [--smoke] [content folder]");
+        return 2;
+    }
+
+    // Zero iterations (a smoke run) still does the work once, untimed but for the figure printed.
     private static void Measure(string name, int iterations, Action work)
     {
-        for (var i = 0; i < Math.Max(3, iterations / 10); i++) work();
+        for (var i = 0; i < Math.Max(1, iterations / 10); i++) work();
+        var runs = Math.Max(1, iterations);
         var watch = Stopwatch.StartNew();
-        for (var i = 0; i < iterations; i++) work();
+        for (var i = 0; i < runs; i++) work();
         watch.Stop();
-        Console.WriteLine($"{name,-40} {watch.Elapsed.TotalMilliseconds / iterations,8:F3} ms");
+        Console.WriteLine($"{name,-40} {watch.Elapsed.TotalMilliseconds / runs,8:F3} ms");
     }
 
     private static string? FindContent()

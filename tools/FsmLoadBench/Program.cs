@@ -1,6 +1,7 @@
 // Loading a state machine with many states: each state has two transitions, so a load that looked
 // states up one by one would grow with the square of the count. The time should grow in step with it.
-// Run: dotnet run -c Release --project tools/FsmLoadBench [-- states...]
+// Run: dotnet run -c Release --project tools/FsmLoadBench [-- states...] [--smoke]
+// (--smoke loads one small machine once: it checks that the benchmark still runs, not how fast)
 using System.Diagnostics;
 using System.Text;
 using Platform.Hosting;
@@ -8,7 +9,14 @@ using Platform.Runtime;
 using Platform.Serialization;
 using Platform.StateMachines;
 
-int[] counts = args.Length > 0 ? args.Select(int.Parse).ToArray() : [1000, 4000, 16000];
+var smoke = args.Contains("--smoke");
+var given = args.Where(a => a != "--smoke").ToArray();
+if (given.FirstOrDefault(a => !int.TryParse(a, out var v) || v <= 0) is { } bad)
+{
+    Console.Error.WriteLine($"FsmLoadBench: '{bad}' is not a number of states; usage: FsmLoadBench [states...] [--smoke]");
+    return 2;
+}
+int[] counts = given.Length > 0 ? given.Select(int.Parse).ToArray() : smoke ? [50] : [1000, 4000, 16000];
 var root = Path.Combine(Path.GetTempPath(), "fsmbench-" + Guid.NewGuid().ToString("N"));
 Directory.CreateDirectory(Path.Combine(root, "content", "Scenes"));
 File.WriteAllText(Path.Combine(root, "content", "ProjectSettings.json"), """{ "identifier": "com.bench.game", "firstScene": "" }""");
@@ -19,7 +27,7 @@ foreach (var n in counts)
 {
     var path = Path.Combine(root, "content", "Scenes", $"Fsm{n}.json");
     File.WriteAllText(path, Scene(n));
-    var runs = n >= 16000 ? 5 : 11;
+    var runs = smoke ? 1 : n >= 16000 ? 5 : 11;
     var times = new double[runs];
     ObjectReader.ReadSceneFile(path, host.Engine); // warm-up
     for (var i = 0; i < runs; i++)
@@ -34,6 +42,7 @@ foreach (var n in counts)
 }
 
 try { Directory.Delete(root, true); } catch (IOException) { }
+return 0;
 
 static string Scene(int n)
 {

@@ -9,12 +9,14 @@ using Platform.Runtime;
 
 // How the cost of the work that grows with a scene grows with it, headless: each row should grow
 // about as fast as N (N log N where it sorts), never as N squared.
-// Usage: dotnet run -c Release --project tools/ScaleBench [-- N N ...]   (default 100 1000 10000 40000)
-var sizes = args.Select(a => int.TryParse(a, out var v) ? v : 0).Where(v => v > 0).ToArray();
-if (sizes.Length == 0) sizes = [100, 1_000, 10_000, 40_000];
+// Usage: dotnet run -c Release --project tools/ScaleBench [-- N N ...] [--smoke]   (default 100 1000 10000 40000)
+// --smoke times each row once at two small sizes: it checks that the benchmark still runs, not how fast.
+var smoke = args.Contains("--smoke");
+var sizes = args.Where(a => a != "--smoke").Select(a => int.TryParse(a, out var v) ? v : 0).Where(v => v > 0).ToArray();
+if (sizes.Length == 0) sizes = smoke ? [10, 100] : [100, 1_000, 10_000, 40_000];
 var root = Path.Combine(Path.GetTempPath(), "scalebench-" + Environment.ProcessId);
 Directory.CreateDirectory(root);
-File.WriteAllText(Path.Combine(root, "ProjectSettings.json"), """{ "sortingLayers": ["Default"] }""");
+File.WriteAllText(Path.Combine(root, "ProjectSettings.json"), """{ "identifier": "com.bench.scale", "sortingLayers": ["Default"] }""");
 Log.ConsoleLevel = LogLevel.Error;
 
 var rows = new (string label, Func<int, double> measure)[]
@@ -106,7 +108,7 @@ double DestroyFrame(int n)
             host.Step();
         }, repeat: false));
         if (host.Engine.Scenes.activeScene.rootCount != 0) throw new InvalidOperationException("objects were left behind");
-    } while (deadline.Elapsed.TotalSeconds < 0.5 && samples.Count < 20);
+    } while (!smoke && deadline.Elapsed.TotalSeconds < 0.5 && samples.Count < 20);
     return Best(samples);
 }
 
@@ -127,19 +129,19 @@ double Unsubscribe(int n)
             foreach (var t in targets) events.RemoveAllEvent(t);
             events.Update();
         }, repeat: false));
-    } while (deadline.Elapsed.TotalSeconds < 0.5 && samples.Count < 50);
+    } while (!smoke && deadline.Elapsed.TotalSeconds < 0.5 && samples.Count < 50);
     return Best(samples);
 }
 
 // Seconds per call: the best of several runs, each repeated until it lasts long enough to time;
 // the best, not the median, since other work on the machine only ever adds time.
-static double Time(Action work, bool repeat)
+double Time(Action work, bool repeat)
 {
     // The scene just built is young; collected now, it is not copied by every collection the timed work causes.
     GC.Collect();
     GC.WaitForPendingFinalizers();
     GC.Collect();
-    if (!repeat)
+    if (!repeat || smoke)
     {
         var once = Stopwatch.StartNew();
         work();

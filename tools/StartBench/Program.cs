@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Reflection;
 
 namespace StartBench;
 
@@ -9,6 +10,9 @@ namespace StartBench;
 /// tools/run.sh publishes the game, then started alternately, each to its first presented frame;
 /// it prints both medians and their ratio.
 /// <para>Run under a display, e.g. xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run -c Release --project tools/StartBench [-- --runs 9]</para>
+/// <para><c>--smoke</c> starts each program once, without the unmeasured start before, and takes
+/// the programs as the solution's build left them instead of publishing them: it checks in seconds
+/// that the benchmark still runs its whole path, not how fast; its figures mean nothing.</para>
 /// </summary>
 public static class Program
 {
@@ -21,6 +25,7 @@ public static class Program
     public static int Main(string[] args)
     {
         var runs = 9;
+        var smoke = false;
         string? gameExe = null, bareExe = null;
         for (var i = 0; i < args.Length; i++)
         {
@@ -29,9 +34,10 @@ public static class Program
                 case "--runs" when i + 1 < args.Length && int.TryParse(args[i + 1], out var n) && n is > 0 and <= 1000: runs = n; i++; break;
                 case "--game" when i + 1 < args.Length: gameExe = Path.GetFullPath(args[++i]); break;
                 case "--bare" when i + 1 < args.Length: bareExe = Path.GetFullPath(args[++i]); break;
+                case "--smoke": smoke = true; runs = 1; break;
                 default:
                     Console.Error.WriteLine($"StartBench: unknown or incomplete option '{args[i]}'");
-                    Console.Error.WriteLine("usage: StartBench [--runs <1..1000>] [--game <published PuzzleGame>] [--bare <published BareWindow>]");
+                    Console.Error.WriteLine("usage: StartBench [--runs <1..1000>] [--game <published PuzzleGame>] [--bare <published BareWindow>] [--smoke]");
                     return 2;
             }
         }
@@ -45,6 +51,12 @@ public static class Program
         {
             Console.Error.WriteLine("StartBench: cannot find the repository (PuzzleGame.sln) above the program; give --game and --bare");
             return 1;
+        }
+        if (smoke)
+        {
+            gameExe ??= Built(repo!, "src/Desktop", "PuzzleGame");
+            bareExe ??= Built(repo!, "tools/BareWindow", "BareWindow");
+            if (gameExe is null || bareExe is null) return 1;
         }
         var published = repo is null ? "" : Path.Combine(repo, "artifacts", "startbench");
         gameExe ??= Publish(repo!, "src/Desktop", Path.Combine(published, "game"), "PuzzleGame");
@@ -61,7 +73,7 @@ public static class Program
             var game = new Target("game", gameExe, () => ["--frames", "1", "--data", Path.Combine(data.FullName, $"run{starts++}")], GameReportVariable);
             var bare = new Target("bare window", bareExe, () => [], null);
             // One unmeasured start of each, so both find the files in the disk cache.
-            if (game.Start() is null || bare.Start() is null) return 1;
+            if (!smoke && (game.Start() is null || bare.Start() is null)) return 1;
             var gameTimes = new List<double>();
             var bareTimes = new List<double>();
             for (var i = 0; i < runs; i++)
@@ -130,6 +142,16 @@ public static class Program
             }
             return Stopwatch.GetElapsedTime(started, presented.Value).TotalMilliseconds;
         }
+    }
+
+    /// <summary>The program as the solution's build left it, in this program's own configuration; none, with a message, when it is not built.</summary>
+    private static string? Built(string repo, string project, string name)
+    {
+        var configuration = typeof(Program).Assembly.GetCustomAttribute<AssemblyConfigurationAttribute>()?.Configuration ?? "Release";
+        var exe = Path.Combine(repo, project, "bin", configuration, "net10.0", OperatingSystem.IsWindows() ? name + ".exe" : name);
+        if (File.Exists(exe)) return exe;
+        Console.Error.WriteLine($"StartBench: {exe} is not built; build the solution first (dotnet build PuzzleGame.sln -c {configuration})");
+        return null;
     }
 
     private static string? Publish(string repo, string project, string output, string name)

@@ -9,11 +9,15 @@ using Platform.Runtime;
 using Platform.UI;
 
 // Pointer ray casts over a scene of 200 box colliders under a camera canvas of 200 images, headless.
-// Usage: dotnet run -c Release --project tools/UiBench [-- iterations]
-var iterations = args.Length > 0 && int.TryParse(args[0], out var n) ? n : 20000;
+// Usage: dotnet run -c Release --project tools/UiBench [-- iterations] [--smoke]
+// --smoke runs a handful of iterations: it checks that the benchmark still runs, not how fast.
+var smoke = args.Contains("--smoke");
+var numbers = args.Where(a => a != "--smoke").ToArray();
+var iterations = numbers.Length > 0 && int.TryParse(numbers[0], out var n) && n > 0 ? n : smoke ? 8 : 20000;
+var warmUp = smoke ? 2 : 500;
 var root = Path.Combine(Path.GetTempPath(), "uibench-" + Environment.ProcessId);
 Directory.CreateDirectory(root);
-File.WriteAllText(Path.Combine(root, "ProjectSettings.json"), """{ "sortingLayers": ["Default", "Scene", "UI"] }""");
+File.WriteAllText(Path.Combine(root, "ProjectSettings.json"), """{ "identifier": "com.bench.ui", "sortingLayers": ["Default", "Scene", "UI"] }""");
 Log.ConsoleLevel = LogLevel.Warning;
 
 using (var host = new HeadlessHost(new EngineOptions { ContentRoot = root, DataPath = Path.Combine(root, "data"), FirstScene = "", RunStartupHooks = false }))
@@ -96,9 +100,9 @@ using (var host = new HeadlessHost(new EngineOptions { ContentRoot = root, DataP
 }
 try { Directory.Delete(root, true); } catch (IOException) { }
 
-static void Measure(string label, int count, Action<int> body)
+void Measure(string label, int count, Action<int> body)
 {
-    for (var i = 0; i < 500; i++) body(i);
+    for (var i = 0; i < warmUp; i++) body(i);
     GC.Collect();
     GC.WaitForPendingFinalizers();
     var before = GC.GetAllocatedBytesForCurrentThread();

@@ -32,7 +32,13 @@ public sealed class DebugOverlay(Engine engine, GameSurface surface, bool visibl
     public void RunFrame()
     {
         if (Raylib.IsKeyPressed(KeyboardKey.F3)) Visible = !Visible;
-        if (!Visible) return;
+        if (Visible) Draw();
+    }
+
+    // Apart from RunFrame because its lambda captures a local: the compiler makes the closure on
+    // entry to the method, so a hidden overlay would allocate one every frame.
+    private void Draw()
+    {
         var camera = Camera.main;
         Raylib.BeginTextureMode(surface.Target);
         var pointer = new Vector2(engine.Input.mousePosition.X, engine.Input.mousePosition.Y);

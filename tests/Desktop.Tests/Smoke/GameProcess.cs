@@ -2,7 +2,7 @@ using System.Diagnostics;
 
 namespace Desktop.Tests.Smoke;
 
-/// <summary>Runs the built game, under a virtual display when one can be made, and collects what it printed.</summary>
+/// <summary>Runs the built game (or another built program that opens a window), under a virtual display when one can be made, and collects what it printed.</summary>
 public static class GameProcess
 {
     public static readonly TimeSpan Watchdog = TimeSpan.FromSeconds(120);
@@ -27,9 +27,17 @@ public static class GameProcess
 
     public static Result Run(params string[] gameArgs)
     {
+        var game = Path.Combine(AppContext.BaseDirectory, "PuzzleGame.dll");
+        Assert.True(File.Exists(game), $"the game was not built next to the tests: {game}");
+        return RunProgram(game, gameArgs);
+    }
+
+    /// <summary>Runs the built program <paramref name="dll"/> with <paramref name="args"/> as <see cref="Run"/> runs the game.</summary>
+    public static Result RunProgram(string dll, params string[] args)
+    {
         for (var attempt = 1; ; attempt++)
         {
-            var result = RunOnce(gameArgs);
+            var result = RunOnce(dll, args, window: true);
             // xvfb-run also fails (exit 5) when it cannot clean up its temporary folder, whatever the game did.
             var noDisplay = result.Errors.Contains("Xvfb failed to start", StringComparison.Ordinal) ||
                             result.Errors.Contains("problem while cleaning up temporary directory", StringComparison.Ordinal) ||
@@ -38,16 +46,18 @@ public static class GameProcess
         }
     }
 
-    private static Result RunOnce(string[] gameArgs)
+    /// <summary>Runs the built program <paramref name="dll"/>, which needs no display, with <paramref name="args"/>, under the same watchdog.</summary>
+    public static Result RunHeadless(string dll, params string[] args) => RunOnce(dll, args, window: false);
+
+    private static Result RunOnce(string game, string[] gameArgs, bool window)
     {
-        var game = Path.Combine(AppContext.BaseDirectory, "PuzzleGame.dll");
-        Assert.True(File.Exists(game), $"the game was not built next to the tests: {game}");
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
 
         var psi = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         // A virtual display is preferred even on a desktop, so the test neither flashes a window
         // nor depends on the desktop's size and window manager.
-        if (DisplayEnvironment.XvfbRun is { } xvfb)
+        if (!window) psi.FileName = dotnet;
+        else if (DisplayEnvironment.XvfbRun is { } xvfb)
         {
             psi.FileName = xvfb;
             foreach (var a in new[] { "-n", NextServer().ToString(System.Globalization.CultureInfo.InvariantCulture), "-s", DisplayEnvironment.XvfbArguments, dotnet }) psi.ArgumentList.Add(a);
@@ -66,7 +76,7 @@ public static class GameProcess
         if (!process.WaitForExit(Watchdog))
         {
             process.Kill(entireProcessTree: true);
-            Assert.Fail($"the game did not finish within {Watchdog.TotalSeconds} s");
+            Assert.Fail($"{Path.GetFileNameWithoutExtension(game)} did not finish within {Watchdog.TotalSeconds} s");
         }
         process.WaitForExit();
         return new Result(process.ExitCode, stdout.Result, stderr.Result);

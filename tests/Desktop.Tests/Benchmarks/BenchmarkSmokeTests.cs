@@ -1,0 +1,103 @@
+using System.Reflection;
+using System.Text.RegularExpressions;
+using Desktop.Tests.Smoke;
+
+namespace Desktop.Tests.Benchmarks;
+
+/// <summary>
+/// Every benchmark under tools/ still runs: each one's smoke mode (a handful of frames or
+/// iterations through its whole path) exits 0 and prints the lines its full run prints, with
+/// figures in them. The figures are not looked at: a smoke run times nothing worth reading, and
+/// speed and memory are the benchmarks' own business. The solution's build builds the tools.
+/// </summary>
+public sealed class BenchmarkSmokeTests
+{
+    // In a line pattern: # is a figure, ~ its unit of time, _ a run of spaces; the rest is literal.
+    private static Regex Line(string pattern) => new(
+        "^" + Regex.Escape(pattern).Replace(@"\#", "[0-9][0-9.,]*").Replace("~", "(us|ms|s)").Replace("_", " +") + "$",
+        RegexOptions.Multiline);
+
+    private const string SceneFrame = "bytes allocated per frame on the frame's thread (# on all threads) over 5 frames";
+
+    public static TheoryData<string, string[], string[]> Headless => new()
+    {
+        { "Bench", ["--smoke"], [
+            "empty frame (no scene, no start-up hooks): # us/frame, # bytes allocated/frame over 5 frames",
+            "first scene with the framework: # us/frame, # bytes allocated/frame over 5 frames"] },
+        { "DataBench", ["--smoke"], [
+            "load a table of 1,000 bag item records: median # ms, 95th percentile # ms (2 runs)",
+            "save text: # characters",
+            "write the save of a player who finished 30 levels (JSON, cipher, flushed to disk, replace): median # ms, 95th percentile # ms (2 runs)",
+            "  of which JSON and cipher only: median # ms, 95th percentile # ms (2 runs)"] },
+        { "FsmLoadBench", ["--smoke"], ["load a machine of_50 states,_100 transitions: median_# ms (1 runs)"] },
+        { "UiBench", ["--smoke"], [
+            "EventSystem.RaycastAll (200 colliders + 200 images): # us each, # bytes allocated each, over 8",
+            "  # hits per ray cast on average",
+            "frame with the mouse moving (layout, ray cast, enter/exit): # us each, # bytes allocated each, over 2",
+            "UI draw list build (200 images): # us each, # bytes allocated each, over 2",
+            "world draw list build (200 sprites, 100 with a scrolling material): # us each, # bytes allocated each, over 2"] },
+        { "ScaleBench", ["--smoke"], [
+            "per frame or call_N=10_N=100",
+            "frame: N colliders, N/10 bodies_# ~_# ~",
+            "ray cast: N colliders under it_# ~_# ~",
+            "destroy N objects + frame_# ~_# ~",
+            "N event targets unsubscribe + flush_# ~_# ~"] },
+        // The rasterising benchmark draws with Skia alone and opens no window.
+        { "DesktopBench", ["--smoke"], [
+            "sun 256x256: parse + rasterise_# ms",
+            "sun 256x256: rasterise (parsed)_# ms",
+            "room 640x1136: rasterise (parsed)_# ms",
+            "room 1280x2272: rasterise (parsed)_# ms",
+            "text 'Level 12 第十二关' at 32 px_# ms"] },
+    };
+
+    public static TheoryData<string, string[], string[]> InAWindow => new()
+    {
+        { "DesktopBench", ["--frame", "--smoke"], [
+            $"desktop frame: # {SceneFrame}; # sprites and # UI items drawn"] },
+        { "DesktopBench", ["--scenes", "--smoke"], [
+            $"desktop frame: # {SceneFrame}; # sprites and # UI items drawn",
+            $"scene frame, welcome screen: # {SceneFrame}; # frames allocated",
+            $"scene frame, stage list: # {SceneFrame}; # frames allocated",
+            $"scene frame, level 01, tip panel open: # {SceneFrame}; # frames allocated",
+            $"scene frame, level 12, settings panel open: # {SceneFrame}; # frames allocated",
+            $"scene frame, level 20, answer panel open: # {SceneFrame}; # frames allocated"] },
+        // Starts the game and the bare window as the solution built them, one after the other.
+        { "StartBench", ["--smoke"], [
+            "start-up to the first presented frame, 540 x 960 window, 1 runs each, alternating",
+            "  bare window_median_# ms_(fastest_# ms, slowest_# ms)",
+            "  game_median_# ms_(fastest_# ms, slowest_# ms)",
+            "ratio game / bare window: # (goal: 1.50 or less)"] },
+        // StartBench's reference draws one frame, so its ordinary run is its smoke run.
+        { "BareWindow", [], ["first-frame-presented #"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Headless))]
+    public void A_headless_benchmark_runs_its_smoke_mode_to_the_end(string tool, string[] args, string[] lines) =>
+        AssertRan(tool, args, lines, GameProcess.RunHeadless(ToolProgram(tool), args));
+
+    [WindowTheory]
+    [MemberData(nameof(InAWindow))]
+    public void A_window_benchmark_runs_its_smoke_mode_to_the_end(string tool, string[] args, string[] lines) =>
+        AssertRan(tool, args, lines, GameProcess.RunProgram(ToolProgram(tool), args));
+
+    private static void AssertRan(string tool, string[] args, string[] lines, GameProcess.Result run)
+    {
+        Assert.True(run.ExitCode == 0, $"{tool} {string.Join(' ', args)}: {run}");
+        var missing = lines.Where(l => !Line(l).IsMatch(run.Output)).ToList();
+        Assert.True(missing.Count == 0, $"{tool} {string.Join(' ', args)} did not print\n  {string.Join("\n  ", missing)}\n{run}");
+    }
+
+    /// <summary>The tool as the solution built it, in the configuration of this test assembly.</summary>
+    private static string ToolProgram(string tool)
+    {
+        var configuration = typeof(BenchmarkSmokeTests).Assembly.GetCustomAttribute<AssemblyConfigurationAttribute>()?.Configuration ?? "Release";
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "PuzzleGame.sln"))) dir = dir.Parent;
+        Assert.True(dir is not null, "the repository root (PuzzleGame.sln) is not above " + AppContext.BaseDirectory);
+        var path = Path.Combine(dir.FullName, "tools", tool, "bin", configuration, "net10.0", tool + ".dll");
+        Assert.True(File.Exists(path), $"{path} is missing: build the solution first (tools/test.sh does)");
+        return path;
+    }
+}
