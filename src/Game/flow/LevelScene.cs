@@ -39,7 +39,7 @@ public class LevelScene : Component
             VLEventManager.SP.ExecuteEvent(VLUIEvent.UIShow, [GTUIConfig.GuidePanel]);
             GTUserDataManager.SP.IsGuide = true;
         }
-        GTADSManager.ShowBanner(GTADSManager.BannerAdsID);
+        GTBannerStrip.Show();
         GTADSManager.ShowInterstitial();
     }
 

@@ -1,0 +1,46 @@
+using System.Numerics;
+using Framework.Core;
+using Framework.SDK;
+using Framework.UI;
+using Platform.Core;
+
+namespace Game.Ads;
+
+/// <summary>
+/// The banner of a level, in the strip the layout keeps for it at the bottom of the safe area.
+/// Showing it reserves the strip (the room's camera, the bag and the panels make room above it)
+/// and places the banner in the strip's middle through the SDK's screen-position rule; hiding the
+/// banner through the facade gives the strip back. Where the banner is not permitted (a channel
+/// without adverts) or there is no advert system, nothing is reserved and the room keeps the screen.
+/// </summary>
+public static class GTBannerStrip
+{
+    /// <summary>The strip's height in canvas units: the banner unit's height in the ad configuration.</summary>
+    public const float Height = 100;
+
+    public static void Show()
+    {
+        var id = GTADSManager.BannerAdsID;
+        if (!GTADSManager.AdsIsPermission(id))
+        {
+            Release();
+            GTADSManager.ShowBanner(id);
+            return;
+        }
+        var camera = VLDirector.SP.MainCamera;
+        if (camera is not null && Component.IsAlive(camera) && camera.GetComponent<VLCameraBannerFit>() is null)
+            camera.gameObject.AddComponent<VLCameraBannerFit>();
+        VLAdsLayout.SP.ReserveBanner(Height);
+        var centre = VLAdsLayout.SP.BannerCentre;
+        if (camera is null || !Component.IsAlive(camera))
+        {
+            GTADSManager.ShowBanner(id);
+            return;
+        }
+        var world = camera.ScreenToWorldPoint(new Vector3(centre, 0));
+        GTADSManager.ShowBanner(id, new Vector2(world.X, world.Y), camera);
+    }
+
+    /// <summary>Gives the strip back to play.</summary>
+    public static void Release() => VLAdsLayout.SP.ReleaseBanner();
+}
