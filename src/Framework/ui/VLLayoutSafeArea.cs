@@ -10,7 +10,7 @@ namespace Framework.UI;
 
 /// <summary>
 /// Keeps its rectangle out of the screen's unsafe margins (a notch, rounded corners, the desktop's
-/// <c>--safe-area</c> inset) and out of the banner's strip while one is up: before the first frame,
+/// <c>--safe-area</c> inset) and out of the banner's strip while one is up: when it is created, again before its first frame,
 /// and again whenever the banner strip comes or goes, its lower-left and upper-right offsets become
 /// the margins in canvas units, the screen pixels times the director's UI scale. Later changes of
 /// the safe area itself are not followed.
@@ -22,8 +22,19 @@ public sealed class VLLayoutSafeArea : Component
 {
     [NonSerialized] private RectTransform? m_RectTransform;
 
-    protected override void Start()
+    // Fitted as soon as it exists, too: a panel that places an advert at one of its boxes while it
+    // is being shown reads the box's place before its first frame.
+    protected override void Awake() => Fit();
+
+    protected override void Start() => Fit();
+
+    private void Fit()
     {
+        if (m_RectTransform is not null)
+        {
+            change();
+            return;
+        }
         m_RectTransform = transform as RectTransform;
         if (m_RectTransform is null)
         {

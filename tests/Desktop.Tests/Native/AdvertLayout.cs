@@ -19,11 +19,16 @@ internal sealed class AdvertLayout(SdkHost game)
 {
     private readonly Engine m_engine = game.Host.Engine;
 
-    /// <summary>Every meeting of a tappable object and a shown placed advert, named for the report.</summary>
+    /// <summary>Every meeting of a tappable object and a shown placed advert, and every advert reaching out of the safe area, named for the report.</summary>
     public List<string> Meetings(string where)
     {
         var ads = Adverts();
         var found = new List<string>();
+        var (sx, sy, sw, sh) = m_engine.Screen.safeArea;
+        var safe = new Rect(sx, sy, sw, sh);
+        foreach (var (ad, adRect) in ads)
+            if (adRect.xMin < safe.xMin - 0.5f && adRect.width < safe.width || adRect.yMin < safe.yMin - 0.5f || adRect.yMax > safe.yMax + 0.5f)
+                found.Add($"{where}: {ad} {Show(adRect)} reaches out of the safe area {Show(safe)}");
         foreach (var (name, rect) in Tappable())
             foreach (var (ad, adRect) in ads)
                 if (rect.Overlaps(adRect) && rect.Intersect(adRect) is { width: > 0.5f, height: > 0.5f })
