@@ -1,5 +1,6 @@
 using Game.Bag;
 using Game.Keyboard;
+using Game.Playthrough;
 using Platform.Core;
 using Platform.Desktop.Native.Sdk;
 using Platform.EventSystems;
@@ -81,13 +82,7 @@ internal sealed class AdvertLayout(SdkHost game)
         return false;
     }
 
-    private static string Path(SceneObject o)
-    {
-        var names = new List<string>();
-        for (var t = o.transform; t is not null; t = t.parent) names.Add(t.gameObject.name);
-        names.Reverse();
-        return string.Join('/', names);
-    }
+    private static string Path(SceneObject o) => PlayTargets.PathOf(o);
 
     private static string Show(Rect r) => FormattableString.Invariant($"[{r.xMin:0},{r.yMin:0} - {r.xMax:0},{r.yMax:0}]");
 }
