@@ -16,6 +16,7 @@ public sealed class VLLayoutBottomLift : Component
 {
     [NonSerialized] private RectTransform? m_rect;
     [NonSerialized] private Vector2 m_designed;
+    [NonSerialized] private bool m_started;
 
     protected override void Start()
     {
@@ -26,6 +27,7 @@ public sealed class VLLayoutBottomLift : Component
             return;
         }
         m_designed = m_rect.anchoredPosition;
+        m_started = true;
         VLEventManager.SP.AddEvent(VLAdsLayout.Changed, (_, _) => Lift(), this);
         Lift();
     }
@@ -34,6 +36,17 @@ public sealed class VLLayoutBottomLift : Component
 
     /// <summary>How far up, in canvas units, the bottom of play is now.</summary>
     public static float BottomInCanvasUnits => VLAdsLayout.SP.PlayArea.y * VLDirector.SP.UIScale;
+
+    /// <summary>The top of the rectangle as designed, in canvas units from the bottom of play.</summary>
+    public float DesignedTop
+    {
+        get
+        {
+            if (transform is not RectTransform rect) return 0;
+            var y = m_started ? m_designed.Y : rect.anchoredPosition.Y;
+            return y + (1 - rect.pivot.Y) * rect.rect.height;
+        }
+    }
 
     private void Lift()
     {

@@ -28,8 +28,12 @@ public static class GTBannerStrip
             return;
         }
         var camera = VLDirector.SP.MainCamera;
-        if (camera is not null && Component.IsAlive(camera) && camera.GetComponent<VLCameraBannerFit>() is null)
-            camera.gameObject.AddComponent<VLCameraBannerFit>();
+        if (camera is not null && Component.IsAlive(camera))
+        {
+            var fit = camera.GetComponent<VLCameraBannerFit>() ?? camera.gameObject.AddComponent<VLCameraBannerFit>();
+            // The bag covers the room's floor anyway; lifted over the strip it should hide no more of it.
+            fit.CoveredBottom = SceneObject.FindObjectOfType<VLLayoutBottomLift>()?.DesignedTop ?? 0;
+        }
         VLAdsLayout.SP.ReserveBanner(Height);
         var centre = VLAdsLayout.SP.BannerCentre;
         if (camera is null || !Component.IsAlive(camera))

@@ -44,8 +44,8 @@ public sealed class BannerStripFitTests : FreshProcess, IDisposable
         host.Run(2);
         var s = VLDirector.SP.UIScale;
         var camera = VLDirector.SP.MainCamera!;
-        camera.gameObject.AddComponent<VLCameraBannerFit>();
         var size = camera.orthographicSize;
+        camera.gameObject.AddComponent<VLCameraBannerFit>();
         var top = new Vector3(1, 2 + size, 0);
         var bottom = new Vector3(1, 2 - size, 0);
         var bag = (RectTransform)SceneObject.Find("Bag")!.transform;
@@ -69,5 +69,29 @@ public sealed class BannerStripFitTests : FreshProcess, IDisposable
         Assert.Equal(2f, camera.transform.position.Y, 5);
         Assert.Equal(10 + homeBar * s, bag.anchoredPosition.Y, 3);
         Assert.Equal(homeBar * s, safe.offsetMin.Y, 3);
+    }
+
+    [Fact]
+    public void Under_a_bag_the_room_is_fitted_so_the_lifted_bag_hides_exactly_the_part_it_always_hid()
+    {
+        m_content.Config().Scene("Main", Scene);
+        var host = m_content.Host(540, 960);
+        host.Boot();
+        host.Run(2);
+        var s = VLDirector.SP.UIScale;
+        var camera = VLDirector.SP.MainCamera!;
+        var bag = SceneObject.Find("Bag")!.GetComponent<VLLayoutBottomLift>()!;
+        Assert.Equal(170f, bag.DesignedTop, 3);
+        // The room's point at the bag's top edge, the room's top and its bottom.
+        var line = camera.ScreenToWorldPoint(new Vector3(270, 170 / s, 10));
+        var top = camera.ScreenToWorldPoint(new Vector3(270, 960, 10));
+        var bottom = camera.ScreenToWorldPoint(new Vector3(270, 0, 10));
+        camera.gameObject.AddComponent<VLCameraBannerFit>().CoveredBottom = bag.DesignedTop;
+
+        VLAdsLayout.SP.ReserveBanner(100);
+        host.Run(1);
+        Assert.Equal((170 + 100) / s, camera.WorldToScreenPoint(line).Y, 2);
+        Assert.Equal(960f, camera.WorldToScreenPoint(top).Y, 2);
+        Assert.True(camera.WorldToScreenPoint(bottom).Y >= 100 / s - 0.01f, "the room reaches under the banner");
     }
 }
