@@ -21,27 +21,19 @@ public static class GTBannerStrip
     public static void Show()
     {
         var id = GTADSManager.BannerAdsID;
-        if (!GTADSManager.AdsIsPermission(id))
+        var camera = VLDirector.SP.MainCamera;
+        // Every level has its camera; without one (or without banners here) the SDK places the banner itself.
+        if (!GTADSManager.AdsIsPermission(id) || camera is null || !Component.IsAlive(camera))
         {
             Release();
             GTADSManager.ShowBanner(id);
             return;
         }
-        var camera = VLDirector.SP.MainCamera;
-        if (camera is not null && Component.IsAlive(camera))
-        {
-            var fit = camera.GetComponent<VLCameraBannerFit>() ?? camera.gameObject.AddComponent<VLCameraBannerFit>();
-            // The bag covers the room's floor anyway; lifted over the strip it should hide no more of it.
-            fit.CoveredBottom = SceneObject.FindObjectOfType<VLLayoutBottomLift>()?.DesignedTop ?? 0;
-        }
+        var fit = camera.GetComponent<VLCameraBannerFit>() ?? camera.gameObject.AddComponent<VLCameraBannerFit>();
+        // The bag covers the room's floor anyway; lifted over the strip it should hide no more of it.
+        fit.CoveredBottom = SceneObject.FindObjectOfType<VLLayoutBottomLift>()?.DesignedTop ?? 0;
         VLAdsLayout.SP.ReserveBanner(Height);
-        var centre = VLAdsLayout.SP.BannerCentre;
-        if (camera is null || !Component.IsAlive(camera))
-        {
-            GTADSManager.ShowBanner(id);
-            return;
-        }
-        var world = camera.ScreenToWorldPoint(new Vector3(centre, 0));
+        var world = camera.ScreenToWorldPoint(new Vector3(VLAdsLayout.SP.BannerCentre, 0));
         GTADSManager.ShowBanner(id, new Vector2(world.X, world.Y), camera);
     }
 
