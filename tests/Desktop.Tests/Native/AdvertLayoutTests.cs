@@ -14,25 +14,29 @@ namespace Desktop.Tests.Native;
 /// </summary>
 public sealed class AdvertLayoutTests
 {
-    // A phone's notch and home bar, as --safe-area=10,80,20,30 gives them on the default window.
-    private static readonly (float, float, float, float) Notched = (10, 30, 540 - 10 - 20, 960 - 80 - 30);
-
-    public static TheoryData<GTTextSize, bool> Layouts()
+    // Phones' notches and home bars, as --safe-area gives them on the default window (left, top, right, bottom).
+    private static readonly Dictionary<string, (int l, int t, int r, int b)> Notches = new()
     {
-        var data = new TheoryData<GTTextSize, bool>();
+        ["none"] = (0, 0, 0, 0),
+        ["10,80,20,30"] = (10, 80, 20, 30),
+        ["0,130,0,60"] = (0, 130, 0, 60),
+    };
+
+    public static TheoryData<GTTextSize, string> Layouts()
+    {
+        var data = new TheoryData<GTTextSize, string>();
         foreach (var size in GTTextSizes.All)
-        {
-            data.Add(size, false);
-            data.Add(size, true);
-        }
+            foreach (var notch in Notches.Keys)
+                data.Add(size, notch);
         return data;
     }
 
     [Theory]
     [MemberData(nameof(Layouts))]
-    public void No_placed_advert_meets_a_tappable_thing_in_any_scene_or_panel(GTTextSize size, bool notched)
+    public void No_placed_advert_meets_a_tappable_thing_in_any_scene_or_panel(GTTextSize size, string notch)
     {
-        using var game = new SdkHost(beforeBoot: h => { if (notched) h.Engine.Screen.safeArea = Notched; });
+        var (l, t, r, b) = Notches[notch];
+        using var game = new SdkHost(beforeBoot: h => h.Engine.Screen.safeArea = (l, b, 540 - l - r, 960 - t - b));
         Assert.Equal((540, 960), (game.Host.Engine.Screen.width, game.Host.Engine.Screen.height));
         game.Run(2);
         GTUserDataManager.SP.TextSize = size;
