@@ -52,8 +52,11 @@ public sealed class AdvertLayoutTests
             first = false;
         }
 
-        Assert.True(tour.BannerChecks > 20, $"the banner was up in only {tour.BannerChecks} checks");
-        Assert.True(tour.RectChecks >= 3, $"the rectangle was up in only {tour.RectChecks} checks");
+        // Every level is looked at with its banner up (bare, with the item's close-up, with the item in
+        // the bag) and with its rectangle (on the win panel, the lose panel and back from its tip).
+        var levels = LevelVoCfgMgr.SP.LevelVoLists!.Count;
+        Assert.True(tour.BannerChecks >= 3 * levels, $"the banner was up in only {tour.BannerChecks} checks of {levels} levels");
+        Assert.True(tour.RectChecks >= 3 * levels, $"the rectangle was up in only {tour.RectChecks} checks of {levels} levels");
         Assert.True(tour.Faults.Count == 0, string.Join("\n", tour.Faults.Take(40)));
     }
 }
