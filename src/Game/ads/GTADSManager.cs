@@ -29,7 +29,12 @@ public static class GTADSManager
 
     public static void ShowBanner(string adsID) => Adapter?.ShowBanner(adsID);
     public static void ShowBanner(string adsID, Vector2 pos, Camera camera) => Adapter?.ShowBanner(adsID, pos, camera);
-    public static void HideBanner(string adsID) => Adapter?.HideBanner(adsID);
+    public static void HideBanner(string adsID)
+    {
+        Adapter?.HideBanner(adsID);
+        // The banner's strip goes back to play with the banner.
+        if (adsID == BannerAdsID) GTBannerStrip.Release();
+    }
     public static void ForceUpdatePosition(string adsID, int x, int y) => Adapter?.ForceUpdatePosition(adsID, x, y);
     public static bool AdsIsPermission(string adsID) => Adapter?.AdsIsPermission(adsID) ?? false;
     public static bool AdsIsReady(string adsID) => Adapter?.AdsIsReady(adsID) ?? false;

@@ -8,7 +8,8 @@ namespace Game.Ads;
 /// <summary>
 /// Turns its object's button into a link, to the store page of the channel for example. The
 /// address comes from the channel rule (parameter "Key1") and must be a web address (http or
-/// https); any other is refused with a line in the log and the button opens nothing.
+/// https); any other is refused with a line in the log, and the button, which would open nothing,
+/// is hidden.
 /// </summary>
 public sealed class RateOpenUrlScript : Component, IChannelLink
 {
@@ -34,12 +35,14 @@ public sealed class RateOpenUrlScript : Component, IChannelLink
     {
         if (obj is null || !obj.TryGetValue(UrlKey, out var url) || string.IsNullOrWhiteSpace(url))
         {
-            Log.Error($"RateOpenUrlScript on {name}: the channel rule gives no address under \"{UrlKey}\"");
+            Log.Error($"RateOpenUrlScript on {name}: the channel rule gives no address under \"{UrlKey}\"; the button is hidden");
+            gameObject.SetActive(false);
             return;
         }
         if (!IsWebAddress(url))
         {
-            Log.Error($"RateOpenUrlScript on {name}: refused \"{url}\", which is not an http or https address");
+            Log.Error($"RateOpenUrlScript on {name}: refused \"{url}\", which is not an http or https address; the button is hidden");
+            gameObject.SetActive(false);
             return;
         }
         m_URL = url;

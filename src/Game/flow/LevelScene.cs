@@ -43,7 +43,7 @@ public class LevelScene : Component
             VLEventManager.SP.ExecuteEvent(VLUIEvent.UIShow, [GTUIConfig.GuidePanel]);
             GTUserDataManager.SP.IsGuide = true;
         }
-        GTADSManager.ShowBanner(GTADSManager.BannerAdsID);
+        GTBannerStrip.Show();
         // Shown before the level starts for the player: its clock is held while the advert is up.
         GTADSManager.ShowInterstitial();
         if (GetComponent<LevelIntro>() is null) AddComponent<LevelIntro>();

@@ -9,6 +9,7 @@ using Platform.Animation;
 using Platform.Rendering;
 using Platform.Routines;
 using Platform.Runtime;
+using Platform.UI;
 
 namespace Game.Hud;
 
@@ -69,6 +70,9 @@ public abstract class GameEndPanelCtrl<TView> : VLUICtrlTemplate<TView> where TV
             Log.Warning($"{m_uivo}: no main camera to place the rectangle advert by");
             return;
         }
+        // The banner's strip has just been given back and the camera with it: lay the canvases out
+        // now, so the box's place is read from this frame's layout and not the last one's.
+        Canvas.ForceUpdateCanvases();
         var p = box.position;
         GTADSManager.ShowBanner(GTADSManager.RectAdsID, new Vector2(p.X, p.Y), camera);
     }

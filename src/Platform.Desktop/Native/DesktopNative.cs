@@ -28,7 +28,7 @@ public static class DesktopNative
         var sdk = engine.Service(e => new DesktopSdk(e, dialogs));
         if (!engine.Native.IsRegistered(DesktopSdk.JavaClassName)) engine.Native.Register(sdk.JavaClass);
         if (!engine.Native.IsRegistered(DesktopSdk.PlayerClassName)) engine.Native.Register(sdk.PlayerClass);
-        engine.App.UrlOpener ??= DesktopUrlOpener.Open;
+        engine.App.UrlOpener ??= sdk.OpenUrl;
         return sdk;
     }
 }

@@ -14,7 +14,7 @@ public sealed class SdkHost : IDisposable
 {
     private readonly TestFolder m_folder = new();
 
-    public SdkHost(string? channel = null, SystemLanguage language = SystemLanguage.English)
+    public SdkHost(string? channel = null, SystemLanguage language = SystemLanguage.English, Action<HeadlessHost>? beforeBoot = null)
     {
         FreshProcess.Begin();
         Host = new HeadlessHost(new EngineOptions
@@ -27,6 +27,7 @@ public sealed class SdkHost : IDisposable
         Sdk = DesktopNative.RegisterSdk(Host.Engine);
         if (channel is not null) Sdk.Channel = channel;
         Host.Engine.App.UrlOpener = _ => { };
+        beforeBoot?.Invoke(Host);
         Host.Boot();
     }
 

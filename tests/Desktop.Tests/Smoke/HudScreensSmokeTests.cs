@@ -106,13 +106,13 @@ public class HudScreensSmokeTests
         using var folder = new TestFolder();
         using var image = Shoot(folder, "WinCheck", PanelScene("\"number\": 1"));
         AssertColour(image, At(-300, -540), new SKColor(98, 82, 82), "the dimmed background", 20);
-        AssertColour(image, At(-175, 408), new SKColor(0x5f, 0x9e, 0x5a), "the green ribbon");
-        Assert.True(Count(image, At(-120, 440), At(120, 380), c => c.Red > 240 && c.Green > 230 && c.Blue > 210) > 300, "the title's light letters");
-        AssertColour(image, At(30, 210), new SKColor(0xf6, 0xb7, 0x3c), "the trophy picked by number 1");
-        AssertColour(image, At(-45, -160), new SKColor(0x8f, 0xd1, 0x8a), "the next button");
-        AssertColour(image, At(-170 - 40, -172), ButtonFace, "the home button");
-        AssertColour(image, At(170 - 40, -172), ButtonFace, "the replay button");
-        Assert.True(Count(image, At(-200, -10), At(200, -46), Ink) > 150, "the message's dark letters");
+        AssertColour(image, At(-175, 437), new SKColor(0x5f, 0x9e, 0x5a), "the green ribbon");
+        Assert.True(Count(image, At(-120, 467), At(120, 407), c => c.Red > 240 && c.Green > 230 && c.Blue > 210) > 300, "the title's light letters");
+        AssertColour(image, At(30, 250), new SKColor(0xf6, 0xb7, 0x3c), "the trophy picked by number 1");
+        AssertColour(image, At(-45, -75), new SKColor(0x8f, 0xd1, 0x8a), "the next button");
+        AssertColour(image, At(-170 - 40, -85), ButtonFace, "the home button");
+        AssertColour(image, At(170 - 40, -85), ButtonFace, "the replay button");
+        Assert.True(Count(image, At(-200, 51), At(200, 15), Ink) > 150, "the message's dark letters");
     }
 
     private static void AssertColour(SKBitmap image, (int X, int Y) p, SKColor expected, string what, int tolerance)
@@ -126,8 +126,8 @@ public class HudScreensSmokeTests
     {
         using var folder = new TestFolder();
         using var image = Shoot(folder, "WinEmpty", PanelScene("\"number\": 0"));
-        AssertColour(image, At(0, 190), new SKColor(0xff, 0xf6, 0xd8), "the frame's own star");
-        Assert.True(Count(image, At(-100, 290), At(100, 90), c => Near(c, new SKColor(0xf6, 0xb7, 0x3c), 8)) < 30, "a picture is drawn without one handed over");
+        AssertColour(image, At(0, 230), new SKColor(0xff, 0xf6, 0xd8), "the frame's own star");
+        Assert.True(Count(image, At(-100, 330), At(100, 130), c => Near(c, new SKColor(0xf6, 0xb7, 0x3c), 8)) < 30, "a picture is drawn without one handed over");
     }
 
     [WindowFact]
@@ -135,9 +135,9 @@ public class HudScreensSmokeTests
     {
         using var folder = new TestFolder();
         using var image = Shoot(folder, "LoseCheck", PanelScene("\"lose\": true, \"number\": 2"), "ja");
-        AssertColour(image, At(-175, 408), new SKColor(0x6f, 0x8f, 0xb8), "the blue ribbon");
-        AssertColour(image, At(0, 260), new SKColor(0xf6, 0xb7, 0x3c), "the burst picked by number 2");
-        AssertColour(image, At(170 - 40, -172), ButtonFace, "the tip button");
-        Assert.True(Count(image, At(-200, -10), At(200, -46), Ink) > 150, "the Japanese message's dark letters");
+        AssertColour(image, At(-175, 437), new SKColor(0x6f, 0x8f, 0xb8), "the blue ribbon");
+        AssertColour(image, At(0, 300), new SKColor(0xf6, 0xb7, 0x3c), "the burst picked by number 2");
+        AssertColour(image, At(170 - 40, -85), ButtonFace, "the tip button");
+        Assert.True(Count(image, At(-200, 51), At(200, 15), Ink) > 150, "the Japanese message's dark letters");
     }
 }

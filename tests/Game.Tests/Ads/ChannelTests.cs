@@ -27,14 +27,14 @@ public sealed class ChannelTests : IDisposable
     }
 
     /// <summary>A scene "Shop" whose object "Rate" (a button under "Panel") links to rule 1, under the table <paramref name="rules"/>.</summary>
-    private SceneObject Start(string rules)
+    private SceneObject Start(string rules, bool hideWithoutRule = false)
     {
         m_content.Write("Prefab/Ribbon.template.json", """{ "name": "Ribbon", "components": [ { "type": "RectTransform", "sizeDelta": [10, 10] } ] }""");
         m_content.Write("Prefab/Loop.template.json", """{ "name": "Loop", "components": [ { "type": "RectTransform" }, { "type": "ChannelLink", "ID": 1 } ] }""");
         m_content.Scene("Shop", """
             { "objects": [ { "name": "Panel", "components": [ { "type": "RectTransform" } ], "children": [
-              { "name": "Rate", "components": [ { "type": "RectTransform" }, { "type": "Image" }, { "type": "Button" }, { "type": "ChannelLink", "ID": 1 } ] } ] } ] }
-            """);
+              { "name": "Rate", "components": [ { "type": "RectTransform" }, { "type": "Image" }, { "type": "Button" }, { "type": "ChannelLink", "ID": 1, "HideWithoutRule": HIDE } ] } ] } ] }
+            """.Replace("HIDE", hideWithoutRule ? "true" : "false"));
         m_host = new HeadlessHost(new EngineOptions
         {
             ContentRoot = m_content.Content, DataPath = m_content.Data, FirstScene = "Shop", RunStartupHooks = false,
@@ -72,9 +72,33 @@ public sealed class ChannelTests : IDisposable
     {
         using var log = Log.Capture();
         var panel = Start($$"""[ { "ID": 1, "Type": 0, "Info": "RateOpenUrlScript", "Others": { "Key1": "{{url}}" } } ]""");
-        Child(panel, "Rate")!.GetComponent<Button>()!.onClick.Invoke();
+        var rate = Child(panel, "Rate")!;
+        rate.GetComponent<Button>()!.onClick.Invoke();
         Assert.Empty(m_opened);
         Assert.Contains(log.Messages(LogLevel.Error), e => e.Contains(url));
+        // A link that opens nothing is not left on screen doing nothing.
+        Assert.False(rate.activeSelf);
+    }
+
+    [Theory]
+    [InlineData("[]", false)]
+    [InlineData("""[ { "ID": 2, "Type": 0, "Info": "RateOpenUrlScript", "Others": { "Key1": "https://store.example.com/2" } } ]""", false)]
+    [InlineData("""[ { "ID": 1, "Type": 5, "Info": "RateOpenUrlScript" } ]""", false)]
+    [InlineData("""[ { "ID": 1, "Type": 0, "Info": "RateOpenUrlScript", "Others": { "Key1": "https://store.example.com/1" } } ]""", true)]
+    public void A_link_that_needs_its_rule_is_hidden_on_a_channel_without_one(string rules, bool shown)
+    {
+        var panel = Start(rules, hideWithoutRule: true);
+        var rate = Child(panel, "Rate")!;
+        Assert.Equal(shown, rate.activeSelf);
+        if (shown) Assert.Equal("https://store.example.com/1", rate.GetComponent<RateOpenUrlScript>()!.URL);
+    }
+
+    [Fact]
+    public void Without_hiding_a_link_with_no_rule_stays_as_the_scene_made_it()
+    {
+        var rate = Child(Start("[]"), "Rate")!;
+        Assert.True(rate.activeSelf);
+        Assert.Null(rate.GetComponent<RateOpenUrlScript>());
     }
 
     [Theory]

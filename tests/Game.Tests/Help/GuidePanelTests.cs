@@ -73,17 +73,19 @@ public sealed class GuidePanelTests : IDisposable
         }
     }
 
-    [Fact]
-    public void With_a_notch_the_guide_fits_below_it_and_keeps_its_buttons_on_screen()
+    [Theory]
+    [InlineData(false, 0f)]
+    [InlineData(true, 100f)]
+    public void With_a_notch_the_guide_fits_below_it_and_keeps_its_buttons_on_screen_and_above_the_banner(bool withAdverts, float bannerStrip)
     {
-        m_world.Start();
+        m_world.Start(withAdverts: withAdverts);
         // 540 x 960 matches the width: 640 / 540 canvas units a pixel.
         m_world.Host.Engine.Screen.safeArea = (0, 60, 540, 960 - 60 - 140);
         m_world.Show(GTUIConfig.GuidePanel);
         var safe = (Platform.UI.RectTransform)HelpWorld.View<GuidePanel>()!.transform.Find("Safe")!;
 
         Assert.Equal(-140 * 640f / 540f, safe.offsetMax.Y, 3);
-        Assert.Equal(60 * 640f / 540f, safe.offsetMin.Y, 3);
+        Assert.Equal(60 * 640f / 540f + bannerStrip, safe.offsetMin.Y, 3);
         var box = (Platform.UI.RectTransform)safe.Find("Box")!;
         Assert.Equal(safe.rect.height - 96, box.rect.height, 3);
     }

@@ -12,7 +12,9 @@ namespace Platform.Desktop.Native.Sdk;
 /// <item>"InitAnalysis": events appended as lines to a file in the data folder's "Logs" folder;</item>
 /// <item>"InitOtherSDK" and "ExiteGame": the back key closes a full-screen advert, or asks
 /// "quit the game?" in a native dialog and quits on confirm;</item>
-/// <item>"GetChannelName": the channel the desktop was started with (<c>--channel</c>).</item>
+/// <item>"GetChannelName": the channel the desktop was started with (<c>--channel</c>);</item>
+/// <item>web pages the game opens (<see cref="Browser"/>): in the player's browser, or, when no
+/// browser opens, a native dialog that shows the address and offers to try again.</item>
 /// </list>
 /// Adverts and the prompt run on the main thread, each frame in the input phase, on real time.
 /// </summary>
@@ -44,11 +46,15 @@ public sealed class DesktopSdk : IFrameSystem
             .Static("InitOtherSDK", 1, c => InitOtherSDK(c.String(0)))
             .Static("ExiteGame", 0, _ => ExiteGame())
             .Static("GetChannelName", 0, _ => Channel);
+        Browser.Failed += OnPageNotOpened;
         PlayerClass = new NativeClass(PlayerClassName).StaticField("currentActivity", new NativeObject("com.pelmora.engine.player.GameActivity"));
     }
 
     public NativeClass JavaClass { get; }
     public NativeClass PlayerClass { get; }
+
+    /// <summary>Opens the web pages the game asks for; the engine's URL opener when the host has none of its own.</summary>
+    public DesktopUrlOpener Browser { get; } = new();
 
     public FramePhase Phase => FramePhase.Input;
 
@@ -77,7 +83,30 @@ public sealed class DesktopSdk : IFrameSystem
     public static bool IsChannelName(string? name) =>
         !string.IsNullOrEmpty(name) && name.Length <= 40 && name.All(c => char.IsAsciiLetterOrDigit(c) || c is '.' or '-' or '_');
 
-    public void RunFrame() => m_ads?.Tick(m_engine.Time.unscaledDeltaTime);
+    public void RunFrame()
+    {
+        m_ads?.Tick(m_engine.Time.unscaledDeltaTime);
+        Browser.Tick();
+    }
+
+    /// <summary>Opens <paramref name="url"/> in the player's browser (the engine's URL opener on the desktop).</summary>
+    public void OpenUrl(string url) => Browser.Open(url);
+
+    /// <summary>The dialog id of the "page did not open" notice while it is up.</summary>
+    public int? PageNotice { get; private set; }
+
+    // A page that does not open is never silent: the player gets the address and a second try.
+    private void OnPageNotOpened(string url)
+    {
+        if (PageNotice is not null) return;
+        var t = SdkTexts.For(m_engine.App.systemLanguage);
+        m_analytics.Record("page_not_opened", url);
+        PageNotice = m_dialogs.ShowOwn(t.LinkTitle, string.Format(System.Globalization.CultureInfo.InvariantCulture, t.LinkMessage, url), t.LinkRetry, t.LinkClose, retry =>
+        {
+            PageNotice = null;
+            if (retry) Browser.Open(url);
+        });
+    }
 
     private NativeObject InitAds(string? config, float scaleFactor, AndroidJavaProxy listener)
     {

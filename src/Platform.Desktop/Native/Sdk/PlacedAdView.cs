@@ -9,12 +9,14 @@ namespace Platform.Desktop.Native.Sdk;
 /// <summary>
 /// A banner strip or a rectangle advert at its place on the ad layer: the house art, its line of
 /// text and the "AD" badge. A banner spans the screen's width at the bottom, a rectangle sits in
-/// the middle, until the game moves it (its centre to the given position).
+/// the middle, until the game moves it (its centre to the given position). The sizes are the
+/// units' sizes in design pixels, the ones the game keeps room for: a banner of 100 and a
+/// rectangle of 300 x 250, the common medium rectangle.
 /// </summary>
 internal sealed class PlacedAdView
 {
     public static readonly Vector2 BannerSize = new(640, 100);
-    public static readonly Vector2 RectSize = new(600, 500);
+    public static readonly Vector2 RectSize = new(300, 250);
 
     private static readonly Color Ink = Hex(0x4a2c1a);
     private static readonly Color Cream = Hex(0xfff4e4);
@@ -35,14 +37,15 @@ internal sealed class PlacedAdView
         }
         else
         {
-            Headline = Label(Root, "Headline", new Vector2(0, -150), new Vector2(540, 60), texts.RectTitle, 34, Ink);
-            var play = Node(Root, "Play", new Vector2(0, -214), new Vector2(240, 60));
-            Label(play, "Label", Vector2.Zero, new Vector2(240, 60), texts.RectAction, 30, Cream);
+            Headline = Label(Root, "Headline", new Vector2(0, -52), new Vector2(270, 36), texts.RectTitle, 17, Ink);
+            var play = Node(Root, "Play", new Vector2(0, -89), new Vector2(120, 32));
+            Label(play, "Label", Vector2.Zero, new Vector2(120, 32), texts.RectAction, 15, Cream);
         }
-        var badgeAt = new Vector2(size.X / 2 - 34, size.Y / 2 - 22);
-        var badge = Node(Root, "Badge", badgeAt, new Vector2(56, 30));
+        var badgeSize = m_banner ? new Vector2(56, 30) : new Vector2(40, 22);
+        var badgeAt = new Vector2(size.X / 2 - badgeSize.X / 2 - 6, size.Y / 2 - badgeSize.Y / 2 - 7);
+        var badge = Node(Root, "Badge", badgeAt, badgeSize);
         Fill(badge, Hex(0x5a3e2b, 0.85f));
-        Label(badge, "Text", Vector2.Zero, new Vector2(56, 30), texts.Badge, 18, Cream);
+        Label(badge, "Text", Vector2.Zero, badgeSize, texts.Badge, m_banner ? 18 : 13, Cream);
         Place(null);
         Root.gameObject.SetActive(false);
     }
