@@ -8,9 +8,10 @@ namespace Game.Panels;
 
 /// <summary>
 /// The settings of a level: the music volume with the sound switch showing whether the game is
-/// muted, and the ways out (play again, home, the guide, the tip panel). The volume is applied at
-/// once and written to the save file only when the panel is hidden or destroyed, not on every step
-/// of the slider.
+/// muted, the text size, the language, and the ways out (play again, home, the guide, the tip
+/// panel). The volume is applied at once and written to the save file only when the panel is
+/// hidden or destroyed, not on every step of the slider; a text size or a language is drawn and
+/// saved as it is tapped.
 /// </summary>
 public class SetUpPanelCtrl : VLUICtrlTemplate<SetUpPanel>
 {
