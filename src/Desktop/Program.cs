@@ -62,7 +62,7 @@ public static class Program
 
     private static int Run(LaunchOptions options, string content, PlaySession? play, SoakSession? soak, IReadOnlyList<System.Reflection.Assembly> assemblies)
     {
-        SystemLanguage? language = options.Language is { } lang && LanguageParser.TryParse(lang, out var l) ? l : null;
+        var language = LanguageOption.Parse(options.Language);
         var engineOptions = new EngineOptions
         {
             ContentRoot = content,
@@ -92,6 +92,8 @@ public static class Program
         try
         {
             using var host = new DesktopHost(engineOptions, window);
+            // Before the game boots, so its first texts are already in the run's language.
+            LanguageOption.Apply(host.Engine, options.Language);
             // Each of the next three waits for the engine to be made (not booted), and the window opens
             // only after that, so each runs only when its option is given.
             if (options.Channel is { } channel) Platform.Desktop.Native.DesktopNative.RegisterSdk(host.Engine).Channel = channel;

@@ -1,3 +1,4 @@
+using Game.Data;
 using Platform;
 using Platform.Runtime;
 using Platform.UI;
@@ -22,8 +23,17 @@ public static class GTHelpUtils
         set => s_itemDragLayer.Value = value;
     }
 
+    /// <summary>
+    /// The language code the game's texts are in: the language given for this run (--lang), else
+    /// the one the player picked in the settings, else the device's.
+    /// </summary>
+    public static string SystemLanguage =>
+        GTLanguageOverride.Current is { } run && GTLanguages.IsKnown(run) ? run
+        : GTUserDataManager.SP.Language is { Length: > 0 } chosen ? chosen
+        : DeviceLanguage;
+
     /// <summary>The game's language code for the device's system language.</summary>
-    public static string SystemLanguage => LanguageCode(Application.systemLanguage);
+    public static string DeviceLanguage => LanguageCode(Application.systemLanguage);
 
     /// <summary>"zh-cn", "zh-hk", "jp", "ko", or "en" for every other language.</summary>
     public static string LanguageCode(Platform.Runtime.SystemLanguage language) => language switch

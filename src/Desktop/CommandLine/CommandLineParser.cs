@@ -18,7 +18,8 @@ public static class CommandLineParser
           --width <pixels>      window width (default 540); the game keeps this screen size
           --height <pixels>     window height (default 960)
           --data <folder>       persistent data folder (default: the user's data folder)
-          --lang <code>         system language override, e.g. en, zh-CN, zh-TW, ja, ko
+          --lang <code>         language of this run, over the one chosen in the settings (not
+                            saved), e.g. en, zh-CN, zh-TW, ja, ko
           --content <folder>    content root (default: the content folder next to the program or above it)
           --scene <name>        first scene instead of the one in ProjectSettings.json
           --sample <name>       open a sample scene instead of the game: ui (panels and buttons), fsm

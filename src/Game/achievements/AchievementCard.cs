@@ -17,7 +17,7 @@ namespace Game.Achievements;
 /// the right edge, stays two seconds and slides out; announcements queue behind each other, three
 /// seconds apiece. Tapping the card opens the achievement scene and closes every open panel.
 /// </summary>
-public sealed class AchievementCard : Component
+public sealed class AchievementCard : Component, IGTLanguageListener
 {
     public const string AchievementSceneName = "AchievementScene";
 
@@ -36,6 +36,8 @@ public sealed class AchievementCard : Component
 
     [NonSerialized] public bool IsPlay;
     [NonSerialized] public List<AchievementVo> list = new();
+    // The achievement being announced, so a change of language can rename it while it is on screen.
+    [NonSerialized] private AchievementVo? m_shown;
 
     /// <summary>The card; set when it is created.</summary>
     public static AchievementCard? SP => s_SP.Value is { IsDestroyed: false } card ? card : null;
@@ -78,14 +80,27 @@ public sealed class AchievementCard : Component
         IsPlay = true;
         var vo = list[0];
         ChangeImg(vo.Path);
-        if (m_Name is not null) m_Name.text = AchievementTextVoCfgMgr.SP.Get(vo.ID)?.GetName(GTHelpUtils.SystemLanguage) ?? "";
+        m_shown = vo;
+        showName();
         list.RemoveAt(0);
         transform.DOLocalMoveX(ShownX, SlideTime).SetDelay(SlideDelay).SetEase(Ease.OutQuart);
         yield return new WaitForSeconds(ShowTime);
         transform.DOLocalMoveX(0, SlideTime).SetDelay(SlideDelay).SetEase(Ease.OutQuart);
         yield return new WaitForSeconds(SlideTime);
         IsPlay = false;
+        m_shown = null;
         PlayTween();
+    }
+
+    public void OnLanguageChanged()
+    {
+        if (m_shown is not null) showName();
+    }
+
+    private void showName()
+    {
+        if (m_Name is not null && m_shown is not null)
+            m_Name.text = AchievementTextVoCfgMgr.SP.Get(m_shown.ID)?.GetName(GTHelpUtils.SystemLanguage) ?? "";
     }
 
     public void ChangeImg(string? path)

@@ -154,6 +154,11 @@ public partial class GTUserDataManager
             fixes.Add($"TextSize {data.TextSize} (no such size) -> {(int)GTTextSize.Normal}");
             data.TextSize = (int)GTTextSize.Normal;
         }
+        if (data.Language is null || data.Language != GTLanguages.FollowDevice && !GTLanguages.IsKnown(data.Language))
+        {
+            if (data.Language is not null) fixes.Add($"Language \"{data.Language}\" (no such language) -> the device's");
+            data.Language = GTLanguages.FollowDevice;
+        }
         var levels = data.Levels!;
         foreach (var (id, level) in levels.ToArray())
         {

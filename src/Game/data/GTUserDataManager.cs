@@ -72,6 +72,32 @@ public partial class GTUserDataManager : VLSingleton<GTUserDataManager>
         }
     }
 
+    /// <summary>
+    /// The language the player picked in the settings, or <see cref="GTLanguages.FollowDevice"/>.
+    /// Picking one is saved, ends a language given for this run only, and rewrites every text on
+    /// screen at once; a code the game has no texts for is refused with a warning.
+    /// </summary>
+    public string Language
+    {
+        get => GTLanguages.IsKnown(m_UserData.Language) ? m_UserData.Language : GTLanguages.FollowDevice;
+        set
+        {
+            var code = value ?? GTLanguages.FollowDevice;
+            if (code != GTLanguages.FollowDevice && !GTLanguages.IsKnown(code))
+            {
+                Platform.Runtime.Log.Warning($"there are no texts in the language \"{code}\"; the language stays as it is");
+                return;
+            }
+            if (Platform.Runtime.Engine.CurrentOrNull is { } engine) GTLanguageOverride.Of(engine).code = null;
+            if (code != Language)
+            {
+                m_UserData.Language = code;
+                RequestSave();
+            }
+            GTLanguages.Apply();
+        }
+    }
+
     /// <summary>First run not yet acknowledged; once false it stays false.</summary>
     public bool IsFrist
     {

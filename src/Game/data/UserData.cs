@@ -16,4 +16,9 @@ public class UserData
     public List<int>? Achievements;
     /// <summary>The player's text size (<see cref="GTTextSize"/>); saves written before it existed read as normal.</summary>
     public int TextSize;
+    /// <summary>
+    /// The language the player picked in the settings (a code of <see cref="GTLanguages.All"/>);
+    /// empty follows the device's language, and saves written before the choice existed read so.
+    /// </summary>
+    public string Language = GTLanguages.FollowDevice;
 }

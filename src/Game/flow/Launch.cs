@@ -118,8 +118,18 @@ public sealed class Launch : VLLaunchApp
         GTUserDataManager.SP.Init(null);
     }
 
-    // The last level is finished: back to the welcome screen.
-    private static void onLevelOver() => VLDirector.SP.LoadScene(WelcomeSceneName);
+    // The last level is finished: the ending, which goes on to the welcome screen. Content
+    // without an ending scene goes straight to the welcome screen rather than to nothing.
+    private static void onLevelOver()
+    {
+        if (Engine.Current.Scenes.Exists(Ending.SceneName))
+        {
+            VLDirector.SP.LoadScene(Ending.SceneName);
+            return;
+        }
+        Log.Warning($"there is no scene \"{Ending.SceneName}\"; the last level goes back to the welcome screen");
+        VLDirector.SP.LoadScene(WelcomeSceneName);
+    }
 
     private static void _initRes() => GTAtlasManager.SP.LoadAtlas(GTAtlasManager.ItemAtlasPath);
 

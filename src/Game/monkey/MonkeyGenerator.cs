@@ -13,7 +13,7 @@ namespace Game.Monkey;
 public sealed class MonkeyGenerator
 {
     /// <summary>The scenes besides the levels that a start by name may open.</summary>
-    public static readonly string[] Scenes = ["Welcome", "StageScene", "AchievementScene"];
+    public static readonly string[] Scenes = ["Welcome", "StageScene", "AchievementScene", "Ending"];
 
     private static readonly string[] Named =
     [

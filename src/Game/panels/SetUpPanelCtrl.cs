@@ -8,9 +8,10 @@ namespace Game.Panels;
 
 /// <summary>
 /// The settings of a level: the music volume with the sound switch showing whether the game is
-/// muted, and the ways out (play again, home, the guide, the tip panel). The volume is applied at
-/// once and written to the save file only when the panel is hidden or destroyed, not on every step
-/// of the slider.
+/// muted, the text size, the language, and the ways out (play again, home, the guide, the tip
+/// panel). The volume is applied at once and written to the save file only when the panel is
+/// hidden or destroyed, not on every step of the slider; a text size or a language is drawn and
+/// saved as it is tapped.
 /// </summary>
 public class SetUpPanelCtrl : CoverPanelCtrl<SetUpPanel>
 {
@@ -36,6 +37,12 @@ public class SetUpPanelCtrl : CoverPanelCtrl<SetUpPanel>
             var size = GTTextSizes.All[i];
             sizes[i]?.onClick.AddListener(() => onClickTextSize(size));
         }
+        var languages = view.LanguageBtns;
+        for (var i = 0; i < languages.Length && i < GTLanguages.All.Length; i++)
+        {
+            var code = GTLanguages.All[i];
+            languages[i]?.onClick.AddListener(() => onClickLanguage(code));
+        }
     }
 
     protected override void showed()
@@ -46,6 +53,7 @@ public class SetUpPanelCtrl : CoverPanelCtrl<SetUpPanel>
         if (view.SoundToggle is { } toggle) toggle.isDisable = GTUserDataManager.SP.IsSound;
         if (view.SoundSlider is { } slider) slider.value = GTUserDataManager.SP.SoundVolume / 100f;
         showTextSize();
+        showLanguage();
         PanelPopIn.Play(view.Box);
     }
 
@@ -99,6 +107,22 @@ public class SetUpPanelCtrl : CoverPanelCtrl<SetUpPanel>
         var chosen = GTUserDataManager.SP.TextSize;
         for (var i = 0; i < sizes.Length && i < GTTextSizes.All.Length; i++)
             if (sizes[i]?.GetComponent<VLButtonToggle>() is { } look) look.isDisable = GTTextSizes.All[i] != chosen;
+    }
+
+    /// <summary>Takes a language: every text on screen is rewritten in it at once, and it is saved.</summary>
+    public void onClickLanguage(string code)
+    {
+        GTUserDataManager.SP.Language = code;
+        showLanguage();
+    }
+
+    // The language in use is marked, whether the player picked it, the run was given it or the device has it.
+    private void showLanguage()
+    {
+        var buttons = m_view?.LanguageBtns ?? [];
+        var inUse = GTHelpUtils.SystemLanguage;
+        for (var i = 0; i < buttons.Length && i < GTLanguages.All.Length; i++)
+            if (buttons[i]?.GetComponent<VLButtonToggle>() is { } look) look.isDisable = GTLanguages.All[i] != inUse;
     }
 
     public void onClickReplay() => LevelManager.SP.ResetLevel();

@@ -13,7 +13,8 @@ namespace Game.Soak;
 /// cycle: the welcome screen's start button to the stage list, its achievement button to the
 /// achievement scene and back, its home button to the welcome screen; then every level in the
 /// level table in turn, entered as the stage list enters it, played part way
-/// (<see cref="SoakScripts"/>) and left by the settings panel's home button. After each cycle the
+/// (<see cref="SoakScripts"/>) and left by the settings panel's home button; last the ending, left
+/// by its button. After each cycle the
 /// game rests a moment on the welcome screen and <see cref="CycleEnded"/> is raised, so the caller
 /// can count what the game holds there.
 /// </summary>
@@ -22,6 +23,7 @@ public sealed class SoakRunner : IPlayRunner
     public const string AchievementButton = "AchievementBtn";
     public const string AchievementBackButton = "AchievementCanvas/BackBtn";
     public const string StageHomeButton = "StageCanvas/HomeBtn";
+    public const string EndingContinueButton = "EndingCanvas/ContinueBtn";
 
     /// <summary>Game seconds a scene may take to follow a tap that leads to it.</summary>
     public const float SceneSeconds = 10f;
@@ -128,6 +130,19 @@ public sealed class SoakRunner : IPlayRunner
         {
             foreach (var f in PlayPartWay(level)) { yield return f; if (Result is not null) yield break; }
         }
+        foreach (var f in ThroughTheEnding()) { yield return f; if (Result is not null) yield break; }
+    }
+
+    /// <summary>
+    /// The ending, entered by name (a soak's new save never finishes the game, and only a finished
+    /// one shows the stage list's way to it) and left by its button for the welcome screen.
+    /// </summary>
+    private IEnumerable<bool> ThroughTheEnding()
+    {
+        if (!m_engine.Scenes.Exists(Ending.SceneName)) yield break;
+        Framework.Core.VLDirector.SP.LoadScene(Ending.SceneName);
+        foreach (var f in WaitFor(Ending.SceneName, SceneSeconds)) { yield return f; if (Result is not null) yield break; }
+        foreach (var f in TapTo(EndingContinueButton, Launch.WelcomeSceneName)) yield return f;
     }
 
     /// <summary>The levels of the level table whose scene exists (levels are added one by one), in the stage list's order.</summary>

@@ -124,13 +124,22 @@ public class HelpScreensSmokeTests
                 {
                     var chosen = GTTextSizes.All[i] == size;
                     var x = -170 + 170 * i;
-                    var (orangeArea, greenArea) = (Count(shot, At(x - 70, 62), At(x + 70, 6), c => Near(c, orange)), Count(shot, At(x - 70, 62), At(x + 70, 6), c => Near(c, green)));
+                    var (orangeArea, greenArea) = (Count(shot, At(x - 70, 102), At(x + 70, 46), c => Near(c, orange)), Count(shot, At(x - 70, 102), At(x + 70, 46), c => Near(c, green)));
                     Assert.True(chosen ? orangeArea > 2000 && greenArea < 100 : greenArea > 2000 && orangeArea < 100,
                         $"{lang} at {size}: the {GTTextSizes.All[i]} choice, {(chosen ? "chosen" : "not chosen")}, has {orangeArea} orange and {greenArea} green pixels");
                 }
                 // The title, the volume and text-size labels and the three button labels.
-                ink.Add(Count(shot, At(-210, 360), At(210, 290), Dark) + Count(shot, At(-200, 270), At(200, 226), Dark)
-                    + Count(shot, At(-200, 132), At(200, 88), Dark) + Count(shot, At(-240, -170), At(240, -220), Dark));
+                ink.Add(Count(shot, At(-210, 400), At(210, 330), Dark) + Count(shot, At(-200, 310), At(200, 266), Dark)
+                    + Count(shot, At(-200, 172), At(200, 128), Dark) + Count(shot, At(-240, -270), At(240, -320), Dark));
+                // The language in use (the run's) is marked among the five, whatever the text size.
+                var inUse = Array.IndexOf(GTLanguages.All, lang == "en" ? "en" : "zh-cn");
+                for (var i = 0; i < GTLanguages.All.Length; i++)
+                {
+                    var x = -212 + 106 * i;
+                    var (orangeArea, greenArea) = (Count(shot, At(x - 44, -28), At(x + 44, -80), c => Near(c, orange)), Count(shot, At(x - 44, -28), At(x + 44, -80), c => Near(c, green)));
+                    Assert.True(i == inUse ? orangeArea > 1000 && greenArea < 100 : greenArea > 1000 && orangeArea < 100,
+                        $"{lang} at {size}: the {GTLanguages.All[i]} choice has {orangeArea} orange and {greenArea} green pixels");
+                }
             }
             Assert.True(ink[1] > ink[0] * 1.15 && ink[2] > ink[1] * 1.1, $"{lang}: the texts' ink at the three sizes: {string.Join(", ", ink)}");
         }
@@ -153,9 +162,9 @@ public class HelpScreensSmokeTests
         content = Content(folder, level => OpenPanels(level, GTUIConfig.SetUpPanel), "content-setup");
         using (var setUp = Shoot(folder, content, "setup", "ja", data))
         {
-            AssertColour(setUp, At(-190, -75), new SKColor(0xf2, 0xc1, 0x4e), "the replay button");
-            AssertColour(setUp, At(130, -75), new SKColor(0x8e, 0xc5, 0xe8), "the guide button");
-            AssertColour(setUp, At(-60, 180), new SKColor(0x8f, 0xd1, 0x8a), "the slider's filled part");
+            AssertColour(setUp, At(-190, -175), new SKColor(0xf2, 0xc1, 0x4e), "the replay button");
+            AssertColour(setUp, At(130, -175), new SKColor(0x8e, 0xc5, 0xe8), "the guide button");
+            AssertColour(setUp, At(-60, 220), new SKColor(0x8f, 0xd1, 0x8a), "the slider's filled part");
         }
 
         content = Content(folder, level => OpenPanels(level, GTUIConfig.GuidePanel), "content-guide");

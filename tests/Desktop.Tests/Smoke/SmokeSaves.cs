@@ -27,4 +27,20 @@ public static class SmokeSaves
         else VLExecuteMgr.SP.ExecuteHandler(GTExecuteTag.SaveUserData);
         host.Run(3);
     }
+
+    /// <summary>A save in <paramref name="data"/> in which every room is escaped, in order, as a finished game leaves it.</summary>
+    public static void Finished(string content, string data)
+    {
+        FreshProcess.Begin();
+        using var host = new HeadlessHost(new EngineOptions
+        {
+            ContentRoot = content,
+            DataPath = data,
+            FirstScene = "Welcome",
+            Assemblies = [typeof(Engine).Assembly, typeof(VLDirector).Assembly, typeof(Launch).Assembly],
+        }).Boot();
+        GTUserDataManager.SP.IsGuide = true;
+        foreach (var level in LevelVoCfgMgr.SP.LevelVoLists!) GTUserDataManager.SP.ChangeLevelDataType(level.ID!);
+        host.Run(3);
+    }
 }

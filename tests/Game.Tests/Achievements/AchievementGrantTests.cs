@@ -50,6 +50,27 @@ public sealed class AchievementGrantTests : IDisposable
     }
 
     [Fact]
+    public void A_change_of_language_renames_the_achievement_on_the_card_while_it_is_shown_and_not_after()
+    {
+        OpenUpTo("03");
+        m_world.Game.Step();
+        Grant(1);
+        Assert.Equal("Friendly Guard", Card.m_Name!.text);
+
+        GTUserDataManager.SP.Language = "jp";
+        var japanese = AchievementTextVoCfgMgr.SP.Get(1)!.GetName("jp");
+        Assert.False(string.IsNullOrEmpty(japanese));
+        Assert.NotEqual("Friendly Guard", japanese);
+        Assert.Equal(japanese, Card.m_Name.text);
+
+        // Once the card has slid out, a change leaves its last text alone.
+        m_world.Game.Host.RunSeconds(3.5f);
+        Assert.False(Card.IsPlay);
+        GTUserDataManager.SP.Language = "ko";
+        Assert.Equal(japanese, Card.m_Name.text);
+    }
+
+    [Fact]
     public void A_second_grant_of_the_same_achievement_saves_counts_and_shows_nothing()
     {
         OpenUpTo("20");

@@ -23,7 +23,7 @@ public sealed class GTUserDataManagerTests : IDisposable
     {
         m_world.Start();
 
-        const string expected = """{"IsFirst":true,"IsGuide":false,"SoundVolume":60,"bgm":1,"IsSound":false,"Levels":{"L1":{"ID":"L1","Type":1,"IsTip":false,"IsAnswer":false,"achievementUnLockNum":0}},"Achievements":[],"TextSize":0}""";
+        const string expected = """{"IsFirst":true,"IsGuide":false,"SoundVolume":60,"bgm":1,"IsSound":false,"Levels":{"L1":{"ID":"L1","Type":1,"IsTip":false,"IsAnswer":false,"achievementUnLockNum":0}},"Achievements":[],"TextSize":0,"Language":""}""";
         Assert.Equal(1, m_world.Writes);
         Assert.Equal(VLEncrypt.Encrypt(expected, UserDataWorld.Key), File.ReadAllBytes(m_world.SavePath));
         Assert.Equal(60, m_world.User.SoundVolume);

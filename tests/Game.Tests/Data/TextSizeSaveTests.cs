@@ -14,12 +14,7 @@ public sealed class TextSizeSaveTests : IDisposable
     // A save of an earlier version of the game: every key it knew, none for the text size.
     private const string OlderSave = """{"IsFirst":false,"IsGuide":true,"SoundVolume":35,"bgm":2,"IsSound":false,"Levels":{"L1":{"ID":"L1","Type":2,"IsTip":true,"IsAnswer":false,"achievementUnLockNum":1},"L2":{"ID":"L2","Type":1,"IsTip":false,"IsAnswer":false,"achievementUnLockNum":0}},"Achievements":[4]}""";
 
-    private void WriteSave(string json)
-    {
-        Directory.CreateDirectory(m_world.DataFolder);
-        VLSaveData.SP.Init(UserDataWorld.Key);
-        File.WriteAllBytes(m_world.SavePath, VLEncrypt.Encrypt(json, UserDataWorld.Key));
-    }
+    private void WriteSave(string json) => m_world.WriteSave(json);
 
     private static float DrawnScale => TextScale.Of(Engine.Current).scale;
 

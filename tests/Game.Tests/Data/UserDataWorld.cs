@@ -72,6 +72,14 @@ public sealed class UserDataWorld : IDisposable
     /// <summary>One scheduler pass, where requested saves are written.</summary>
     public void Frame() => VLSchedule.SP.Update(1f / 60f);
 
+    /// <summary>Puts <paramref name="json"/> in the data folder as the save file, encrypted as the game writes it.</summary>
+    public void WriteSave(string json)
+    {
+        Directory.CreateDirectory(DataFolder);
+        VLSaveData.SP.Init(Key);
+        File.WriteAllBytes(SavePath, VLEncrypt.Encrypt(json, Key));
+    }
+
     /// <summary>The text of a file in the data folder, decrypted with the game's key.</summary>
     public string? Decrypt(string path) => VLEncrypt.DecryptToString(File.ReadAllBytes(path), Key);
 

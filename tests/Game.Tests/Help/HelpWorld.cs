@@ -34,7 +34,8 @@ public sealed class HelpWorld : IDisposable
     public List<(string Tag, object?[] Args)> Events { get; } = new();
 
     /// <summary>Starts the game (again, as a new process on the same data) and enters level 1.</summary>
-    public HelpWorld Start(SystemLanguage language = SystemLanguage.English, bool withAdverts = true, bool guideSeen = true)
+    /// <param name="runLanguage">A language code given for this run only, as the desktop's --lang gives it.</param>
+    public HelpWorld Start(SystemLanguage language = SystemLanguage.English, bool withAdverts = true, bool guideSeen = true, string? runLanguage = null)
     {
         if (m_host is not null)
         {
@@ -51,7 +52,9 @@ public sealed class HelpWorld : IDisposable
             ScreenWidth = 540,
             ScreenHeight = 960,
             Assemblies = [typeof(Engine).Assembly, typeof(VLDirector).Assembly, typeof(Launch).Assembly],
-        }).Boot();
+        });
+        GTLanguageOverride.Of(m_host.Engine).code = runLanguage;
+        m_host.Boot();
         m_host.Engine.Native.Register(new NativeClass(VLDialogManager.JavaClassName)
             .Static("VLShowDialogClose", 3, c =>
             {

@@ -17,7 +17,7 @@ namespace Game.Tests.Playthrough;
 /// Level 26, the group chat, on the shipped game: every bad reply gets its own answer and a frown,
 /// three frowns get you removed, the right replies get you invited (in words, or with stickers only
 /// for the Sticker Star), the chat never shows more than six messages, and the last level's next
-/// button leads back to the welcome screen.
+/// button leads to the ending.
 /// </summary>
 public sealed class Level26Tests : FreshProcess
 {
@@ -122,7 +122,7 @@ public sealed class Level26Tests : FreshProcess
     }
 
     [Fact]
-    public void The_last_levels_next_button_leads_back_to_the_welcome_screen()
+    public void The_last_levels_next_button_leads_to_the_ending()
     {
         var data = Path.Combine(Path.GetTempPath(), "level26-next-" + Guid.NewGuid().ToString("N"));
         try
@@ -145,7 +145,7 @@ public sealed class Level26Tests : FreshProcess
                 won = GTUserDataManager.SP.GetLevelData("26")?.Type ?? 0;
             });
             Assert.True(result.Passed, result.Message);
-            Assert.Equal((Launch.WelcomeSceneName, false, UserLevelData.Won), (scene, winShown, won));
+            Assert.Equal((Ending.SceneName, false, UserLevelData.Won), (scene, winShown, won));
         }
         finally
         {

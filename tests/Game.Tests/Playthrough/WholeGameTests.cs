@@ -12,8 +12,9 @@ namespace Game.Tests.Playthrough;
 
 /// <summary>
 /// The whole game on a new save, as a player goes through it: every level in order from the stage
-/// list, each by the path that earns its achievements, the last level's next button back to the
-/// welcome screen; then the save read back from disk by a new game holds all of it.
+/// list, each by the path that earns its achievements, the last level's next button to the ending,
+/// its button to the welcome screen and on to a stage list that shows the game finished; then the
+/// save read back from disk by a new game holds all of it.
 /// </summary>
 public sealed class WholeGameTests : FreshProcess
 {
@@ -34,11 +35,27 @@ public sealed class WholeGameTests : FreshProcess
             List<string> levels = [];
             List<int> achievements = [];
             string? scene = null;
+            List<string> after = [];
+            string rooms = "";
+            bool? finished = null;
             (string, int)[] saved = [];
             int[] earned = [];
-            var result = HeadlessPlaythrough.RunCampaign(content, scripts, dataFolder: data, atEnd: (_, _) =>
+            var result = HeadlessPlaythrough.RunCampaign(content, scripts, dataFolder: data, atEnd: (host, run) =>
             {
                 scene = SceneManager.GetActiveScene().name;
+                if (!run.Passed || scene != Ending.SceneName) return;
+                host.Run(30);
+                rooms = Platform.Core.SceneObject.FindObjectOfType<Ending>()!.m_RoomsTxt!.GetComponent<Platform.UI.Text>()!.text;
+                // On from the ending as a player goes: its button, then the welcome screen's.
+                foreach (var (button, next) in new[] { ("EndingCanvas/ContinueBtn", Launch.WelcomeSceneName), (PlayNames.WelcomeStartButton, LevelManager.StageSceneName) })
+                {
+                    Tap(host, button);
+
+                    host.RunUntil(() => SceneManager.GetActiveScene().name == next, 120);
+                    after.Add(SceneManager.GetActiveScene().name);
+                    host.Run(5);
+                }
+                finished = Platform.Core.SceneObject.FindObjectOfType<EndingMark>()?.m_Mark?.activeSelf;
                 var table = LevelVoCfgMgr.SP.ItemTable.Values.OrderBy(l => l.Order).ToList();
                 levels = table.Select(l => l.ID!).ToList();
                 achievements = AchievementVoCfgMgr.SP.ItemTable.Keys.Order().ToList();
@@ -48,7 +65,10 @@ public sealed class WholeGameTests : FreshProcess
 
             Assert.True(result.Passed, result.Message);
             Assert.Equal(levels, scripts.Select(s => s.LevelId));
-            Assert.Equal(Launch.WelcomeSceneName, scene);
+            Assert.Equal(Ending.SceneName, scene);
+            Assert.Equal($"Rooms escaped: {levels.Count} of {levels.Count}", rooms);
+            Assert.Equal([Launch.WelcomeSceneName, LevelManager.StageSceneName], after);
+            Assert.True(finished, "the stage list does not show the game finished");
             Assert.All(saved, l => Assert.Equal(UserLevelData.Won, l.Item2));
             Assert.Equal(achievements, earned);
 
@@ -64,5 +84,18 @@ public sealed class WholeGameTests : FreshProcess
         {
             try { Directory.Delete(data, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
         }
+    }
+
+    /// <summary>A tap on the middle of the object at <paramref name="path"/>, by a finger as the campaign's own.</summary>
+    private static void Tap(HeadlessHost host, string path)
+    {
+        var target = PlayTargets.FindOne(host.Engine, path, out var why) ?? throw new InvalidOperationException(why);
+        if (!PlayTargets.TryScreenPoint(target, out var point, out why)) throw new InvalidOperationException(why);
+        // By touch, as the campaign itself plays.
+        var finger = new PlayPointer(host.Input, PointerMode.Touch);
+        finger.Press(point);
+        host.Step();
+        finger.Release(point);
+        host.Step();
     }
 }

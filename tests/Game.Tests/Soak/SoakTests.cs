@@ -23,10 +23,10 @@ public sealed class SoakTests
 
         Assert.True(report.Faults().Count == 0, report.Describe());
         Assert.Equal(4, report.Samples.Count);
-        // Every level whose scene exists was entered, and the three other scenes.
+        // Every level whose scene exists was entered, and the four other scenes.
         var levels = Directory.GetFiles(Path.Combine(GameWorld.ShippedContent(), "Scenes"), "Level*.json").Select(Path.GetFileNameWithoutExtension).ToList();
         Assert.NotEmpty(levels);
-        var expected = new HashSet<string>(levels!) { "Welcome", "StageScene", "AchievementScene" };
+        var expected = new HashSet<string>(levels!) { "Welcome", "StageScene", "AchievementScene", "Ending" };
         Assert.Equal(expected.Order(), VisitedOf(report).Distinct().Order());
     }
 
