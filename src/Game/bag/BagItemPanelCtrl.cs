@@ -41,6 +41,7 @@ public sealed class BagItemPanelCtrl : VLUICtrlTemplate<BagItemPanel>
             view.box.DOKill();
             view.box.localScale = Vector3.Zero;
             view.box.DOScale(1f, PopInSeconds).SetEase(Ease.OutBack);
+            Panels.PanelPopIn.Guard(view.box);
         }
         m_userData = null;
     }
