@@ -96,6 +96,27 @@ public sealed class InputModuleTests : IDisposable
         Assert.Equal(["Front.Down", "Front.Up", "Front.Click"], m_log);
     }
 
+    [Theory]
+    [InlineData("banned", true)]
+    [InlineData("room held", true)]
+    [InlineData("free", false)]
+    public void A_press_refused_while_input_is_held_shows_the_busy_sign_where_it_landed_for_a_moment(string hold, bool refused)
+    {
+        if (hold == "banned") Module.Ban = true;
+        if (hold == "room held") VLDirector.SP.MainCamera!.GetComponent<Physics2DRaycaster>()!.enabled = false;
+
+        m_world.Tap(UIWorld.Centre);
+
+        var sign = VLBusySign.Shown(VLDirector.SP.UICanvas);
+        Assert.Equal(refused, sign is not null);
+        Assert.Equal(!refused, m_log.Contains("Front.Click"));
+        if (sign is null) return;
+        var at = Platform.UI.RectTransformUtility.WorldToScreenPoint(VLDirector.SP.UICanvas!.Camera, sign.transform.position);
+        Assert.True(Vector2.Distance(UIWorld.Centre, at) < 1f, $"the sign is at {at}");
+        m_world.Host.RunSeconds(VLBusySign.ShowSeconds + 0.1f);
+        Assert.Null(VLBusySign.Shown(VLDirector.SP.UICanvas));
+    }
+
     [Fact]
     public void The_released_fingers_record_is_there_in_the_release_frame_with_the_hit_under_it_and_gone_the_frame_after()
     {
