@@ -117,6 +117,40 @@ public sealed class InputModuleTests : IDisposable
         Assert.Null(VLBusySign.Shown(VLDirector.SP.UICanvas));
     }
 
+    [Theory]
+    // Back to listening within the moment: the click held meanwhile arrives then, once.
+    [InlineData(0.2f, true, 0f, 1, false)]
+    // Stopped for good: the tap is refused with the busy sign once the moment is over.
+    [InlineData(0.2f, false, 0f, 0, true)]
+    // Stopped longer ago than the moment: the ray passes through it to nothing, as before.
+    [InlineData(0.7f, true, 0f, 0, false)]
+    // Something behind it that listens takes the tap, as it always did.
+    [InlineData(0.2f, true, 1f, 0, false)]
+    public void A_tap_on_an_object_that_stopped_listening_a_moment_ago_is_held_until_it_listens_again(
+        float pausedFor, bool listensAgain, float behindListens, int clicks, bool sign)
+    {
+        Front.AddComponent<FixedFilter>().valid = false;
+        Back.AddComponent<FixedFilter>().valid = behindListens > 0;
+        var paused = new SceneObject("Paused");
+        paused.transform.position = new Vector3(0, 0, -2);
+        paused.AddComponent<BoxCollider2D>();
+        var listener = Framework.UI.VLEventTriggerListener.Get(paused);
+        var got = 0;
+        listener.OnClick += (_, _) => got++;
+        m_world.Host.Step();
+        listener.RaycasetValid = false;
+        m_world.Host.RunSeconds(pausedFor);
+
+        m_world.Tap(UIWorld.Centre);
+        Assert.Equal(0, got);
+        if (listensAgain) listener.RaycasetValid = true;
+        m_world.Host.RunSeconds(Framework.UI.VLEventTriggerListener.HoldSeconds + 0.1f);
+
+        Assert.Equal(clicks, got);
+        Assert.Equal(sign, VLBusySign.Shown(VLDirector.SP.UICanvas) is not null);
+        Assert.Equal(behindListens > 0, m_log.Contains("Back.Click"));
+    }
+
     [Fact]
     public void The_released_fingers_record_is_there_in_the_release_frame_with_the_hit_under_it_and_gone_the_frame_after()
     {
