@@ -27,13 +27,17 @@ public sealed unsafe class X11PressWatch : IDisposable
 
     private X11PressWatch(nint display, int opcode) => (m_display, m_opcode) = (display, opcode);
 
-    /// <summary>A watch on the display the window is on, or none when there is no X display or no raw input on it.</summary>
-    public static X11PressWatch? TryOpen()
+    /// <summary>
+    /// A watch on the display the window is on (<paramref name="displayName"/>, or the one in DISPLAY),
+    /// or none when there is no X display or no raw input on it.
+    /// </summary>
+    public static X11PressWatch? TryOpen(string? displayName = null)
     {
-        if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return null;
+        displayName ??= Environment.GetEnvironmentVariable("DISPLAY");
+        if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(displayName)) return null;
         try
         {
-            var display = XOpenDisplay(0);
+            var display = XOpenDisplay(displayName);
             if (display == 0) return null;
             if (XQueryExtension(display, "XInputExtension", out var opcode, out _, out _) == 0 || !Select(display))
             {
@@ -87,6 +91,15 @@ public sealed unsafe class X11PressWatch : IDisposable
         }
     }
 
+    /// <summary>
+    /// A round trip to the display: the events it made for what it had been asked before (another
+    /// program's clicks included) are then here for the next <see cref="Drain"/>.
+    /// </summary>
+    public void Sync()
+    {
+        if (m_display != 0) XSync(m_display, 0);
+    }
+
     /// <summary>Presses of a button (0 left, 1 right, 2 middle, as the window reports them) read by the last <see cref="Drain"/>.</summary>
     public int Presses(int button) => m_presses[button];
 
@@ -137,7 +150,7 @@ public sealed unsafe class X11PressWatch : IDisposable
         public int detail;
     }
 
-    [DllImport(X11)] private static extern nint XOpenDisplay(nint name);
+    [DllImport(X11)] private static extern nint XOpenDisplay([MarshalAs(UnmanagedType.LPStr)] string name);
     [DllImport(X11)] private static extern int XCloseDisplay(nint display);
     [DllImport(X11)] private static extern nint XDefaultRootWindow(nint display);
     [DllImport(X11)] private static extern int XQueryExtension(nint display, [MarshalAs(UnmanagedType.LPStr)] string name, out int opcode, out int firstEvent, out int firstError);
@@ -146,6 +159,7 @@ public sealed unsafe class X11PressWatch : IDisposable
     [DllImport(X11)] private static extern int XGetEventData(nint display, XGenericEventCookie* cookie);
     [DllImport(X11)] private static extern void XFreeEventData(nint display, XGenericEventCookie* cookie);
     [DllImport(X11)] private static extern int XFlush(nint display);
+    [DllImport(X11)] private static extern int XSync(nint display, int discard);
     [DllImport(Xi)] private static extern int XIQueryVersion(nint display, ref int major, ref int minor);
     [DllImport(Xi)] private static extern int XISelectEvents(nint display, nint window, XIEventMask* masks, int count);
 }
