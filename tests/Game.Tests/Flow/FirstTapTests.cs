@@ -38,6 +38,8 @@ public sealed class FirstTapTests : IDisposable
         Assert.True(m_game.RunUntilScene("StageScene"), $"the first click on Start was lost: {m_game.ActiveScene}");
 
         Click("Box/Level01");
+        // The first click selects, and the selected room shows the play badge that says a second one starts it.
+        Assert.True(PlayTargets.FindOne(m_game.Host.Engine, "Box/Level01/Selected/PlayHint", out var why) is not null, why);
         m_game.Host.RunSeconds(look);
         Click("Box/Level01");
         Assert.True(m_game.RunUntilScene("Level01", 60), $"the second click on room 1 did not start it: {m_game.ActiveScene}");
