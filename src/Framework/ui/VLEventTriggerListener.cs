@@ -81,6 +81,9 @@ public sealed class VLEventTriggerListener : Component,
     public void OnPointerExit(PointerEventData eventData) { m_OnExit.Invoke(); OnExit?.Invoke(gameObject, eventData); }
     public void OnPointerUp(PointerEventData eventData) { if (!RaycasetValid) return; m_OnUp.Invoke(); OnUp?.Invoke(gameObject, eventData); }
 
+    // An object made untappable in its scene file has not just stopped listening.
+    protected override void Awake() => m_wasValid = RaycasetValid;
+
     // After the frame's input and before the other components' per-frame work sees the state
     // machines: the switch is read once a frame, and a held click goes out as soon as it is back on.
     protected override void Update()

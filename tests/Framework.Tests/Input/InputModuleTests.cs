@@ -152,6 +152,26 @@ public sealed class InputModuleTests : IDisposable
     }
 
     [Fact]
+    public void An_object_made_untappable_before_it_woke_holds_no_tap_and_shows_no_sign()
+    {
+        Front.AddComponent<FixedFilter>().valid = false;
+        Back.AddComponent<FixedFilter>().valid = false;
+        var still = new SceneObject("Still");
+        still.SetActive(false);
+        still.transform.position = new Vector3(0, 0, -2);
+        still.AddComponent<BoxCollider2D>();
+        var listener = still.AddComponent<Framework.UI.VLEventTriggerListener>();
+        listener.RaycasetValid = false;
+        still.SetActive(true);
+
+        m_world.Tap(UIWorld.Centre);
+        m_world.Host.RunSeconds(Framework.UI.VLEventTriggerListener.HoldSeconds + 0.1f);
+
+        Assert.False(listener.HasHeldClick);
+        Assert.Null(VLBusySign.Shown(VLDirector.SP.UICanvas));
+    }
+
+    [Fact]
     public void The_released_fingers_record_is_there_in_the_release_frame_with_the_hit_under_it_and_gone_the_frame_after()
     {
         var seen = new List<string>();
