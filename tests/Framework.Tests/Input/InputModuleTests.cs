@@ -163,6 +163,7 @@ public sealed class InputModuleTests : IDisposable
         var listener = still.AddComponent<Framework.UI.VLEventTriggerListener>();
         listener.RaycasetValid = false;
         still.SetActive(true);
+        m_world.Host.Step();
 
         m_world.Tap(UIWorld.Centre);
         m_world.Host.RunSeconds(Framework.UI.VLEventTriggerListener.HoldSeconds + 0.1f);
