@@ -20,16 +20,5 @@ public sealed class X11FactAttribute : FactAttribute
         }
     }
 
-    public static string? Xdotool
-    {
-        get
-        {
-            foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))
-            {
-                var path = Path.Combine(dir, "xdotool");
-                if (File.Exists(path)) return path;
-            }
-            return null;
-        }
-    }
+    public static string? Xdotool => DisplayEnvironment.FindOnPath("xdotool");
 }
