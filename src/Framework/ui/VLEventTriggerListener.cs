@@ -84,8 +84,8 @@ public sealed class VLEventTriggerListener : Component,
     // An object made untappable in its scene file has not just stopped listening.
     protected override void Awake() => m_wasValid = RaycasetValid;
 
-    // After the frame's input and before the other components' per-frame work sees the state
-    // machines: the switch is read once a frame, and a held click goes out as soon as it is back on.
+    // Once a frame, after the frame's input: the switch is read here (so a press in a later frame
+    // knows how long ago it went off), and a held click goes out in the first frame it is back on.
     protected override void Update()
     {
         if (m_wasValid && !RaycasetValid) m_offAt = Now;
