@@ -10,6 +10,7 @@ namespace Framework.Input;
 /// whether touches occurred; a touch's record outlives the lifted finger until no finger touches the
 /// screen, when all records go together; and <see cref="GetCurPointerData"/> hands a finger's record
 /// out, so the drag manager can still read, in the frame of the release, what lay under the finger.
+/// A press refused because input is held (banned, or the room held) shows the busy sign.
 /// </summary>
 public sealed partial class VLInputModule : StandaloneInputModule
 {
@@ -19,7 +20,7 @@ public sealed partial class VLInputModule : StandaloneInputModule
 
     public bool allowActivationOnMobileDevice { get => forceModuleActive; set => forceModuleActive = value; }
 
-    /// <summary>While set, no pointer or navigation input is processed at all; the module never changes it itself.</summary>
+    /// <summary>While set, no pointer or navigation input is processed at all (a press only shows the busy sign); the module never changes it itself.</summary>
     public bool Ban { get => m_Ban; set => m_Ban = value; }
 
     /// <summary>The record kept for a finger, or none; never creates one.</summary>
@@ -29,7 +30,12 @@ public sealed partial class VLInputModule : StandaloneInputModule
 
     public override void Process()
     {
-        if (m_Ban || Unfocused) return;
+        if (Unfocused) return;
+        if (m_Ban)
+        {
+            SignRefusedPress(banned: true);
+            return;
+        }
         var used = SendUpdateEventToSelectedObject();
         if (eventSystem.sendNavigationEvents && !used)
         {
@@ -44,5 +50,6 @@ public sealed partial class VLInputModule : StandaloneInputModule
         {
             ProcessMouseEvent(0);
         }
+        SignRefusedPress(banned: false);
     }
 }

@@ -10,7 +10,9 @@ namespace Framework.UI;
 /// A button that grows to <see cref="scale"/> while pressed with the primary button, greys out
 /// when not interactable, and with long press on calls <see cref="onLongPress"/> every frame it is
 /// held, from the frame of the press (the scheduler runs after the frame's input), with no delay.
-/// Each button gets its own material instance, so greying one leaves the others alone.
+/// Each button gets its own material instance, so greying one leaves the others alone. A press
+/// that begins while its panel is still appearing (<see cref="VLTouchGuard"/>) is refused as a
+/// whole: the button neither grows nor clicks when that touch lifts.
 /// </summary>
 public sealed class VLButtonScale : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
 {
@@ -21,6 +23,7 @@ public sealed class VLButtonScale : Component, IPointerDownHandler, IPointerUpHa
     [SerializeField] private Image? m_image;
     [SerializeField] private bool m_Interactable = true;
     [NonSerialized] private bool m_isDown;
+    [NonSerialized] private bool m_pressRefused;
     [NonSerialized] private VLLoopHandler? m_loop;
 
     /// <summary>Read when the button becomes active or inactive; changing it in between adds or removes nothing.</summary>
@@ -53,6 +56,7 @@ public sealed class VLButtonScale : Component, IPointerDownHandler, IPointerUpHa
     protected override void OnEnable()
     {
         m_isDown = false;
+        m_pressRefused = false;
         if (m_isLongPress) VLSchedule.SP.AddScheduleEntry(m_loop ??= onLoop, this, VLSchedule.DefaultEntryPriority, false);
     }
 
@@ -67,20 +71,22 @@ public sealed class VLButtonScale : Component, IPointerDownHandler, IPointerUpHa
     public void OnPointerDown(PointerEventData eventData)
     {
         if (!Accepts(eventData)) return;
+        m_pressRefused = VLTouchGuard.Refuses(transform);
+        if (m_pressRefused) return;
         transform.localScale = new Vector3(scale, scale, 1);
         m_isDown = true;
     }
 
     public void OnPointerUp(PointerEventData eventData)
     {
-        if (!Accepts(eventData)) return;
+        if (!Accepts(eventData) || m_pressRefused) return;
         transform.localScale = Vector3.One;
         m_isDown = false;
     }
 
     public void OnPointerClick(PointerEventData eventData)
     {
-        if (Accepts(eventData)) onClick.Invoke();
+        if (Accepts(eventData) && !m_pressRefused) onClick.Invoke();
     }
 
     private bool Accepts(PointerEventData eventData) => m_Interactable && eventData.button == InputButton.Left;

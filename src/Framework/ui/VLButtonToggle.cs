@@ -9,6 +9,7 @@ namespace Framework.UI;
 /// A two-state button: off (disabled) shows <c>m_disableSp</c> over the image's own sprite. A
 /// click flips the state and reports it to <see cref="onValueChange"/> and then <see cref="onClick"/>;
 /// setting <see cref="isDisable"/> from code reports only to <see cref="onValueChange"/>, and only on a change.
+/// A click whose press began while its panel was still appearing (<see cref="VLTouchGuard"/>) flips nothing.
 /// </summary>
 public sealed class VLButtonToggle : Component, IPointerClickHandler
 {
@@ -40,6 +41,7 @@ public sealed class VLButtonToggle : Component, IPointerClickHandler
     public void OnPointerClick(PointerEventData eventData)
     {
         if (!m_interactable || eventData.button != InputButton.Left) return;
+        if (VLTouchGuard.RefusesPressAt(transform, eventData.clickTime)) return;
         m_isDisable = !m_isDisable;
         toggle();
         onClick.Invoke(m_isDisable);

@@ -280,7 +280,9 @@ public sealed partial class PlaythroughRunner : IPlayRunner
             if (NotAfterTheEnd(afterTheEnd)) yield break;
             string? why;
             var o = PlayTargets.FindOne(m_engine, name, out why);
-            if (o is not null && PlayTargets.TryScreenPoint(o, out var point, out why)) { found(point); yield break; }
+            // As a player would, it waits for a panel that is still appearing: its buttons refuse presses until then.
+            if (o is not null && Framework.UI.VLTouchGuard.Refuses(o.transform)) why = $"'{name}' is on a panel that is still appearing";
+            else if (o is not null && PlayTargets.TryScreenPoint(o, out var point, out why)) { found(point); yield break; }
             if (Now - since > FindSeconds) { Fail($"{why} (waited {FindSeconds:0} s)"); yield break; }
             yield return true;
         }

@@ -10,7 +10,10 @@ namespace Platform.Desktop.Input;
 /// letterbox into the game's screen pixels (origin bottom-left), so a click lands where the game
 /// drew. The window counts as a touch device only once a real finger was reported (Raylib's
 /// desktop build emulates no touch points from the mouse), and its fingers are cancelled while the
-/// window has no focus.
+/// window has no focus. A button's press and release that both fall between two frames would
+/// leave the window's button state unchanged; the X display's own count of presses
+/// (<see cref="X11PressWatch"/>) lets <see cref="PressLatch"/> deliver such a click a frame late
+/// instead of losing it.
 /// </summary>
 public sealed class RaylibInputSource : IInputSource
 {
@@ -18,6 +21,9 @@ public sealed class RaylibInputSource : IInputSource
     private readonly Func<Letterbox> m_letterbox;
     private readonly TouchTracker m_touches = new();
     private readonly List<(int id, Vector2 position)> m_points = new(10);
+    private readonly PressLatch m_latch = new();
+    private X11PressWatch? m_presses;
+    private bool m_watchOpened;
     private bool m_everFocused;
 
     public RaylibInputSource(Func<Letterbox> letterbox) => m_letterbox = letterbox;
@@ -26,7 +32,11 @@ public sealed class RaylibInputSource : IInputSource
     {
         var box = m_letterbox();
         into.mousePosition = box.WindowToGame(Raylib.GetMousePosition());
-        for (var i = 0; i < s_buttons.Length; i++) into.mouseHeld[i] = Raylib.IsMouseButtonDown(s_buttons[i]);
+        // As with the application's focus: a window that never had focus (no window manager) has not lost it.
+        var focused = Raylib.IsWindowFocused();
+        m_everFocused |= focused;
+        var lost = m_everFocused && !focused;
+        SampleButtons(into, lost);
         into.scrollDelta = Raylib.GetMouseWheelMoveV();
         for (var k = 1; k < (int)KeyCode.Count; k++)
         {
@@ -36,11 +46,20 @@ public sealed class RaylibInputSource : IInputSource
         m_points.Clear();
         var count = Raylib.GetTouchPointCount();
         for (var i = 0; i < count; i++) m_points.Add((Raylib.GetTouchPointId(i), box.WindowToGame(Raylib.GetTouchPosition(i))));
-        // As with the application's focus: a window that never had focus (no window manager) has not lost it.
-        var focused = Raylib.IsWindowFocused();
-        m_everFocused |= focused;
-        m_touches.Update(m_points, m_everFocused && !focused, into.touches);
+        m_touches.Update(m_points, lost, into.touches);
         into.touchSupported = m_touches.touchSeen;
         into.mousePresent = true;
+    }
+
+    private void SampleButtons(RawInput into, bool lost)
+    {
+        // Opened with the first frame: the window, and so its display, exists by then. The
+        // connection lasts as long as the process.
+        if (!m_watchOpened) (m_presses, m_watchOpened) = (X11PressWatch.TryOpen(), true);
+        // Clicks on another window, or while this one is given up, are not this window's.
+        m_presses?.Drain(!lost && Raylib.IsCursorOnScreen());
+        if (lost) m_latch.Clear();
+        for (var i = 0; i < s_buttons.Length; i++)
+            into.mouseHeld[i] = m_latch.Held(i, Raylib.IsMouseButtonDown(s_buttons[i]), m_presses?.Presses(i) ?? 0);
     }
 }

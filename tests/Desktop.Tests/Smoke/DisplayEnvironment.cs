@@ -23,7 +23,8 @@ public static class DisplayEnvironment
         }
     }
 
-    private static string? FindOnPath(string name)
+    /// <summary>The program <paramref name="name"/> on the PATH, or none.</summary>
+    public static string? FindOnPath(string name)
     {
         foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))
         {

@@ -96,6 +96,82 @@ public sealed class InputModuleTests : IDisposable
         Assert.Equal(["Front.Down", "Front.Up", "Front.Click"], m_log);
     }
 
+    [Theory]
+    [InlineData("banned", true)]
+    [InlineData("room held", true)]
+    [InlineData("free", false)]
+    public void A_press_refused_while_input_is_held_shows_the_busy_sign_where_it_landed_for_a_moment(string hold, bool refused)
+    {
+        if (hold == "banned") Module.Ban = true;
+        if (hold == "room held") VLDirector.SP.MainCamera!.GetComponent<Physics2DRaycaster>()!.enabled = false;
+
+        m_world.Tap(UIWorld.Centre);
+
+        var sign = VLBusySign.Shown(VLDirector.SP.UICanvas);
+        Assert.Equal(refused, sign is not null);
+        Assert.Equal(!refused, m_log.Contains("Front.Click"));
+        if (sign is null) return;
+        var at = Platform.UI.RectTransformUtility.WorldToScreenPoint(VLDirector.SP.UICanvas!.Camera, sign.transform.position);
+        Assert.True(Vector2.Distance(UIWorld.Centre, at) < 1f, $"the sign is at {at}");
+        m_world.Host.RunSeconds(VLBusySign.ShowSeconds + 0.1f);
+        Assert.Null(VLBusySign.Shown(VLDirector.SP.UICanvas));
+    }
+
+    [Theory]
+    // Back to listening within the moment: the click held meanwhile arrives then, once.
+    [InlineData(0.2f, true, 0f, 1, false)]
+    // Stopped for good: the tap is refused with the busy sign once the moment is over.
+    [InlineData(0.2f, false, 0f, 0, true)]
+    // Stopped longer ago than the moment: the ray passes through it to nothing, as before.
+    [InlineData(0.7f, true, 0f, 0, false)]
+    // Something behind it that listens takes the tap, as it always did.
+    [InlineData(0.2f, true, 1f, 0, false)]
+    public void A_tap_on_an_object_that_stopped_listening_a_moment_ago_is_held_until_it_listens_again(
+        float pausedFor, bool listensAgain, float behindListens, int clicks, bool sign)
+    {
+        Front.AddComponent<FixedFilter>().valid = false;
+        Back.AddComponent<FixedFilter>().valid = behindListens > 0;
+        var paused = new SceneObject("Paused");
+        paused.transform.position = new Vector3(0, 0, -2);
+        paused.AddComponent<BoxCollider2D>();
+        var listener = Framework.UI.VLEventTriggerListener.Get(paused);
+        var got = 0;
+        listener.OnClick += (_, _) => got++;
+        m_world.Host.Step();
+        listener.RaycasetValid = false;
+        m_world.Host.RunSeconds(pausedFor);
+
+        m_world.Tap(UIWorld.Centre);
+        Assert.Equal(0, got);
+        if (listensAgain) listener.RaycasetValid = true;
+        m_world.Host.RunSeconds(Framework.UI.VLEventTriggerListener.HoldSeconds + 0.1f);
+
+        Assert.Equal(clicks, got);
+        Assert.Equal(sign, VLBusySign.Shown(VLDirector.SP.UICanvas) is not null);
+        Assert.Equal(behindListens > 0, m_log.Contains("Back.Click"));
+    }
+
+    [Fact]
+    public void An_object_made_untappable_before_it_woke_holds_no_tap_and_shows_no_sign()
+    {
+        Front.AddComponent<FixedFilter>().valid = false;
+        Back.AddComponent<FixedFilter>().valid = false;
+        var still = new SceneObject("Still");
+        still.SetActive(false);
+        still.transform.position = new Vector3(0, 0, -2);
+        still.AddComponent<BoxCollider2D>();
+        var listener = still.AddComponent<Framework.UI.VLEventTriggerListener>();
+        listener.RaycasetValid = false;
+        still.SetActive(true);
+        m_world.Host.Step();
+
+        m_world.Tap(UIWorld.Centre);
+        m_world.Host.RunSeconds(Framework.UI.VLEventTriggerListener.HoldSeconds + 0.1f);
+
+        Assert.False(listener.HasHeldClick);
+        Assert.Null(VLBusySign.Shown(VLDirector.SP.UICanvas));
+    }
+
     [Fact]
     public void The_released_fingers_record_is_there_in_the_release_frame_with_the_hit_under_it_and_gone_the_frame_after()
     {

@@ -193,6 +193,32 @@ public sealed class WidgetTests : IDisposable
         Assert.Null(toggle.image.overrideSprite);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_press_begun_while_its_panel_appears_clicks_no_button_even_if_it_lifts_later_and_one_after_does(bool toggle)
+    {
+        var panel = new SceneObject("Panel").AddComponent<RectTransform>();
+        panel.SetParent(m_world.Canvas.transform, false);
+        panel.sizeDelta = new Vector2(400, 400);
+        var clicks = 0;
+        var button = Widget("Button", go =>
+        {
+            if (toggle) go.AddComponent<VLButtonToggle>().onClick.AddListener(_ => clicks++);
+            else go.AddComponent<VLButtonScale>().onClick.AddListener(() => clicks++);
+        }, panel);
+        VLTouchGuard.Hold(panel, 0.3f);
+
+        Hold(TouchPhase.Began);
+        Assert.Equal(Vector3.One, button.transform.localScale);
+        for (var i = 0; i < 30; i++) Hold(TouchPhase.Stationary);
+        Hold(TouchPhase.Ended);
+        Assert.Equal(0, clicks);
+
+        m_world.Tap(UIWorld.Centre);
+        Assert.Equal(1, clicks);
+    }
+
     [Fact]
     public void Setting_a_toggles_state_reports_only_a_change_and_only_to_value_change()
     {

@@ -28,6 +28,9 @@ public sealed class GameEndPanelTests : IDisposable
         return lose ? m_world.Lose.View! : m_world.Win.View!;
     }
 
+    /// <summary>A player presses a button only once the panel has appeared; before that it refuses presses.</summary>
+    private void AfterPopIn() => m_world.Game.Host.RunSeconds(Game.Panels.PanelPopIn.Duration);
+
     private static Animator AnimatorOf(GameEndPanel view) => view.TagImg!.GetComponent<Animator>()!;
 
     private static IEnumerable<string> ShownPictures(GameEndPanel view) =>
@@ -97,6 +100,7 @@ public sealed class GameEndPanelTests : IDisposable
         var view = Show(lose, 1);
         var target = view.transform.Find(button)!.GetComponent<VLButtonScale>()!;
         m_world.Ads.Calls.Clear();
+        AfterPopIn();
 
         m_world.Tap(target);
         Assert.False(SceneObject.IsAlive(view.gameObject));
@@ -111,6 +115,7 @@ public sealed class GameEndPanelTests : IDisposable
     public void Next_after_the_last_level_leads_to_the_welcome_screen()
     {
         var view = (GameWinPanel)Show(false, null, "B");
+        AfterPopIn();
         m_world.Tap(view.NextBtn!);
         Assert.True(m_world.Game.RunUntilScene("Welcome"));
         Assert.Null(m_world.Win.View);

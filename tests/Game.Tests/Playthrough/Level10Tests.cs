@@ -1,3 +1,4 @@
+using Game.Bag;
 using Game.Data;
 using Game.Playthrough;
 using Platform.Animation;
@@ -82,6 +83,23 @@ public sealed class Level10Tests : FreshProcess
         Assert.False(notesShown);
         Assert.Equal(0f, bodyTilt);
         Assert.Equal(-0.98f, coinY, 2);
+    }
+
+    [Fact]
+    public void The_coin_tapped_while_it_falls_is_picked_up_there_and_then()
+    {
+        var (taken, shown) = (false, false);
+        PlayThenLook("10", KeyIn + "tap Bird\n", (engine, host) =>
+        {
+            var coin = PlayTargets.FindOne(engine, "Coin", out _)!.GetComponent<StateMachine>()!;
+            Assert.True(host.RunUntil(() => coin.ActiveStateName == "Falling", 600), "the coin never fell");
+            Tap(host, "Coin");
+            host.Run(3);
+            taken = !Component.IsAlive(coin);
+            shown = BagPanelCtrl.Current?.IsShowing == true;
+        });
+        Assert.True(taken, "the coin is still in the room");
+        Assert.True(shown, "the coin's close-up did not open");
     }
 
     [Fact]
