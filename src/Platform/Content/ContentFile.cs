@@ -40,4 +40,17 @@ public static class ContentFile
         if (length > maxBytes)
             throw new ContentException($"{path}: the file is {length:N0} bytes, over the limit of {maxBytes:N0} bytes");
     }
+
+    /// <summary>
+    /// Fails with a <see cref="ContentException"/> when an image of <paramref name="width"/> x
+    /// <paramref name="height"/> would take more than <see cref="MaxImageBytes"/> once decoded
+    /// (4 bytes a pixel): a small compressed file can unpack to gigabytes. Checked on the header,
+    /// before anything is decoded.
+    /// </summary>
+    public static void CheckDecodedImageSize(string path, long width, long height)
+    {
+        var decoded = width * height * 4;
+        if (width <= 0 || height <= 0 || decoded > MaxImageBytes)
+            throw new ContentException($"{path}: the image is {width} x {height} pixels, {decoded:N0} bytes decoded, over the limit of {MaxImageBytes:N0} bytes");
+    }
 }
