@@ -2,6 +2,7 @@ using Platform.Desktop.Imaging;
 using Platform.Rendering;
 using Platform.Runtime;
 using SkiaSharp;
+using Tests.Shared;
 
 namespace Desktop.Tests.Imaging;
 
@@ -23,6 +24,11 @@ public class PlaceholderTests
         // 8,000 nested groups overflowed the rasteriser's stack and took the process with it.
         { "deep", SvgText(100, 100, Repeat("<g>", 8_000) + Shape + Repeat("</g>", 8_000)), $"limit of {SvgLimits.MaxDepth}" },
         { "crowded", SvgText(100, 100, Repeat(Shape, 30_000)), $"limit of {SvgLimits.MaxElements:N0}" },
+        // 30 levels of <g><use/><use/></g> stood for 2^29 shapes and the start never finished.
+        { "use chain", SvgBombs.Depth(), $"limit of {SvgLimits.MaxExpandedElements:N0} elements drawn" },
+        { "xlink use chain", SvgBombs.Depth(href: "xlink:href"), $"limit of {SvgLimits.MaxExpandedElements:N0} elements drawn" },
+        { "use fan", SvgBombs.Breadth(), $"limit of {SvgLimits.MaxExpandedElements:N0} elements drawn" },
+        { "use loop", SvgBombs.Loop(), "refers to itself" },
     };
 
     [Theory]
