@@ -83,6 +83,26 @@ public sealed class HostileDataFolderTests
         }
     }
 
+    [Fact]
+    public void A_damaged_save_whose_backup_cannot_be_read_stops_the_start_before_anything_is_moved_or_written()
+    {
+        using var world = new UserDataWorld();
+        Directory.CreateDirectory(world.DataFolder);
+        File.WriteAllBytes(world.SavePath, [1, 2, 3, 4, 5]);
+        File.WriteAllBytes(world.BackupPath, VLEncrypt.Encrypt(Record(2), UserDataWorld.Key));
+        HostileEntry.Make(world.BackupPath, HostileEntry.Unreadable, "");
+        if (HostileEntry.IsRoot) File.SetUnixFileMode(world.DataFolder, (UnixFileMode)Convert.ToInt32("777", 8));
+        var before = OutsideLogs(world.DataFolder);
+
+        var run = SaveChild.RunOnce(world.ContentFolder, world.DataFolder, asNobody: HostileEntry.IsRoot);
+
+        Assert.True(run.ExitCode == 1, run.ToString());
+        Assert.Contains(world.BackupPath, Assert.Single(run.ErrorLines));
+        // The damaged save was not set aside for a new game: the backup's progress is still to be had.
+        Assert.Equal(before, OutsideLogs(world.DataFolder));
+        Assert.Equal([1, 2, 3, 4, 5], File.ReadAllBytes(world.SavePath));
+    }
+
     // The log is opened (and the last one kept) before the save is read; the rest must stay as it was.
     private static string[] OutsideLogs(string data) =>
         Directory.GetFileSystemEntries(data).Where(e => Path.GetFileName(e) != "Logs").Order(StringComparer.Ordinal).ToArray();
