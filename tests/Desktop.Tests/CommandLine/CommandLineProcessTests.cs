@@ -58,21 +58,12 @@ public sealed class CommandLineProcessTests : IDisposable
     // Without a display: every check here comes before the program looks for one.
     private static (int code, string errors) Run(string[] args)
     {
-        var psi = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        var psi = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet");
         psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "PuzzleGame.dll"));
         foreach (var a in args) psi.ArgumentList.Add(a);
         psi.Environment.Remove("DISPLAY");
         psi.Environment.Remove("WAYLAND_DISPLAY");
-        using var process = Process.Start(psi)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(Watchdog))
-        {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail($"the program did not end within {Watchdog.TotalSeconds} s: {string.Join(' ', args)}");
-        }
-        process.WaitForExit();
-        _ = stdout.Result;
-        return (process.ExitCode, stderr.Result);
+        var (code, _, errors) = ChildProcess.Run(psi, Watchdog);
+        return (code, errors);
     }
 }

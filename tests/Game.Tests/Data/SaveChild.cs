@@ -18,13 +18,16 @@ public static class SaveChild
     public static string DotnetHost() => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
 
     /// <summary>The child built by the solution, in the configuration of this test assembly.</summary>
-    public static string Program()
+    public static string Program() => Tool("SaveKillChild");
+
+    /// <summary>The program of tools/<paramref name="name"/> built by the solution, in the configuration of this test assembly.</summary>
+    public static string Tool(string name)
     {
         var configuration = typeof(SaveChild).Assembly.GetCustomAttribute<AssemblyConfigurationAttribute>()?.Configuration ?? "Release";
         var dir = new DirectoryInfo(AppContext.BaseDirectory);
         while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "PuzzleGame.sln"))) dir = dir.Parent;
         Assert.True(dir is not null, "the repository root (PuzzleGame.sln) is not above " + AppContext.BaseDirectory);
-        var path = Path.Combine(dir.FullName, "tools", "SaveKillChild", "bin", configuration, "net10.0", "SaveKillChild.dll");
+        var path = Path.Combine(dir.FullName, "tools", name, "bin", configuration, "net10.0", name + ".dll");
         Assert.True(File.Exists(path), $"{path} is missing: build the solution first (tools/test.sh does)");
         return path;
     }
@@ -36,7 +39,7 @@ public static class SaveChild
     /// </summary>
     public static Result RunOnce(string content, string data, bool asNobody = false)
     {
-        var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        var start = new ProcessStartInfo();
         if (asNobody)
         {
             start.FileName = "setpriv";
@@ -44,15 +47,7 @@ public static class SaveChild
         }
         else start.FileName = DotnetHost();
         foreach (var a in new[] { Program(), content, data, "--once" }) start.ArgumentList.Add(a);
-        using var process = Process.Start(start)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(Watchdog))
-        {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail($"the game did not finish within {Watchdog.TotalSeconds} s: it hangs");
-        }
-        process.WaitForExit();
-        return new Result(process.ExitCode, stdout.Result, stderr.Result);
+        var (code, output, errors) = global::Tests.Shared.ChildProcess.Run(start, Watchdog);
+        return new Result(code, output, errors);
     }
 }
