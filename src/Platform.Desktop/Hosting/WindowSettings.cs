@@ -57,25 +57,15 @@ public sealed record WindowSettings(int Width, int Height, bool FullScreen)
     /// </summary>
     public bool Write(string path)
     {
-        var temp = path + ".tmp";
         try
         {
             Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path))!);
-            RegularFile.PrepareTemporary(temp, "the window settings");
-            using (var file = RegularFile.CreateNew(temp))
-            {
-                JsonSerializer.Serialize(file, new Stored(Width, Height, FullScreen));
-                file.Flush(true);
-            }
-            RegularFile.ClearTheWay(path, "the window settings");
-            File.Move(temp, path, overwrite: true);
+            RegularFile.Replace(path, JsonSerializer.SerializeToUtf8Bytes(new Stored(Width, Height, FullScreen)), "the window settings");
             return true;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             Log.Error($"the window settings {path} could not be written: {ex.Message}");
-            try { if (RegularFile.IsFile(temp)) File.Delete(temp); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
             return false;
         }
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Platform.Content;
 using Platform.Desktop.Hosting;
 using Platform.Runtime;
 using Raylib_cs;
@@ -79,7 +80,8 @@ public sealed class GameSurface : IDisposable
                 Log.Error($"cannot write the screenshot {path}: the image could not be encoded");
                 return false;
             }
-            ScreenshotFile.Write(path, png);
+            if (RegularFile.KindOf(path) == EntryKind.Directory) throw new IOException($"{path} is a directory");
+            RegularFile.Replace(path, png, "the screenshot", flushToDisk: false);
             return true;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)

@@ -168,6 +168,35 @@ public static class RegularFile
         else ClearTheWay(path, what);
     }
 
+    /// <summary>
+    /// Makes <paramref name="bytes"/> the file at <paramref name="path"/>: written to a temporary file
+    /// created new beside it (through to the disk when <paramref name="flushToDisk"/>), which then
+    /// takes the name in one rename. A cut-off write never leaves a half file, a link at the name is
+    /// replaced rather than written through, and anything but a regular file there is moved aside
+    /// with a warning naming <paramref name="what"/>. A failure leaves no temporary file behind.
+    /// </summary>
+    public static void Replace(string path, ReadOnlySpan<byte> bytes, string what, bool flushToDisk = true)
+    {
+        var temp = path + ".tmp";
+        PrepareTemporary(temp, what);
+        try
+        {
+            using (var file = CreateNew(temp))
+            {
+                file.Write(bytes);
+                if (flushToDisk) file.Flush(true);
+            }
+            ClearTheWay(path, what);
+            File.Move(temp, path, overwrite: true);
+        }
+        catch
+        {
+            try { if (IsFile(temp)) File.Delete(temp); }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
+            throw;
+        }
+    }
+
     // The open handle is what is checked: a link followed to a pipe or a device is refused here.
     private static FileStream Checked(string path, int fd, FileAccess access)
     {
