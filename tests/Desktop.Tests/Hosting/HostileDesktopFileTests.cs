@@ -25,7 +25,13 @@ public sealed class HostileDesktopFileTests : IDisposable
 
     public static TheoryData<string, string> WindowCases() => Cases(WindowSettings.FileName, WindowSettings.FileName + ".tmp");
 
-    public static TheoryData<string, string> AnalyticsCases() => Cases("Logs/" + SdkAnalytics.DefaultFile);
+    public static TheoryData<string, string> AnalyticsCases()
+    {
+        var cases = Cases("Logs/" + SdkAnalytics.DefaultFile);
+        // A link in place of the whole folder would take the file out of the data folder with it.
+        cases.Add("Logs", HostileEntry.LinkOutside);
+        return cases;
+    }
 
     private static TheoryData<string, string> Cases(params string[] files)
     {
@@ -65,20 +71,35 @@ public sealed class HostileDesktopFileTests : IDisposable
     [MemberData(nameof(AnalyticsCases))]
     public void Analytics_are_appended_to_a_file_of_their_own_past_anything_in_the_way(string file, string kind)
     {
-        var path = Path.Combine(Data, file);
-        var outside = HostileEntry.Make(path, kind, Outside);
+        var entry = Path.Combine(Data, file);
+        var outside = file == "Logs" ? LinkedFolder(entry) : HostileEntry.Make(entry, kind, Outside);
+        var path = Path.Combine(Data, "Logs", SdkAnalytics.DefaultFile);
         var analytics = new SdkAnalytics();
         analytics.Start(Data, new AnalyticsConfig());
 
         Within(() => { analytics.Record("level_start", "7"); analytics.Record("level_win", "7"); return true; });
 
         if (outside is not null) Assert.Equal(HostileEntry.OutsideBytes, File.ReadAllBytes(outside));
+        if (file == "Logs") Assert.Equal(["other.txt", "outside.txt"], Directory.GetFiles(Path.GetDirectoryName(outside!)!).Select(Path.GetFileName).Order(StringComparer.Ordinal));
         Assert.Equal(path, analytics.FilePath);
         if (kind == HostileEntry.Unreadable && !HostileEntry.IsRoot) return; // a file it may not write: said once in the log, the game goes on
         Assert.Equal(EntryKind.File, RegularFile.KindOf(path));
         var lines = File.ReadAllLines(path);
         Assert.Contains(lines, l => l.EndsWith("\tlevel_start\t7", StringComparison.Ordinal));
         Assert.Contains(lines, l => l.EndsWith("\tlevel_win\t7", StringComparison.Ordinal));
-        if (kind != HostileEntry.Unreadable) Assert.Single(HostileEntry.MovedAside(path));
+        if (kind != HostileEntry.Unreadable) Assert.Single(HostileEntry.MovedAside(entry));
+    }
+
+    // A folder outside holding a file of its own, and the link to it where the logs belong.
+    private string LinkedFolder(string link)
+    {
+        var folder = Path.Combine(Outside, "logs");
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(Path.Combine(folder, "other.txt"), "kept");
+        var outside = Path.Combine(folder, "outside.txt");
+        File.WriteAllBytes(outside, HostileEntry.OutsideBytes);
+        Directory.CreateDirectory(Data);
+        Directory.CreateSymbolicLink(link, folder);
+        return outside;
     }
 }

@@ -37,7 +37,9 @@ internal sealed class SdkAnalytics
             if (m_path is null || m_failed) return;
             try
             {
-                Directory.CreateDirectory(Path.GetDirectoryName(m_path)!);
+                var folder = Path.GetDirectoryName(m_path)!;
+                RegularFile.ClearTheWayForFolder(folder, "analytics");
+                Directory.CreateDirectory(folder);
                 var line = string.Create(CultureInfo.InvariantCulture, $"{DateTime.UtcNow:yyyy-MM-ddTHH:mm:ss.fffZ}\t{name}\t{detail.Replace('\n', ' ')}\n");
                 // Appended only to a regular file: a link there is not written through, nor a pipe waited on.
                 RegularFile.ClearTheWay(m_path, "analytics");
