@@ -160,9 +160,9 @@ public sealed class SpriteRasterizer : IDisposable
         {
             // Svg.Skia recurses through the element tree and draws it all here, and follows any
             // reference it finds: it gets the file bounded, its images read and checked here.
-            var text = SvgSource.Prepare(path, m_contentRoot);
+            var document = SvgSource.Prepare(path, m_contentRoot);
             var svg = new SKSvg();
-            var picture = svg.FromSvg(text);
+            var picture = svg.Load(new MemoryStream(document, writable: false));
             return new Parsed(picture, picture is null ? $"the SVG {path} could not be parsed" : null);
         }
         catch (ContentException ex) { return new Parsed(null, $"{ex.Message}; the sprite is not drawn"); }

@@ -30,13 +30,16 @@ public static partial class SvgSource
     private static partial Regex Import();
 
     /// <summary>
-    /// The text to rasterise for the SVG at <paramref name="path"/>; images are looked for under
-    /// <paramref name="contentRoot"/> (the file's own folder when none is given).
+    /// The document to rasterise for the SVG at <paramref name="path"/>, as UTF-8 bytes: the file
+    /// as it is when nothing in it reaches outside (as in all of the game's own art), else the
+    /// file with its images inlined and its outside references taken out. Images are looked for
+    /// under <paramref name="contentRoot"/> (the file's own folder when none is given).
     /// </summary>
     /// <exception cref="ContentException">The file is over a bound or not readable as SVG.</exception>
-    public static string Prepare(string path, string? contentRoot)
+    public static byte[] Prepare(string path, string? contentRoot)
     {
-        var bytes = SvgLimits.Read(path);
+        var bytes = SvgLimits.Read(path, out var reachesOutside);
+        if (!reachesOutside) return bytes;
         XDocument doc;
         try
         {
@@ -48,7 +51,7 @@ public static partial class SvgSource
         doc.DocumentType?.Remove();
         var root = Path.GetFullPath(contentRoot ?? Path.GetDirectoryName(Path.GetFullPath(path))!);
         foreach (var element in doc.Descendants().ToArray()) Clean(element, path, root);
-        return doc.ToString(SaveOptions.DisableFormatting);
+        return System.Text.Encoding.UTF8.GetBytes(doc.ToString(SaveOptions.DisableFormatting));
     }
 
     private static void Clean(XElement element, string path, string root)

@@ -42,15 +42,24 @@ public static class SvgLimits
     /// well-formed XML. The plain DOCTYPE line that drawing programs write is fine: external DTDs
     /// are never fetched.
     /// </summary>
-    public static byte[] Read(string path)
+    public static byte[] Read(string path) => Read(path, out _);
+
+    /// <summary>
+    /// The same, and whether anything in the file may reach outside it (a DOCTYPE, an image, a
+    /// style sheet, a reference that is not to an id in the file): only such a file needs its
+    /// references looked at before it is drawn.
+    /// </summary>
+    public static byte[] Read(string path, out bool reachesOutside)
     {
         var bytes = ContentFile.ReadAllBytes(path, ContentFile.MaxImageBytes);
+        var doctype = false;
         var tree = new SvgReferenceTree();
         try
         {
             using var reader = XmlReader.Create(new MemoryStream(bytes, writable: false), ReaderSettings);
             while (reader.Read())
             {
+                if (reader.NodeType == XmlNodeType.DocumentType) doctype = true;
                 if (reader.NodeType != XmlNodeType.Element) continue;
                 if (reader.Depth >= MaxDepth)
                     throw new ContentException($"{path}: elements nest deeper than the limit of {MaxDepth} (line {Line(reader)})");
@@ -64,6 +73,7 @@ public static class SvgLimits
             throw new ContentException($"{path}: not a readable SVG file ({ex.Message})", ex);
         }
         tree.CheckExpansion(path, MaxExpandedElements);
+        reachesOutside = doctype || tree.ReachesOutside;
         return bytes;
     }
 

@@ -22,6 +22,12 @@ internal sealed partial class SvgReferenceTree
 
     public int Count => m_parent.Count;
 
+    /// <summary>
+    /// Whether anything in the file may reach outside it: an image (a data: URI too, whose decoded
+    /// size is to be checked), a style sheet, a reference that is not to an id in the file.
+    /// </summary>
+    public bool ReachesOutside { get; private set; }
+
     [GeneratedRegex(@"url\(\s*['""]?#([^'"")\s]+)")]
     private static partial Regex UrlReference();
 
@@ -34,20 +40,36 @@ internal sealed partial class SvgReferenceTree
         m_parent.Add(depth == 0 || m_open.Count < depth ? -1 : m_open[depth - 1]);
         m_open.Add(index);
         string? refs = null;
+        if (reader.LocalName is "image" or "feImage" or "style") ReachesOutside = true;
         if (reader.MoveToFirstAttribute())
         {
             do
             {
                 var value = reader.Value;
                 if (reader.LocalName == "id" && reader.NamespaceURI.Length == 0) m_ids.TryAdd(value.Trim(), index);
-                else if (reader.LocalName == "href" && value.StartsWith('#')) refs = Append(refs, value[1..]);
+                else if (reader.LocalName == "href")
+                {
+                    if (value.StartsWith('#')) refs = Append(refs, value[1..]);
+                    else ReachesOutside = true;
+                }
                 else if (value.Contains("url(", StringComparison.Ordinal))
-                    foreach (Match m in UrlReference().Matches(value)) refs = Append(refs, m.Groups[1].Value);
+                {
+                    var matches = UrlReference().Matches(value);
+                    foreach (Match m in matches) refs = Append(refs, m.Groups[1].Value);
+                    if (matches.Count != CountOf(value, "url(")) ReachesOutside = true;
+                }
             } while (reader.MoveToNextAttribute());
             reader.MoveToElement();
         }
         m_refNames.Add(refs);
         m_refersTo.Add(null);
+    }
+
+    private static int CountOf(string text, string part)
+    {
+        var n = 0;
+        for (var i = text.IndexOf(part, StringComparison.Ordinal); i >= 0; i = text.IndexOf(part, i + part.Length, StringComparison.Ordinal)) n++;
+        return n;
     }
 
     private static string Append(string? list, string id) => list is null ? id : list + "\n" + id;

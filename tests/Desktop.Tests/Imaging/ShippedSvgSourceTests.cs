@@ -17,7 +17,7 @@ public sealed class ShippedSvgSourceTests
             using var direct = new Svg.Skia.SKSvg();
             using var ready = new Svg.Skia.SKSvg();
             var a = direct.Load(path);
-            var b = ready.FromSvg(SvgSource.Prepare(path, RepoContent.Root));
+            var b = ready.Load(new MemoryStream(SvgSource.Prepare(path, RepoContent.Root)));
             if (log.Messages(LogLevel.Warning).Any()) differing.Add($"{path}: {string.Join("; ", log.Messages(LogLevel.Warning))}");
             if (a is null || b is null) { differing.Add($"{path}: not parsed"); continue; }
             if (!Pixels(a).AsSpan().SequenceEqual(Pixels(b))) differing.Add(path);
