@@ -33,7 +33,7 @@ public class PlaceholderTests
 
     [Theory]
     [MemberData(nameof(OverLimits))]
-    public void An_svg_over_a_limit_handed_straight_to_the_rasteriser_is_refused_once_without_being_parsed(string name, string svg, string limit)
+    public async Task An_svg_over_a_limit_handed_straight_to_the_rasteriser_is_refused_once_without_being_parsed(string name, string svg, string limit)
     {
         using var folder = new TestFolder();
         var path = folder.Write(name + ".svg", svg);
@@ -41,7 +41,8 @@ public class PlaceholderTests
         using var log = Log.Capture();
         var sprite = new Sprite(path, ImageKind.Svg, 100, 100);
 
-        Assert.Null(rasterizer.Rasterize(sprite, 0));
+        // A bomb let through would not end: the watchdog fails the test instead of holding the run.
+        Assert.Null(await Task.Run(() => rasterizer.Rasterize(sprite, 0)).WaitAsync(TimeSpan.FromSeconds(30)));
         Assert.Null(rasterizer.Rasterize(sprite, 2));
 
         var error = Assert.Single(log.Messages(LogLevel.Error));

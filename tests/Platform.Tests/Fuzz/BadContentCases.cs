@@ -120,14 +120,14 @@ public class BadContentCases : IDisposable
 
     [Theory]
     [MemberData(nameof(SpriteBombs))]
-    public void A_sprite_bomb_is_refused_on_its_bounds_and_drawn_as_a_placeholder(string name, string file, string expected)
+    public async Task A_sprite_bomb_is_refused_on_its_bounds_and_drawn_as_a_placeholder(string name, string file, string expected)
     {
         _ = name;
         var path = Path.Combine(m_content.Content, file);
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         File.WriteAllBytes(path, SpriteBomb(file));
 
-        var reports = Load(file, path);
+        var reports = await Task.Run(() => Load(file, path)).WaitAsync(TimeSpan.FromSeconds(30));
 
         Assert.Contains(reports, r => r.Contains(path, StringComparison.Ordinal) && r.Contains(expected, StringComparison.Ordinal));
         Assert.Equal(ImageKind.Placeholder, ((Sprite)new SpriteLoader().Load(path, "Img/Bad", typeof(Sprite))!).Kind);
