@@ -17,7 +17,7 @@ public static class DataFolder
         "pstore", "bpf", "configfs", "fusectl", "mqueue", "binfmt_misc", "efivarfs", "autofs", "hugetlbfs", "rpc_pipefs", "nsfs",
     };
 
-    private const string ProbeName = ".write-test";
+    private const string ProbePrefix = ".write-test-";
 
     /// <summary>Makes the folder when it is missing and proves a file can be written in it.</summary>
     /// <exception cref="StartupException">It cannot hold a save; the message says why.</exception>
@@ -31,8 +31,8 @@ public static class DataFolder
         try
         {
             Directory.CreateDirectory(full);
-            var probe = Path.Combine(full, ProbeName);
-            RegularFile.PrepareTemporary(probe, "the check that the data folder can be written");
+            // A name of its own, so two games started at once on one folder do not trip over each other.
+            var probe = Path.Combine(full, ProbePrefix + Guid.NewGuid().ToString("N"));
             using (var f = RegularFile.CreateNew(probe)) f.WriteByte(0);
             File.Delete(probe);
         }
