@@ -52,6 +52,11 @@ public static class Program
             Console.Error.WriteLine($"PuzzleGame: {soakError}");
             return ExitFailed;
         }
+        if (OutputCheck.Problem(options) is { } outputProblem)
+        {
+            Console.Error.WriteLine($"PuzzleGame: {outputProblem}");
+            return ExitFailed;
+        }
         if (DisplayCheck.Problem() is { } problem)
         {
             Console.Error.WriteLine($"PuzzleGame: {problem}");
@@ -114,7 +119,9 @@ public static class Program
         }
         catch (Exception ex)
         {
-            Log.Exception(ex, "the game stopped");
+            // One line for the player; the log file keeps the whole report for whoever mends it.
+            Log.Detail(ex, "the game stopped");
+            Console.Error.WriteLine($"PuzzleGame: the game stopped: {ex.Message}{(Log.FilePath is { } file ? $" (the full report is in {file})" : "")}");
             return ExitFailed;
         }
         finally { Log.CloseFile(); }

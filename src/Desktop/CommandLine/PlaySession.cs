@@ -1,4 +1,5 @@
 using Game.Playthrough;
+using Platform.Content;
 using Platform.Runtime;
 
 namespace Desktop.CommandLine;
@@ -31,8 +32,11 @@ public sealed class PlaySession : IDisposable
         error = null;
         if (options.PlayScript is not { } path) return null;
         PlayScript script;
-        try { script = PlayScript.Load(path); }
+        // Read as a regular file under the content cap: a pipe given here would block the start
+        // for ever, and a device would be read until memory ran out.
+        try { script = PlayScriptParser.Parse(ReadScript(path), Path.GetFileName(path)); }
         catch (PlayScriptException ex) { error = ex.Message; return null; }
+        catch (ContentException ex) { error = $"cannot read the playthrough script '{path}': {ex.Message}"; return null; }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             error = $"cannot read the playthrough script '{path}': {ex.Message}";
@@ -42,6 +46,9 @@ public sealed class PlaySession : IDisposable
         var temp = Path.Combine(Path.GetTempPath(), "puzzlegame-play-" + Guid.NewGuid().ToString("N"));
         return new PlaySession(script, temp, temp);
     }
+
+    private static string ReadScript(string path) =>
+        new System.Text.UTF8Encoding(false, true).GetString(RegularFile.ReadAllBytes(path, ContentFile.MaxDataBytes, followLinks: true));
 
     /// <summary>Lays the script over the window's input; before the engine boots.</summary>
     public void Attach(Engine engine) => m_runner = DesktopPlaythrough.Attach(engine, Script, PointerMode.Mouse);

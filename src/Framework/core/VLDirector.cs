@@ -195,11 +195,13 @@ public sealed partial class VLDirector
     {
         var file = _engineConfigFile();
         string? reason;
-        using (var log = Log.Capture())
+        // What the loader says shows on the console only if the file is taken: a refused one stops
+        // start-up with one line that carries the loader's reason.
+        using (var log = Log.Capture(holdConsole: true))
         {
             try
             {
-                if (Platform.Resources.Load<VLEngineConfig>(VLEngineConfig.VLEngineConfigFileName) is { } config) return config;
+                if (Platform.Resources.Load<VLEngineConfig>(VLEngineConfig.VLEngineConfigFileName) is { } config) { log.Release(); return config; }
                 reason = log.Messages(LogLevel.Error).LastOrDefault();
             }
             // The asset reader is not the place a half-read file may stop the process from.
@@ -261,10 +263,11 @@ public sealed partial class VLDirector
         }
         SceneObject? template;
         string? reason;
-        using (var log = Log.Capture())
+        using (var log = Log.Capture(holdConsole: true))
         {
             template = Platform.Resources.LoadTemplate(UICanvasTemplate);
             reason = log.Messages(LogLevel.Error).LastOrDefault();
+            if (template?.GetComponent<VLUICanvas>() is not null) log.Release();
         }
         if (template is null) throw new StartupException(file, $"cannot be read: {_reason(reason, file) ?? "it holds no template"}");
         if (template.GetComponent<VLUICanvas>() is null) throw new StartupException(file, "has no VLUICanvas component on its root object");

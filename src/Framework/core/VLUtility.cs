@@ -43,12 +43,15 @@ public static class VLUtility
 
     public static bool isFileExists(string path) => File.Exists(path);
 
-    /// <summary>Writes the texture as a JPEG of quality 100; nothing is written when no image codec is installed.</summary>
+    /// <summary>
+    /// Writes the texture as a JPEG of quality 100, as a new file that takes the name (a link there
+    /// is replaced, not written through); nothing is written when no image codec is installed.
+    /// </summary>
     public static void SaveJPG(string path, Texture2D texture)
     {
         var bytes = texture.EncodeToJPG(100);
         if (bytes is null) return;
-        File.WriteAllBytes(path, bytes);
+        Platform.Content.RegularFile.Replace(path, bytes, "the picture", flushToDisk: false);
     }
 
     /// <summary>The first root object of the active scene named <paramref name="name"/>, or none.</summary>

@@ -10,9 +10,11 @@ namespace Framework.Data;
 /// temporary file beside it, are flushed through to the disk, and then take the old file's place
 /// in one rename, the old file staying beside it as "<c>name</c>.bak". After a power cut or a full
 /// disk the name holds either the old whole file or the new one.</para>
-/// <para>Anything else standing where the file or its backup belongs (a directory, say) is moved
-/// aside; when it cannot be moved the save goes on without a backup. Reads are capped at
-/// <see cref="MaxFileBytes"/>, far above any real save.</para>
+/// <para>Only regular files are taken as saves: a link, a named pipe, a device or a directory
+/// standing where the file, its backup or the temporary file belongs is not read, followed or
+/// written through; it is moved aside, with a warning, when a save is written (when it cannot be
+/// moved the save goes on without a backup). The temporary file is always created new. Reads are
+/// capped at <see cref="MaxFileBytes"/>, far above any real save.</para>
 /// </summary>
 public sealed class VLSaveData
 {
@@ -20,7 +22,7 @@ public sealed class VLSaveData
     public const string TempSuffix = ".tmp";
 
     /// <summary>Reason given to whatever was standing where a save or its backup belongs when it is moved aside.</summary>
-    public const string BlockedReason = "blocked";
+    public const string BlockedReason = RegularFile.BlockedReason;
 
     /// <summary>The largest save read: a real one is a few kilobytes.</summary>
     public const long MaxFileBytes = 8L * 1024 * 1024;
@@ -45,7 +47,8 @@ public sealed class VLSaveData
     /// <summary>The name under which the previous version of <paramref name="name"/> is kept.</summary>
     public static string BackupName(string name) => name + BackupSuffix;
 
-    public bool isExists(string name) => File.Exists(PathOf(name));
+    /// <summary>Whether <paramref name="name"/> is a regular file: anything else there is no save.</summary>
+    public bool isExists(string name) => RegularFile.IsFile(PathOf(name));
 
     /// <summary>
     /// Stores <paramref name="data"/> under <paramref name="name"/>. The file it replaces becomes the
@@ -59,7 +62,10 @@ public sealed class VLSaveData
         var bytes = VLEncrypt.Encrypt(VLEncrypt.utf8.GetBytes(data), m_bkey);
         try
         {
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            // A temporary file left by a run stopped mid-write goes; anything else there is moved
+            // aside. Created new, the file can be nothing but this one.
+            RegularFile.PrepareTemporary(temp, "the save");
+            using (var stream = RegularFile.CreateNew(temp))
             {
                 stream.Write(bytes, 0, bytes.Length);
                 // Flush() alone stops at the OS cache; without reaching the disk the renamed file
@@ -68,7 +74,7 @@ public sealed class VLSaveData
             }
             m_beforeReplace?.Invoke(temp);
             ClearTheWay(name);
-            if (!File.Exists(path)) File.Move(temp, path);
+            if (!isExists(name)) File.Move(temp, path);
             else if (keepBackup) File.Move(temp, path, true);
             else ReplaceKeepingBackup(name, temp, path);
         }
@@ -92,41 +98,27 @@ public sealed class VLSaveData
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            if (!File.Exists(temp)) throw;
+            if (!RegularFile.IsFile(temp)) throw;
             Log.Warning($"the backup {backupName} cannot be written ({ex.Message}); {name} is saved without a backup");
         }
         File.Move(temp, path, true);
     }
 
-    // A directory (or anything else that is not a file) where a save belongs would stop every
-    // write; it is moved aside with its contents, never deleted. When it cannot be moved the write
-    // goes on and fails or succeeds on its own.
-    private static void ClearTheWay(string name)
-    {
-        var path = PathOf(name);
-        if (File.Exists(path) || !Path.Exists(path)) return;
-        try
-        {
-            var aside = AsideName(name, BlockedReason);
-            Directory.Move(path, PathOf(aside));
-            Log.Warning($"{name} was in the way of the save and is kept as {aside}");
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"{name} is in the way of the save and cannot be moved aside: {ex.Message}");
-        }
-    }
+    // Anything but a regular file where a save belongs would stop every write, or be written
+    // through; it is moved aside, never deleted.
+    private static void ClearTheWay(string name) => RegularFile.ClearTheWay(PathOf(name), "the save");
 
     /// <summary>
     /// The stored text; the empty text when there is no such file; none when it does not decrypt
     /// under the key. A file larger than <see cref="MaxFileBytes"/> is not read: it fails with a
-    /// <see cref="ContentException"/> naming it.
+    /// <see cref="ContentException"/> naming it. Anything but a regular file is no save (the empty
+    /// text). A file that cannot be read (no permission, an I/O error) fails with what stopped it.
     /// </summary>
     public string? ReadData(string name)
     {
         var path = PathOf(name);
-        if (!File.Exists(path)) return "";
-        return VLEncrypt.DecryptToString(ContentFile.ReadAllBytes(path, MaxFileBytes), m_bkey);
+        if (!isExists(name)) return "";
+        return VLEncrypt.DecryptToString(RegularFile.ReadAllBytes(path, MaxFileBytes), m_bkey);
     }
 
     /// <summary>
@@ -135,19 +127,8 @@ public sealed class VLSaveData
     /// </summary>
     public string? MoveAside(string name, string reason)
     {
-        var path = PathOf(name);
-        if (!File.Exists(path)) return null;
-        var aside = AsideName(name, reason);
-        File.Move(path, PathOf(aside));
-        return aside;
-    }
-
-    private static string AsideName(string name, string reason)
-    {
-        var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
-        var aside = $"{name}.{reason}-{stamp}";
-        for (var i = 2; Path.Exists(PathOf(aside)); i++) aside = $"{name}.{reason}-{stamp}-{i}";
-        return aside;
+        if (!isExists(name)) return null;
+        return RegularFile.MoveAside(PathOf(name), reason) is { } aside ? Path.GetFileName(aside) : null;
     }
 
     // Names come from the game's code, but a name that could leave the data folder is refused anyway.
@@ -160,7 +141,7 @@ public sealed class VLSaveData
 
     private static void TryDelete(string path)
     {
-        try { if (File.Exists(path)) File.Delete(path); }
+        try { if (RegularFile.IsFile(path)) File.Delete(path); }
         catch (IOException ex) { Log.Warning($"cannot remove the unfinished save {path}: {ex.Message}"); }
         catch (UnauthorizedAccessException ex) { Log.Warning($"cannot remove the unfinished save {path}: {ex.Message}"); }
     }

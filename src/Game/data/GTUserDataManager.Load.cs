@@ -21,7 +21,9 @@ public partial class GTUserDataManager
     /// its backup when it cannot be read; when neither can, the game starts as on a first run, the
     /// unreadable files moved aside (never deleted) with a warning. A save that decrypts but is not
     /// a user record (no level list, no achievement list) counts as unreadable; values out of
-    /// range in a record are brought into range, with a warning.
+    /// range in a record are brought into range, with a warning. A save that is there but cannot
+    /// be read (no permission, an I/O error) stops start-up with a <see cref="StartupException"/>
+    /// naming it, every file left as it was.
     /// </summary>
     public void Init(string? dataName)
     {
@@ -48,15 +50,17 @@ public partial class GTUserDataManager
         }
     }
 
+    // Both files are read before anything is renamed or written: a save that cannot be read for a
+    // reason other than its bytes (permissions, an I/O error) stops start-up with every file as it was.
     private void createUserData()
     {
         var backup = VLSaveData.BackupName(m_DataName);
         var data = TryRead(m_DataName);
         if (data is null)
         {
+            var recovered = TryRead(backup);
             if (VLSaveData.SP.isExists(m_DataName)) SetAside(m_DataName);
-            data = TryRead(backup);
-            if (data is null)
+            if (recovered is null)
             {
                 if (VLSaveData.SP.isExists(backup)) SetAside(backup);
                 Log.Warning($"neither {m_DataName} nor its backup can be read; starting a new game");
@@ -64,7 +68,7 @@ public partial class GTUserDataManager
                 return;
             }
             Log.Warning($"{m_DataName} cannot be read; the progress of its backup was restored");
-            m_UserData = data;
+            m_UserData = recovered;
             // The recovered record becomes the save at once; the good backup stays beside it, also
             // when the damaged file could not be moved aside and is overwritten here.
             exeSaveUserData(keepBackup: true);
@@ -95,8 +99,10 @@ public partial class GTUserDataManager
 
     /// <summary>
     /// The record stored under <paramref name="name"/>, brought into range; none, with a warning
-    /// saying why, when the file is missing, too large, does not decrypt or is not a user record.
+    /// saying why, when the file is missing (or is not a regular file), too large, does not decrypt
+    /// or is not a user record. Damage is judged by the bytes alone.
     /// </summary>
+    /// <exception cref="StartupException">The file is there but cannot be read.</exception>
     private UserData? TryRead(string name)
     {
         if (!VLSaveData.SP.isExists(name)) return null;
@@ -109,8 +115,11 @@ public partial class GTUserDataManager
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"the save {name} cannot be opened: {ex.Message}");
-            return null;
+            // Not damage: the bytes were never seen. Taking the file for damaged would move the
+            // player's progress aside and start a new game over it.
+            var path = Path.Combine(Application.persistentDataPath, name);
+            var reason = ex.Message.StartsWith(path + ": ", StringComparison.Ordinal) ? ex.Message[(path.Length + 2)..] : ex.Message;
+            throw new StartupException(path, $"the save cannot be read ({reason}); nothing was changed: make it readable, or move it away to start a new game");
         }
         if (string.IsNullOrEmpty(text))
         {

@@ -26,7 +26,7 @@ public sealed class DesktopHost : IDisposable
 {
     private readonly DesktopWindowOptions m_window;
     private readonly EngineOptions m_options;
-    private readonly SpriteRasterizer m_rasterizer = new();
+    private readonly SpriteRasterizer m_rasterizer;
     private readonly Task m_warmUp;
     private readonly Task m_prefetch;
     private readonly Task<Started> m_started;
@@ -49,6 +49,7 @@ public sealed class DesktopHost : IDisposable
     {
         m_window = window;
         m_options = options.ForHost(HostKind.Desktop);
+        m_rasterizer = new SpriteRasterizer(m_options.ContentRoot);
         m_warmUp = RasterizerWarmUp.Start();
         m_started = Task.Run(() => Start(m_options));
         var hosted = m_options;

@@ -38,8 +38,12 @@ public sealed class SpriteRasterizer : IDisposable
     private sealed record AheadKey(string Path, int Step);
     private readonly ConcurrentDictionary<AheadKey, Task<RasterImage?>> m_ahead = new();
     private readonly List<Task> m_preparing = new();
+    private readonly string? m_contentRoot;
     private int m_parses;
     private int m_rasterizations;
+
+    /// <param name="contentRoot">The folder an SVG's images must lie in; each SVG's own folder when none is given.</param>
+    public SpriteRasterizer(string? contentRoot = null) => m_contentRoot = contentRoot;
 
     public int Parses => Volatile.Read(ref m_parses);
     public int Rasterizations => Volatile.Read(ref m_rasterizations);
@@ -154,20 +158,23 @@ public sealed class SpriteRasterizer : IDisposable
         Interlocked.Increment(ref m_parses);
         try
         {
-            // Svg.Skia recurses through the element tree and draws it all here: bound the file first.
-            SvgLimits.Check(path);
+            // Svg.Skia recurses through the element tree and draws it all here, and follows any
+            // reference it finds: it gets the file bounded, its images read and checked here.
+            var document = SvgSource.Prepare(path, m_contentRoot);
             var svg = new SKSvg();
-            var picture = svg.Load(path);
+            var picture = svg.Load(new MemoryStream(document, writable: false));
             return new Parsed(picture, picture is null ? $"the SVG {path} could not be parsed" : null);
         }
         catch (ContentException ex) { return new Parsed(null, $"{ex.Message}; the sprite is not drawn"); }
         catch (Exception ex) { return new Parsed(null, $"the SVG {path} could not be parsed: {ex.Message}"); }
     }
 
+    // Decoded from the bytes read under the cap, and only once the header's size is within the image cap.
     private static RasterImage? DecodePng(string path)
     {
-        ContentFile.CheckSize(path, ContentFile.MaxImageBytes);
-        using var codec = SKCodec.Create(path);
+        using var data = SKData.CreateCopy(ContentFile.ReadAllBytes(path, ContentFile.MaxImageBytes));
+        using var codec = SKCodec.Create(data);
+        if (codec is not null) ContentFile.CheckDecodedImageSize(path, codec.Info.Width, codec.Info.Height);
         var bitmap = codec is null ? null : SKBitmap.Decode(codec, BitmapInfo(codec.Info.Width, codec.Info.Height));
         if (bitmap is null)
         {

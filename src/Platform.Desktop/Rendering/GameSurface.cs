@@ -1,4 +1,5 @@
 using System.Numerics;
+using Platform.Content;
 using Platform.Desktop.Hosting;
 using Platform.Runtime;
 using Raylib_cs;
@@ -74,11 +75,33 @@ public sealed class GameSurface : IDisposable
             Raylib.ImageCrop(ref image, crop);
             var dir = Path.GetDirectoryName(Path.GetFullPath(path));
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            if (Raylib.ExportImage(image, path)) return true;
-            Log.Error($"cannot write the screenshot {path}");
+            if (Encode(image) is not { } png)
+            {
+                Log.Error($"cannot write the screenshot {path}: the image could not be encoded");
+                return false;
+            }
+            if (RegularFile.KindOf(path) == EntryKind.Directory) throw new IOException($"{path} is a directory");
+            RegularFile.Replace(path, png, "the screenshot", flushToDisk: false);
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"cannot write the screenshot {path}: {ex.Message}");
             return false;
         }
         finally { Raylib.UnloadImage(image); }
+    }
+
+    // Encoded in memory, so the file is written by our own code: created new beside the target and
+    // renamed over it, never opened through a link or a pipe standing at the name.
+    private static unsafe byte[]? Encode(Image image)
+    {
+        var size = 0;
+        using var type = ".png".ToUtf8Buffer();
+        var data = Raylib.ExportImageToMemory(image, type.AsPointer(), &size);
+        if (data is null || size <= 0) return null;
+        try { return new ReadOnlySpan<byte>(data, size).ToArray(); }
+        finally { Raylib.MemFree(data); }
     }
 
     public void Dispose()

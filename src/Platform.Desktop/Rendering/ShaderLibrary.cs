@@ -38,6 +38,9 @@ public sealed class ShaderLibrary : IDisposable
         return shader;
     }
 
+    // Read under the content cap, from a regular file only.
+    private static string Text(string path) => System.Text.Encoding.UTF8.GetString(ContentFile.ReadAllBytes(path, ContentFile.MaxDataBytes));
+
     private MaterialShader? Load(string name)
     {
         var fragmentPath = m_resources.Resolve($"{Folder}/{name}", FragmentExtension);
@@ -50,10 +53,10 @@ public sealed class ShaderLibrary : IDisposable
         string fragment, vertex;
         try
         {
-            fragment = File.ReadAllText(fragmentPath);
-            vertex = vertexPath is not null && File.Exists(vertexPath) ? File.ReadAllText(vertexPath) : "";
+            fragment = Text(fragmentPath);
+            vertex = vertexPath is not null && File.Exists(vertexPath) ? Text(vertexPath) : "";
         }
-        catch (IOException ex)
+        catch (Exception ex) when (ex is IOException or ContentException or UnauthorizedAccessException)
         {
             Log.Error($"cannot read the shader \"{name}\" ({fragmentPath}): {ex.Message}; its sprites are drawn with the default shader");
             return null;

@@ -21,7 +21,7 @@ public static class WavReader
     {
         ContentFile.CheckSize(path, ContentFile.MaxSoundBytes);
         WavFormat fmt;
-        using (var f = File.OpenRead(path)) fmt = ReadFormat(f, path);
+        using (var f = RegularFile.OpenRead(path, followLinks: true)) fmt = ReadFormat(f, path);
         if (fmt.IsCut)
             Log.Warning($"{path}: the data chunk says {fmt.DeclaredLength:N0} bytes but the file holds {fmt.DataLength:N0}; the sound is cut to {fmt.Frames:N0} frames");
         return AudioClip.FromFile(name, path, AudioEncoding.Wav, fmt.Channels, fmt.Frequency, fmt.Frames, () => Decode(path));
@@ -31,7 +31,7 @@ public static class WavReader
     public static float[] Decode(string path)
     {
         ContentFile.CheckSize(path, ContentFile.MaxSoundBytes);
-        using var f = File.OpenRead(path);
+        using var f = RegularFile.OpenRead(path, followLinks: true);
         var fmt = ReadFormat(f, path);
         f.Position = fmt.DataOffset;
         var bytes = new byte[fmt.Frames * fmt.BlockAlign];

@@ -9,7 +9,7 @@ namespace Platform.Rendering;
 /// <summary>
 /// Sprites from SVG or PNG files; the size is read from the file (SVG width/height or viewBox, PNG
 /// header). A file over the bounds of <see cref="SvgLimits"/> or <see cref="ContentFile.MaxImageBytes"/>
-/// gives a placeholder sprite, so no rasteriser ever sees it.
+/// (for a PNG, also once decoded) gives a placeholder sprite, so no rasteriser ever sees it.
 /// </summary>
 internal sealed class SpriteLoader : IResourceLoader
 {
@@ -21,7 +21,11 @@ internal sealed class SpriteLoader : IResourceLoader
         if (fullPath.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
         {
             var (w, h) = PngSize(fullPath);
-            return Checked(fullPath, ImageKind.Png, w, h, () => ContentFile.CheckSize(fullPath, ContentFile.MaxImageBytes));
+            return Checked(fullPath, ImageKind.Png, w, h, () =>
+            {
+                ContentFile.CheckSize(fullPath, ContentFile.MaxImageBytes);
+                ContentFile.CheckDecodedImageSize(fullPath, w, h);
+            });
         }
         var (sw, sh) = SvgSize(fullPath);
         return Checked(fullPath, ImageKind.Svg, sw, sh, () => SvgLimits.Check(fullPath));
@@ -49,7 +53,7 @@ internal sealed class SpriteLoader : IResourceLoader
     private static (int, int) PngSize(string path)
     {
         Span<byte> head = stackalloc byte[24];
-        using var f = File.OpenRead(path);
+        using var f = OpenContent(path);
         if (f.Read(head) != 24 || head[1] != (byte)'P' || head[2] != (byte)'N' || head[3] != (byte)'G')
             throw new ContentException("not a PNG file");
         var (w, h) = (BinaryPrimitives.ReadInt32BigEndian(head[16..20]), BinaryPrimitives.ReadInt32BigEndian(head[20..24]));
@@ -62,7 +66,8 @@ internal sealed class SpriteLoader : IResourceLoader
     {
         try
         {
-            using var reader = XmlReader.Create(path, new XmlReaderSettings { DtdProcessing = DtdProcessing.Ignore, XmlResolver = null, MaxCharactersInDocument = ContentFile.MaxImageBytes });
+            using var file = OpenContent(path);
+            using var reader = XmlReader.Create(file, new XmlReaderSettings { DtdProcessing = DtdProcessing.Ignore, XmlResolver = null, MaxCharactersInDocument = ContentFile.MaxImageBytes });
             while (reader.Read())
             {
                 if (reader.NodeType != XmlNodeType.Element) continue;
@@ -85,6 +90,13 @@ internal sealed class SpriteLoader : IResourceLoader
         }
         catch (XmlException ex) { throw new ContentException($"not a readable SVG file ({ex.Message})", ex); }
         throw new ContentException("not an SVG file");
+    }
+
+    // A named pipe or a device in the content folder would block or never end the read.
+    private static FileStream OpenContent(string path)
+    {
+        try { return RegularFile.OpenRead(path, followLinks: true); }
+        catch (NotAFileException ex) { throw new ContentException(ex.Message, ex); }
     }
 
     private static float? Length(string? v)

@@ -42,11 +42,15 @@ public sealed class Engine : IDisposable
     private readonly List<IFrameSystem>[] m_systems = new List<IFrameSystem>[s_phases.Length];
     private string? m_firstScene;
 
-    /// <exception cref="StartupException">The project settings are missing or cannot be read; nothing was started.</exception>
+    /// <exception cref="StartupException">The project settings are missing or cannot be read, or the data folder cannot hold a save; nothing was started.</exception>
     public Engine(EngineOptions options)
     {
         Options = options;
-        try { Settings = ProjectSettings.Load(options.ContentRoot); }
+        try
+        {
+            Settings = ProjectSettings.Load(options.ContentRoot);
+            DataFolder.Check(options.DataPath ?? AppInfo.DefaultDataPath(Settings.identifier));
+        }
         catch
         {
             // The audio device was handed over with the options; nobody else would close it.
@@ -202,10 +206,10 @@ public sealed class Engine : IDisposable
         if (Scenes.PendingLoad != first) { Scenes.ApplyPendingLoad(); return; }
         var before = Scenes.activeScene;
         string? reason;
-        using (var log = Log.Capture())
+        using (var log = Log.Capture(holdConsole: true))
         {
             Scenes.ApplyPendingLoad();
-            if (!ReferenceEquals(Scenes.activeScene, before)) return;
+            if (!ReferenceEquals(Scenes.activeScene, before)) { log.Release(); return; }
             reason = log.Messages(LogLevel.Error).LastOrDefault();
         }
         var file = SceneSystem.ScenePath(Options.ContentRoot, first);

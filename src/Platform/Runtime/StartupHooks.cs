@@ -37,9 +37,14 @@ internal static class StartupHooks
                 catch (TargetInvocationException ex)
                 {
                     var error = ex.InnerException ?? ex;
+                    // A hook that could not use a file the game needs leaves nothing worth running;
+                    // the host says why in one line, and the log file keeps the whole story.
+                    if (StartupException.Find(error) is { } startup)
+                    {
+                        Log.Detail(error, $"start-up hook {t.Name}.{m.Name}");
+                        throw new StartupException(startup.File, startup.Problem, error);
+                    }
                     Log.Exception(error, $"start-up hook {t.Name}.{m.Name}");
-                    // A hook that could not use a file the game needs leaves nothing worth running.
-                    if (StartupException.Find(error) is { } startup) throw new StartupException(startup.File, startup.Problem, error);
                 }
             }
         }

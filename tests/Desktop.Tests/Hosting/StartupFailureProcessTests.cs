@@ -46,6 +46,10 @@ public class StartupFailureProcessTests
     private static Dictionary<string, byte[]> SavesIn(string data) =>
         Directory.EnumerateFiles(data).ToDictionary(f => Path.GetFileName(f), File.ReadAllBytes);
 
+    // The sound library's complaints about a machine without a sound card are not the game's.
+    internal static string[] OwnLines(string errors) =>
+        errors.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).Where(l => !l.StartsWith("ALSA lib ", StringComparison.Ordinal)).ToArray();
+
     private static string Cut(string file) { var text = File.ReadAllText(RepoContent.File(file)); return text[..(text.Length / 2)]; }
 
     [WindowFact]
@@ -57,7 +61,14 @@ public class StartupFailureProcessTests
             ("ProjectSettings.json", File.ReadAllText(RepoContent.File("ProjectSettings.json")).Replace("540", "100000"),
                 "\"screenWidth\" must be a whole number from 90 to 8192, not 100000"),
             ("VLEngineConfig.asset.json", Cut("VLEngineConfig.asset.json"), "cannot be read"),
+            ("VLEngineConfig.asset.json", "", "cannot be read"),
+            ("VLEngineConfig.asset.json", "[1, 2]", "cannot be read"),
+            ("VLEngineConfig.asset.json", """{ "m_AssemblyName": "Game", "m_LaunchClassName": 5 }""", "is not a VLLaunchApp"),
+            ("VLEngineConfig.asset.json", """{ "m_AssemblyName": "Game" }""", "names no launch class"),
+            ("VLEngineConfig.asset.json", """{ "m_AssemblyName": "Game", "m_LaunchClassName": "Game.Flow.NoSuchLaunch" }""", "is not a VLLaunchApp"),
             ("VLUICanvas.template.json", Cut("VLUICanvas.template.json"), "cannot be read"),
+            ("VLUICanvas.template.json", "[]", "cannot be read"),
+            ("VLUICanvas.template.json", """{ "name": "VLUICanvas" }""", "has no VLUICanvas component"),
         };
         foreach (var (file, text, problem) in cases)
         {
@@ -69,8 +80,10 @@ public class StartupFailureProcessTests
             var run = GameProcess.Run("--content", content, "--data", data, "--frames", "3", "--lang", "en");
 
             Assert.True(run.ExitCode == 1, $"{file}: {run}");
-            Assert.Contains($"PuzzleGame: cannot start: {Path.Combine(content, file)}: ", run.Errors);
-            Assert.Contains(problem, run.Errors);
+            // One line, no stack trace, nor the loader's own lines before it: the log file keeps those.
+            var line = Assert.Single(OwnLines(run.Errors));
+            Assert.StartsWith($"PuzzleGame: cannot start: {Path.Combine(content, file)}: ", line);
+            Assert.True(line.Contains(problem, StringComparison.Ordinal), $"{file}: expected \"{problem}\" in: {line}");
             Assert.Equal(saves, SavesIn(data));
         }
     }
@@ -89,21 +102,26 @@ public class StartupFailureProcessTests
     }
 
     [WindowFact]
-    public void A_log_file_on_a_full_disk_is_given_up_once_and_the_game_runs_on()
+    public void A_link_where_the_log_file_belongs_is_moved_aside_not_written_through_and_the_game_runs_on()
     {
-        if (!File.Exists("/dev/full")) return; // a full device to write to is Linux's
+        // A full disk behind the log is LogFileSink's to survive (its tests write to /dev/full); a
+        // link at the log's name is never followed, so the device is not even opened.
+        if (!File.Exists("/dev/full")) return;
         using var folder = new TestFolder();
         var logs = folder.PathOf("data/Logs");
         Directory.CreateDirectory(logs);
-        File.CreateSymbolicLink(Path.Combine(logs, "game.log"), "/dev/full");
+        var log = Path.Combine(logs, "game.log");
+        File.CreateSymbolicLink(log, "/dev/full");
 
         var run = GameProcess.Run("--frames", "3", "--data", folder.PathOf("data"), "--lang", "en");
 
         Assert.True(run.ExitCode == 0, run.ToString());
-        var warning = $"the log file {Path.Combine(logs, "game.log")} cannot be written";
-        Assert.Single(run.Errors.Split('\n'), line => line.Contains(warning));
+        Assert.Single(run.Errors.Split('\n'), line => line.Contains($"{log} is a symbolic link, in the way of the log"));
         Assert.Contains("frames", run.Output);
-        // The previous log is kept from a real file only: copied from the device, it would never end.
+        Assert.Equal(Platform.Content.EntryKind.File, Platform.Content.RegularFile.KindOf(log));
+        Assert.Contains("content ", File.ReadAllText(log));
+        var aside = Assert.Single(Directory.GetFileSystemEntries(logs, "game.log.blocked-*"));
+        Assert.Equal("/dev/full", new FileInfo(aside).LinkTarget);
         Assert.False(File.Exists(Path.Combine(logs, "game.log.prev")));
     }
 }

@@ -2,6 +2,7 @@ using Platform.Desktop.Imaging;
 using Platform.Rendering;
 using Platform.Runtime;
 using SkiaSharp;
+using Tests.Shared;
 
 namespace Desktop.Tests.Imaging;
 
@@ -23,11 +24,16 @@ public class PlaceholderTests
         // 8,000 nested groups overflowed the rasteriser's stack and took the process with it.
         { "deep", SvgText(100, 100, Repeat("<g>", 8_000) + Shape + Repeat("</g>", 8_000)), $"limit of {SvgLimits.MaxDepth}" },
         { "crowded", SvgText(100, 100, Repeat(Shape, 30_000)), $"limit of {SvgLimits.MaxElements:N0}" },
+        // 30 levels of <g><use/><use/></g> stood for 2^29 shapes and the start never finished.
+        { "use chain", SvgBombs.Depth(), $"limit of {SvgLimits.MaxExpandedElements:N0} elements drawn" },
+        { "xlink use chain", SvgBombs.Depth(href: "xlink:href"), $"limit of {SvgLimits.MaxExpandedElements:N0} elements drawn" },
+        { "use fan", SvgBombs.Breadth(), $"limit of {SvgLimits.MaxExpandedElements:N0} elements drawn" },
+        { "use loop", SvgBombs.Loop(), "refers to itself" },
     };
 
     [Theory]
     [MemberData(nameof(OverLimits))]
-    public void An_svg_over_a_limit_handed_straight_to_the_rasteriser_is_refused_once_without_being_parsed(string name, string svg, string limit)
+    public async Task An_svg_over_a_limit_handed_straight_to_the_rasteriser_is_refused_once_without_being_parsed(string name, string svg, string limit)
     {
         using var folder = new TestFolder();
         var path = folder.Write(name + ".svg", svg);
@@ -35,7 +41,8 @@ public class PlaceholderTests
         using var log = Log.Capture();
         var sprite = new Sprite(path, ImageKind.Svg, 100, 100);
 
-        Assert.Null(rasterizer.Rasterize(sprite, 0));
+        // A bomb let through would not end: the watchdog fails the test instead of holding the run.
+        Assert.Null(await Task.Run(() => rasterizer.Rasterize(sprite, 0)).WaitAsync(TimeSpan.FromSeconds(30)));
         Assert.Null(rasterizer.Rasterize(sprite, 2));
 
         var error = Assert.Single(log.Messages(LogLevel.Error));

@@ -70,15 +70,7 @@ public static class GameProcess
         psi.ArgumentList.Add(game);
         foreach (var a in gameArgs) psi.ArgumentList.Add(a);
 
-        using var process = Process.Start(psi)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(Watchdog))
-        {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail($"{Path.GetFileNameWithoutExtension(game)} did not finish within {Watchdog.TotalSeconds} s");
-        }
-        process.WaitForExit();
-        return new Result(process.ExitCode, stdout.Result, stderr.Result);
+        var (code, output, errors) = global::Tests.Shared.ChildProcess.Run(psi, Watchdog);
+        return new Result(code, output, errors);
     }
 }

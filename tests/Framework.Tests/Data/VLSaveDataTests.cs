@@ -96,14 +96,14 @@ public sealed class VLSaveDataTests : IDisposable
     }
 
     [Fact]
-    public void A_write_that_cannot_create_its_file_fails_and_keeps_the_old_one()
+    public void A_write_that_fails_as_on_a_full_disk_fails_and_keeps_the_old_one()
     {
         m_save.WriteData("UserData.velto", "old");
-        // A directory where the temporary file belongs makes the write fail as a full disk would.
-        Directory.CreateDirectory(FilePath("UserData.velto" + VLSaveData.TempSuffix));
+        m_save.m_beforeReplace = _ => throw new IOException("No space left on device");
 
-        Assert.ThrowsAny<Exception>(() => m_save.WriteData("UserData.velto", "new"));
+        Assert.Throws<IOException>(() => m_save.WriteData("UserData.velto", "new"));
         Assert.Equal("old", m_save.ReadData("UserData.velto"));
+        Assert.False(File.Exists(FilePath("UserData.velto" + VLSaveData.TempSuffix)));
     }
 
     [Fact]

@@ -1,6 +1,6 @@
 using System.Diagnostics;
-using System.Reflection;
 using Game.Data;
+using Tests.Shared;
 using Xunit.Abstractions;
 
 namespace Game.Tests.Data;
@@ -9,7 +9,10 @@ namespace Game.Tests.Data;
 /// A real game process (tools/SaveKillChild) earns an achievement and saves, over and over, and is
 /// killed at random moments, mid-write included; after each kill the game's own loader reads the data
 /// folder. No kill may leave a save that cannot be read, nor lose anything the process had saved.
+/// Before each run something hostile is put where the game writes (a link to a file outside, a
+/// pipe, a device, a directory, at the temporary save or the logs); none may be written through.
 /// </summary>
+[System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
 public sealed class SaveKillTests
 {
     private const int Lanes = 3;
@@ -36,6 +39,9 @@ public sealed class SaveKillTests
         Assert.True(lanes.All(l => l.Progress >= KillsPerLane / 2), string.Join(", ", lanes.Select(l => l.Progress)));
     }
 
+    private static readonly string[] s_hostilePaths = [GTUserDataManager.DefaultDataName + Framework.Data.VLSaveData.TempSuffix, "Logs/game.log", "Logs/game.log.prev"];
+    private static readonly string[] s_hostileKinds = [HostileEntry.LinkOutside, HostileEntry.Pipe, HostileEntry.Device, HostileEntry.Folder];
+
     private sealed class Lane
     {
         public List<string> Problems { get; } = new();
@@ -48,8 +54,15 @@ public sealed class SaveKillTests
         var lane = new Lane();
         using var world = new UserDataWorld();
         var random = new Random(seed);
+        var outsideFolder = Path.Combine(Path.GetDirectoryName(world.DataFolder)!, "outside");
+        var outsides = new List<string>();
         for (var round = 0; round < KillsPerLane; round++)
         {
+            // Something hostile where the game writes besides the save itself, a different one each round.
+            var hostile = Path.Combine(world.DataFolder, s_hostilePaths[round % s_hostilePaths.Length]);
+            if (Platform.Content.RegularFile.KindOf(hostile) is Platform.Content.EntryKind.None or Platform.Content.EntryKind.File &&
+                HostileEntry.Make(hostile, s_hostileKinds[round % s_hostileKinds.Length], outsideFolder) is { } linked)
+                outsides.Add(linked);
             var reported = RunAndKill(child, world, random, out var early);
             if (early is not null)
             {
@@ -67,6 +80,8 @@ public sealed class SaveKillTests
             if (progress < reported) lane.Problems.Add($"lane {seed} round {round}: {reported} saved, {progress} read back");
             if (progress < lane.Progress) lane.Problems.Add($"lane {seed} round {round}: went back from {lane.Progress} to {progress}");
             if (progress > Math.Max(reported, lane.Progress) + 1) lane.Problems.Add($"lane {seed} round {round}: {progress} read back, only {reported} saved");
+            foreach (var outside in outsides)
+                if (!File.ReadAllBytes(outside).AsSpan().SequenceEqual(HostileEntry.OutsideBytes)) lane.Problems.Add($"lane {seed} round {round}: {outside}, outside the data folder, was written through a link");
             lane.Progress = Math.Max(lane.Progress, progress);
             if (lane.Problems.Count > 0) break;
         }
@@ -108,17 +123,7 @@ public sealed class SaveKillTests
         return Volatile.Read(ref reported);
     }
 
-    private static string DotnetHost() => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
+    private static string DotnetHost() => SaveChild.DotnetHost();
 
-    /// <summary>The child built by the solution, in the configuration of this test assembly.</summary>
-    private static string ChildProgram()
-    {
-        var configuration = typeof(SaveKillTests).Assembly.GetCustomAttribute<AssemblyConfigurationAttribute>()?.Configuration ?? "Release";
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "PuzzleGame.sln"))) dir = dir.Parent;
-        Assert.True(dir is not null, "the repository root (PuzzleGame.sln) is not above " + AppContext.BaseDirectory);
-        var path = Path.Combine(dir.FullName, "tools", "SaveKillChild", "bin", configuration, "net10.0", "SaveKillChild.dll");
-        Assert.True(File.Exists(path), $"{path} is missing: build the solution first (tools/test.sh does)");
-        return path;
-    }
+    private static string ChildProgram() => SaveChild.Program();
 }

@@ -204,8 +204,8 @@ public sealed class SaveRecoveryTests : IDisposable
     public void A_full_disk_keeps_the_last_save_and_the_progress_in_memory_for_the_next_write()
     {
         TwoSaves();
-        var blocker = m_world.SavePath + VLSaveData.TempSuffix;
-        Directory.CreateDirectory(blocker);
+        var counting = VLSaveData.SP.m_beforeReplace;
+        VLSaveData.SP.m_beforeReplace = _ => throw new IOException("No space left on device");
         m_world.User.ChangeLevelDataType("L2");
         using (var log = Log.Capture())
         {
@@ -214,7 +214,7 @@ public sealed class SaveRecoveryTests : IDisposable
         }
         Assert.DoesNotContain("\"L3\"", m_world.Decrypt(m_world.SavePath));
 
-        Directory.Delete(blocker);
+        VLSaveData.SP.m_beforeReplace = counting;
         m_world.User.SetAchievement(1);
         m_world.Frame();
         Assert.Contains("\"L3\"", m_world.Decrypt(m_world.SavePath));

@@ -87,14 +87,5 @@ public sealed class SoakTests
         Assert.Equal(played, script.Steps.Count - 4);
     }
 
-    private static string ToolProgram()
-    {
-        var configuration = typeof(SoakTests).Assembly.GetCustomAttribute<AssemblyConfigurationAttribute>()?.Configuration ?? "Release";
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "PuzzleGame.sln"))) dir = dir.Parent;
-        Assert.True(dir is not null, "the repository root (PuzzleGame.sln) is not above " + AppContext.BaseDirectory);
-        var path = Path.Combine(dir.FullName, "tools", "Soak", "bin", configuration, "net10.0", "Soak.dll");
-        Assert.True(File.Exists(path), $"{path} is missing: build the solution first (tools/test.sh does)");
-        return path;
-    }
+    private static string ToolProgram() => Game.Tests.Data.SaveChild.Tool("Soak");
 }

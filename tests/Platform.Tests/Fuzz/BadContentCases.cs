@@ -9,6 +9,7 @@ using Platform.Runtime;
 using Platform.Scenes;
 using Platform.Serialization;
 using Platform.StateMachines.Variables;
+using Tests.Shared;
 
 namespace Platform.Tests.Fuzz;
 
@@ -99,6 +100,58 @@ public class BadContentCases : IDisposable
         Assert.Contains(reports, r => r.Contains(expected, StringComparison.Ordinal));
     }
 
+    // Sprites that stand for far more than their files hold: each is refused on its bounds and
+    // drawn as a placeholder, before anything is expanded or decoded.
+    public static TheoryData<string, string, string> SpriteBombs => new()
+    {
+        { "30 levels of <g><use/><use/></g>", "Img/Bad.svg", $"limit of {SvgLimits.MaxExpandedElements:N0} elements drawn" },
+        { "a group of 1,000 shapes used 1,000 times", "Img/Fan.svg", $"limit of {SvgLimits.MaxExpandedElements:N0} elements drawn" },
+        { "a group that uses itself", "Img/Loop.svg", "refers to itself" },
+        { "a 4000 x 4000 PNG of a few kilobytes", "Img/Bomb.png", "4000 x 4000 pixels" },
+    };
+
+    private static byte[] SpriteBomb(string file) => Path.GetFileName(file) switch
+    {
+        "Bad.svg" => Encoding.UTF8.GetBytes(SvgBombs.Depth()),
+        "Fan.svg" => Encoding.UTF8.GetBytes(SvgBombs.Breadth()),
+        "Loop.svg" => Encoding.UTF8.GetBytes(SvgBombs.Loop()),
+        _ => PngBomb.Make(4_000, 4_000),
+    };
+
+    [Theory]
+    [MemberData(nameof(SpriteBombs))]
+    public async Task A_sprite_bomb_is_refused_on_its_bounds_and_drawn_as_a_placeholder(string name, string file, string expected)
+    {
+        _ = name;
+        var path = Path.Combine(m_content.Content, file);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllBytes(path, SpriteBomb(file));
+
+        var reports = await Task.Run(() => Load(file, path)).WaitAsync(TimeSpan.FromSeconds(30));
+
+        Assert.Contains(reports, r => r.Contains(path, StringComparison.Ordinal) && r.Contains(expected, StringComparison.Ordinal));
+        Assert.Equal(ImageKind.Placeholder, ((Sprite)new SpriteLoader().Load(path, "Img/Bad", typeof(Sprite))!).Kind);
+    }
+
+    // A pipe would block the reader for ever and a device read without end; neither is a file.
+    [Theory]
+    [InlineData(HostileEntry.Pipe, "is a named pipe, not a file")]
+    [InlineData(HostileEntry.Device, "is a device, not a file")]
+    [InlineData(HostileEntry.Folder, "is a directory, not a file")]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public async Task A_content_file_that_is_not_a_regular_file_is_refused_at_once_as_a_content_error(string kind, string expected)
+    {
+        foreach (var file in new[] { "Bad.asset.json", "Scenes/Bad.json", "Img/Bad.svg" })
+        {
+            var path = Path.Combine(m_content.Content, file);
+            HostileEntry.Make(path, kind, Path.Combine(m_content.Root, "outside"));
+
+            var reports = await Task.Run(() => Load(file, path)).WaitAsync(TimeSpan.FromSeconds(30));
+
+            Assert.Contains(reports, r => r.Contains($"{path} {expected}", StringComparison.Ordinal));
+        }
+    }
+
     /// <summary>What the loader said: its content error, if it raised one, and the errors it logged.</summary>
     private List<string> Load(string file, string path)
     {
@@ -112,6 +165,7 @@ public class BadContentCases : IDisposable
             else if (file.EndsWith(AnimatorControllerLoader.Extension, StringComparison.Ordinal)) new AnimatorControllerLoader(engine).Load(path, "Anim/Bad", typeof(AnimatorController));
             else if (file.EndsWith(ResourceSystem.ConfigAssetExtension, StringComparison.Ordinal)) new ConfigAssetLoader(engine).Load(path, "Bad", typeof(FuzzConfig));
             else if (file.EndsWith(MaterialLoader.Extension, StringComparison.Ordinal)) new MaterialLoader().Load(path, "Materials/Bad", typeof(Material));
+            else if (file.EndsWith(".svg", StringComparison.Ordinal) || file.EndsWith(".png", StringComparison.Ordinal)) new SpriteLoader().Load(path, "Img/Bad", typeof(Sprite));
             else FsmGlobals.For(engine);
         }
         catch (ContentException ex) { reports.Add(ex.Message); }

@@ -52,6 +52,24 @@ public sealed class StartupFailureTests : IDisposable
     }
 
     [Fact]
+    public void A_data_folder_that_cannot_hold_a_save_stops_start_up_naming_it()
+    {
+        var file = Path.Combine(m_content.Root, "a-file");
+        File.WriteAllText(file, "not a folder");
+        var cases = new List<(string path, string problem)> { (file, "is not a folder"), (Path.Combine(file, "under"), "cannot hold a save") };
+        if (OperatingSystem.IsLinux()) cases.AddRange([("/proc/self/pg-data", "proc file system"), ("/sys/pg-data", "sysfs file system")]);
+        foreach (var (path, problem) in cases)
+        {
+            var ex = Assert.Throws<StartupException>(() => new HeadlessHost(new EngineOptions { ContentRoot = m_content.Content, DataPath = path }));
+            Assert.Equal(path, ex.File);
+            Assert.Contains(problem, ex.Problem);
+        }
+        Assert.Equal("not a folder", File.ReadAllText(file));
+        // A good one is made, and left without the file that proved it can be written.
+        using (m_content.Host()) Assert.Empty(Directory.GetFileSystemEntries(m_content.Data));
+    }
+
+    [Fact]
     public void Missing_or_non_utf8_settings_stop_start_up_too()
     {
         File.WriteAllBytes(SettingsFile, [.. Encoding.UTF8.GetBytes("""{ "identifier": "com.test."""), 0xC3, 0x28, .. Encoding.UTF8.GetBytes("\" }")]);

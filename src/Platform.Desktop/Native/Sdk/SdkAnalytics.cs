@@ -1,4 +1,5 @@
 using System.Globalization;
+using Platform.Content;
 using Platform.Runtime;
 
 namespace Platform.Desktop.Native.Sdk;
@@ -36,9 +37,14 @@ internal sealed class SdkAnalytics
             if (m_path is null || m_failed) return;
             try
             {
-                Directory.CreateDirectory(Path.GetDirectoryName(m_path)!);
+                var folder = Path.GetDirectoryName(m_path)!;
+                RegularFile.ClearTheWayForFolder(folder, "analytics");
+                Directory.CreateDirectory(folder);
                 var line = string.Create(CultureInfo.InvariantCulture, $"{DateTime.UtcNow:yyyy-MM-ddTHH:mm:ss.fffZ}\t{name}\t{detail.Replace('\n', ' ')}\n");
-                File.AppendAllText(m_path, line);
+                // Appended only to a regular file: a link there is not written through, nor a pipe waited on.
+                RegularFile.ClearTheWay(m_path, "analytics");
+                using var file = RegularFile.OpenAppend(m_path);
+                file.Write(System.Text.Encoding.UTF8.GetBytes(line));
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {

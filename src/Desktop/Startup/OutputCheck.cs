@@ -1,0 +1,39 @@
+using Desktop.CommandLine;
+using Platform.Content;
+using Platform.Runtime;
+
+namespace Desktop.Startup;
+
+/// <summary>
+/// What a run writes must have somewhere to go, and that is said before a window opens, in one
+/// line: a data folder that cannot hold a save (a file, a read-only or pseudo file system), a
+/// screenshot whose folder is a file or whose name is a folder.
+/// </summary>
+public static class OutputCheck
+{
+    public static string? Problem(LaunchOptions options)
+    {
+        if (options.DataPath is { } data)
+        {
+            try { DataFolder.Check(data); }
+            catch (StartupException ex) { return $"--data: {ex.Message}"; }
+        }
+        return options.ScreenshotPath is { } shot ? ScreenshotProblem(shot) : null;
+    }
+
+    private static string? ScreenshotProblem(string shot)
+    {
+        string full;
+        try { full = Path.GetFullPath(shot); }
+        catch (Exception ex) when (ex is ArgumentException or NotSupportedException or PathTooLongException) { return $"--screenshot '{shot}' is not a file name: {ex.Message}"; }
+        if (Directory.Exists(full)) return $"--screenshot '{shot}' is a folder, not a file name";
+        // The nearest part of the path that exists must be a folder for the file to be made under it.
+        for (var dir = Path.GetDirectoryName(full); !string.IsNullOrEmpty(dir); dir = Path.GetDirectoryName(dir))
+        {
+            if (Directory.Exists(dir)) return null;
+            if (RegularFile.KindOf(dir) != EntryKind.None)
+                return $"--screenshot '{shot}' cannot be written: {dir} is {RegularFile.Describe(RegularFile.KindOf(dir))}, not a folder";
+        }
+        return null;
+    }
+}
