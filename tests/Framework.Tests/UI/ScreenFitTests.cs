@@ -37,6 +37,40 @@ public sealed class ScreenFitTests : FreshProcess, IDisposable
     }
 
     [Theory]
+    // A box taller than the rectangle of 600 of 960 pixels: shrunk until it just fits, about the pivot.
+    [InlineData(900, 0.5f, 0.5f)]
+    // Room enough: never grown.
+    [InlineData(300, 0.5f, 0.5f)]
+    public void A_fixed_size_child_taller_than_the_fitted_rectangle_is_shrunk_inside_it_and_never_grown(int boxHeight, float px, float py)
+    {
+        var scene = SafeScene.Replace("""{ "type": "VLLayoutSafeArea" } ] } ] } ] }""", $$"""
+            { "type": "VLLayoutSafeArea" } ],
+            "children": [ { "name": "Box", "components": [ { "type": "RectTransform", "sizeDelta": [300, {{boxHeight}}] } ] } ] } ] } ] }
+            """);
+        Assert.NotEqual(SafeScene, scene);
+        m_content.Config().Scene("Main", scene.Replace("PX", px.ToString(System.Globalization.CultureInfo.InvariantCulture)).Replace("PY", py.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+        var host = m_content.Host(540, 960);
+        host.Engine.Screen.safeArea = (0, 100, 540, 600);
+        host.Boot();
+        host.Run(2);
+        var safe = (RectTransform)SceneObject.Find("Safe")!.transform;
+        Span<Vector3> box = stackalloc Vector3[4], area = stackalloc Vector3[4];
+        ((RectTransform)safe.Find("Box")!).GetWorldCorners(box);
+        safe.GetWorldCorners(area);
+        // The rectangle the safe area gives, before the scale: centred on the pivot's place.
+        var s = safe.localScale.Y;
+        var pivotY = area[0].Y + (area[1].Y - area[0].Y) * py;
+        var bottom = pivotY - (pivotY - area[0].Y) / s;
+        var top = pivotY + (area[1].Y - pivotY) / s;
+
+        Assert.Equal(safe.localScale.X, s);
+        Assert.True(box[0].Y >= bottom - 0.01f && box[1].Y <= top + 0.01f, $"box {box[0].Y:0.0}..{box[1].Y:0.0} outside {bottom:0.0}..{top:0.0}");
+        // 600 pixels hold about 710 canvas units: the tall box just fits, the short one keeps its size.
+        if (boxHeight == 300) Assert.Equal(1f, s);
+        else Assert.True(MathF.Abs(box[0].Y - bottom) < 0.5f && MathF.Abs(box[1].Y - top) < 0.5f, $"shrunk no further than it must: box {box[0].Y:0.0}..{box[1].Y:0.0} in {bottom:0.0}..{top:0.0}, scale {s}");
+    }
+
+    [Theory]
     [InlineData(0.5f, 0.5f)]
     [InlineData(0f, 0f)]
     [InlineData(1f, 0.2f)]
