@@ -103,6 +103,31 @@ public class ContentTests : IDisposable
     }
 
     [Fact]
+    public void An_inactive_object_copies_inactive_with_the_fields_of_its_childrens_components()
+    {
+        using var host = m_content.Host();
+        host.Step();
+        var outsider = new SceneObject("outsider");
+        var original = new SceneObject("orig");
+        var kid = new SceneObject("kid");
+        kid.transform.SetParent(original.transform, false);
+        var l = kid.AddComponent<Linker>();
+        l.outside = outsider;
+        l.target = kid;
+        l.numbers = [4, 5];
+        original.SetActive(false);
+
+        var copy = SceneObject.Instantiate(original);
+
+        Assert.False(copy.activeSelf);
+        var copiedKid = copy.transform.Find("kid")!.gameObject;
+        var lc = copiedKid.GetComponent<Linker>()!;
+        Assert.Same(outsider, lc.outside);
+        Assert.Same(copiedKid, lc.target);
+        Assert.Equal([4, 5], lc.numbers);
+    }
+
+    [Fact]
     public void Config_assets_keep_defaults_for_absent_keys_and_text_assets_drop_the_byte_order_mark()
     {
         using var host = m_content.Host();
