@@ -139,6 +139,26 @@ public class ContentTests : IDisposable
     }
 
     [Theory]
+    [InlineData("color", "[0.5, 0.25, 1]", 0.5f, 0.25f, 1f, 1f)]
+    [InlineData("color", "[0.5, 0.25, 1, 0.5]", 0.5f, 0.25f, 1f, 0.5f)]
+    [InlineData("color", """{ "r": 0.5, "a": 0.25 }""", 0.5f, 1f, 1f, 0.25f)]
+    [InlineData("vector", "[1, 2]", 1f, 2f, 0f, 0f)]
+    [InlineData("vector", """{ "x": 2, "z": 3 }""", 2f, 0f, 3f, 0f)]
+    [InlineData("vector", "4", 4f, 4f, 4f, 0f)]
+    public void Colours_and_vectors_read_from_every_written_form(string kind, string json, float x, float y, float z, float w)
+    {
+        using var doc = System.Text.Json.JsonDocument.Parse(json);
+        var ctx = new Platform.Serialization.ReadContext("test.json", null);
+        var type = kind == "color" ? typeof(Color) : typeof(Vector3);
+
+        Assert.True(Platform.Serialization.ValueReader.TryRead(doc.RootElement, type, ctx, out var value));
+
+        var read = value is Color c ? new Vector4(c.r, c.g, c.b, c.a) : new Vector4((Vector3)value!, 0);
+        Assert.Equal(new Vector4(x, y, z, w), read);
+        Assert.Equal(0, ctx.ErrorCount);
+    }
+
+    [Theory]
     [InlineData("../outside")]
     [InlineData("/etc/passwd")]
     [InlineData("Img/../../x")]
