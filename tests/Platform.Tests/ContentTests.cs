@@ -142,8 +142,10 @@ public class ContentTests : IDisposable
     [InlineData("color", "[0.5, 0.25, 1]", 0.5f, 0.25f, 1f, 1f)]
     [InlineData("color", "[0.5, 0.25, 1, 0.5]", 0.5f, 0.25f, 1f, 0.5f)]
     [InlineData("color", """{ "r": 0.5, "a": 0.25 }""", 0.5f, 1f, 1f, 0.25f)]
+    [InlineData("color", """{ "g": 0.5, "b": 0.25 }""", 1f, 0.5f, 0.25f, 1f)]
     [InlineData("vector", "[1, 2]", 1f, 2f, 0f, 0f)]
     [InlineData("vector", """{ "x": 2, "z": 3 }""", 2f, 0f, 3f, 0f)]
+    [InlineData("vector", """{ "y": 2 }""", 0f, 2f, 0f, 0f)]
     [InlineData("vector", "4", 4f, 4f, 4f, 0f)]
     public void Colours_and_vectors_read_from_every_written_form(string kind, string json, float x, float y, float z, float w)
     {
