@@ -151,6 +151,7 @@ public sealed class VLSaveDataTests : IDisposable
     [InlineData("/outside.velto")]
     [InlineData("\\outside.velto")]
     [InlineData("..")]
+    [InlineData(".")]
     [InlineData("")]
     public void A_name_that_is_not_a_plain_file_name_is_refused(string name)
     {
