@@ -103,6 +103,31 @@ public class ContentTests : IDisposable
     }
 
     [Fact]
+    public void An_inactive_object_copies_inactive_with_the_fields_of_its_childrens_components()
+    {
+        using var host = m_content.Host();
+        host.Step();
+        var outsider = new SceneObject("outsider");
+        var original = new SceneObject("orig");
+        var kid = new SceneObject("kid");
+        kid.transform.SetParent(original.transform, false);
+        var l = kid.AddComponent<Linker>();
+        l.outside = outsider;
+        l.target = kid;
+        l.numbers = [4, 5];
+        original.SetActive(false);
+
+        var copy = SceneObject.Instantiate(original);
+
+        Assert.False(copy.activeSelf);
+        var copiedKid = copy.transform.Find("kid")!.gameObject;
+        var lc = copiedKid.GetComponent<Linker>()!;
+        Assert.Same(outsider, lc.outside);
+        Assert.Same(copiedKid, lc.target);
+        Assert.Equal([4, 5], lc.numbers);
+    }
+
+    [Fact]
     public void Config_assets_keep_defaults_for_absent_keys_and_text_assets_drop_the_byte_order_mark()
     {
         using var host = m_content.Host();
@@ -111,6 +136,28 @@ public class ContentTests : IDisposable
         Assert.Equal(1.5f, cfg.speed);
         Assert.Equal("from file", cfg.Title);
         Assert.Equal("[1,2]", Resources.Load<TextAsset>("Configs/Table")!.text);
+    }
+
+    [Theory]
+    [InlineData("color", "[0.5, 0.25, 1]", 0.5f, 0.25f, 1f, 1f)]
+    [InlineData("color", "[0.5, 0.25, 1, 0.5]", 0.5f, 0.25f, 1f, 0.5f)]
+    [InlineData("color", """{ "r": 0.5, "a": 0.25 }""", 0.5f, 1f, 1f, 0.25f)]
+    [InlineData("color", """{ "g": 0.5, "b": 0.25 }""", 1f, 0.5f, 0.25f, 1f)]
+    [InlineData("vector", "[1, 2]", 1f, 2f, 0f, 0f)]
+    [InlineData("vector", """{ "x": 2, "z": 3 }""", 2f, 0f, 3f, 0f)]
+    [InlineData("vector", """{ "y": 2 }""", 0f, 2f, 0f, 0f)]
+    [InlineData("vector", "4", 4f, 4f, 4f, 0f)]
+    public void Colours_and_vectors_read_from_every_written_form(string kind, string json, float x, float y, float z, float w)
+    {
+        using var doc = System.Text.Json.JsonDocument.Parse(json);
+        var ctx = new Platform.Serialization.ReadContext("test.json", null);
+        var type = kind == "color" ? typeof(Color) : typeof(Vector3);
+
+        Assert.True(Platform.Serialization.ValueReader.TryRead(doc.RootElement, type, ctx, out var value));
+
+        var read = value is Color c ? new Vector4(c.r, c.g, c.b, c.a) : new Vector4((Vector3)value!, 0);
+        Assert.Equal(new Vector4(x, y, z, w), read);
+        Assert.Equal(0, ctx.ErrorCount);
     }
 
     [Theory]

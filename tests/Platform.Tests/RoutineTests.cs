@@ -109,9 +109,13 @@ public class RoutineTests : IDisposable
 
         r.Log.Clear();
         r.StartCoroutine(r.Counter());
+        r.StartCoroutine(r.Outer());
+        r.StartCoroutine(r.Waits(WaitForEndOfFrame.Instance, "eof"));
+        var nextFrame = Platform.Time.frameCount + 1;
         r.StopCoroutine("Counter");
         host.Run(2);
-        Assert.Equal(["tick0"], r.Log);
+        // Only the named one stops, whether the others wait for the next frame or for its end.
+        Assert.Equal(["tick0", "outer.before", "inner", "eof.start", "outer.after", $"eof.end@{nextFrame}"], r.Log);
 
         r.Log.Clear();
         r.StartCoroutine(r.Counter());

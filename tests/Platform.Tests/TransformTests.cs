@@ -32,6 +32,26 @@ public class TransformTests : IDisposable
         Near(new Vector3(2, 0, 0), c.transform.localPosition);
     }
 
+    [Theory]
+    [InlineData("move", 6f, 0f)]
+    [InlineData("turn", 0f, 1f)]
+    [InlineData("scale", 3f, 0f)]
+    public void A_child_read_before_its_parent_moves_turns_or_scales_follows_it(string change, float x, float y)
+    {
+        using var host = m_content.Host();
+        var p = new SceneObject("p");
+        var c = new SceneObject("c");
+        c.transform.SetParent(p.transform, false);
+        c.transform.localPosition = new Vector3(1, 0, 0);
+        Near(new Vector3(1, 0, 0), c.transform.position);
+
+        if (change == "move") p.transform.localPosition = new Vector3(5, 0, 0);
+        else if (change == "turn") p.transform.localRotation = 90;
+        else p.transform.localScale = new Vector3(3, 3, 1);
+
+        Near(new Vector3(x, y, 0), c.transform.position);
+    }
+
     [Fact]
     public void Set_parent_keeps_the_world_pose_or_the_local_one_on_request()
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Framework.Core;
 using Platform.Rendering;
+using Platform.Runtime;
 
 namespace Framework.SDK;
 
@@ -35,6 +36,13 @@ public sealed class VLAdsManager : VLSingleton<VLAdsManager>, IVLADSListener
         foreach (var unit in list)
         {
             if (!unit.IsRewardedVideoAds && m_removeAds) continue;
+            // A start again (the rewarded video outlives "RemoveADS") keeps the unit already live
+            // rather than failing on its id or leaving two units for one advert.
+            if (m_ADSUnits.ContainsKey(unit.AdsID))
+            {
+                Log.Warning($"VLAdsManager: the ad unit \"{unit.AdsID}\" is already live; the one given again is not started");
+                continue;
+            }
             unit.Create();
             unit.Load();
             m_ADSUnits.Add(unit.AdsID, unit);

@@ -120,6 +120,25 @@ public class VLAudioManagerTests : IDisposable
     }
 
     [Theory]
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void An_effect_starts_at_the_sound_volume_and_loops_only_when_asked_by_path_or_by_clip(bool byClip, bool loop)
+    {
+        Audio.SoundVolume = 40;
+
+        if (byClip) Audio.PlaySound(AudioWorld.MakeClip("hit", 0.5f), loop);
+        else Audio.PlaySound("Sounds/a/hit", loop);
+
+        var source = Assert.Single(m_world.Playing);
+        Assert.Equal(loop, source.loop);
+        Assert.Equal(0.4f, source.volume, 4);
+        m_world.Host.RunSeconds(1f, 0.1f);
+        Assert.Equal(loop, source.isPlaying);
+    }
+
+    [Theory]
     [InlineData("Sounds/a/hit", "Sounds/a/hit")]
     [InlineData("Sounds/a/hit", "Sounds/b/hit")]
     public void Two_loops_with_the_same_last_path_segment_play_once(string first, string second)

@@ -57,6 +57,24 @@ public sealed class DirectorSceneTests : IDisposable
     }
 
     [Fact]
+    public void A_director_started_again_in_the_same_engine_leaves_the_old_one_deaf_to_scene_changes()
+    {
+        m_content.Scene("Second", FrameworkContent.CameraScene);
+        var host = m_content.Boot();
+        var old = VLDirector.SP;
+        VLDirector.Initialize();
+        var ready = 0;
+        VLDirector.SceneIsReadyMethod += () => ready++;
+
+        VLDirector.SP.LoadScene("Second");
+        host.Step();
+
+        Assert.Equal(1, ready);
+        Assert.Equal("Main", old.CurScene!.name);
+        Assert.Equal("Second", VLDirector.SP.CurScene!.name);
+    }
+
+    [Fact]
     public void A_scene_without_a_main_camera_logs_a_warning_and_leaves_no_stale_camera()
     {
         m_content.Scene("Empty", """{ "objects": [ { "name": "Nothing" } ] }""");

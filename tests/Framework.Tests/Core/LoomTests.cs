@@ -78,16 +78,17 @@ public sealed class LoomTests : IDisposable
     }
 
     [Fact]
-    public void A_delayed_action_runs_in_the_first_frame_at_least_that_much_game_time_later()
+    public void A_delayed_action_runs_once_in_the_first_frame_at_least_that_much_game_time_later()
     {
-        var ranAt = -1f;
-        Loom.QueueOnMainThread(_ => ranAt = Platform.Time.time, null, 0.5f);
+        var ranAt = new List<float>();
+        Loom.QueueOnMainThread(_ => ranAt.Add(Platform.Time.time), null, 0.5f);
         var queuedAt = Platform.Time.time;
 
         m_host.Step(0.25f);
-        Assert.Equal(-1f, ranAt);
+        Assert.Empty(ranAt);
         m_host.Step(0.25f);
-        Assert.Equal(queuedAt + 0.5f, ranAt);
+        m_host.Step(0.25f);
+        Assert.Equal([queuedAt + 0.5f], ranAt);
     }
 
     [Fact]

@@ -107,9 +107,10 @@ public sealed class ScheduleTests : FreshProcess
     }
 
     [Fact]
-    public void A_pair_removed_and_added_again_in_one_frame_survives_with_its_old_priority()
+    public void A_pair_removed_and_added_again_in_one_frame_survives_with_its_old_priority_and_past_later_removals()
     {
-        m_schedule.AddScheduleEntry(_ => m_calls.Add("low"), m_target, 100, false);
+        VLLoopHandler low = _ => m_calls.Add("low");
+        m_schedule.AddScheduleEntry(low, m_target, 100, false);
         VLLoopHandler high = _ => m_calls.Add("high");
         m_schedule.AddScheduleEntry(high, m_target, 900, false);
         Run(1);
@@ -121,6 +122,12 @@ public sealed class ScheduleTests : FreshProcess
 
         Assert.Equal(["low", "high", "low", "high"], m_calls);
         Assert.Equal(2, m_schedule.Count);
+
+        // The revived pair must be off the removal list too, or the next flush takes it after all.
+        m_schedule.RemoveSchedule(low, m_target);
+        m_calls.Clear();
+        Run(2);
+        Assert.Equal(["high", "high"], m_calls);
     }
 
     [Fact]

@@ -53,6 +53,19 @@ public class ConfigTableTests
     }
 
     [Fact]
+    public void A_table_saved_with_a_utf8_byte_order_mark_reads_as_without_it()
+    {
+        var list = new NumberedList();
+        byte[] bytes = [0xEF, 0xBB, 0xBF, .. System.Text.Encoding.UTF8.GetBytes("""[{"ID":4,"Name":"é"}]""")];
+        using var log = Log.Capture();
+
+        Assert.True(list.Init(new TextAsset(bytes)));
+
+        Assert.Equal("é", Assert.Single(list.ItemTable).Name);
+        Assert.Empty(log.Messages(LogLevel.Error));
+    }
+
+    [Fact]
     public void In_a_one_key_table_the_first_record_with_a_key_wins_and_each_duplicate_is_logged()
     {
         var table = new NumberedTable();

@@ -148,7 +148,10 @@ public sealed class VLSaveDataTests : IDisposable
     [Theory]
     [InlineData("../outside.velto")]
     [InlineData("sub/file.velto")]
+    [InlineData("/outside.velto")]
+    [InlineData("\\outside.velto")]
     [InlineData("..")]
+    [InlineData(".")]
     [InlineData("")]
     public void A_name_that_is_not_a_plain_file_name_is_refused(string name)
     {

@@ -140,4 +140,24 @@ public sealed class AdsManagerTests : IDisposable
         Assert.Equal(VLAdsCode.Null, VLAdsManager.SP.ShowAds("inter"));
         Assert.Equal(VLAdsCode.OK, VLAdsManager.SP.ShowAds("video"));
     }
+
+    [Fact]
+    public void A_later_start_after_RemoveADS_brings_no_banner_or_interstitial_back_and_keeps_the_live_rewarded_video()
+    {
+        var video = new VLRewardedvideoUnit("video");
+        m_world.StartAds(new VLBannerUnit("banner"), new VLInterstitialUnit("inter"), video);
+        VLEventManager.SP.ExecuteEvent(VLAdsManager.Remove_ADS, []);
+        m_world.Ready.Add("video");
+
+        using var log = Log.Capture();
+        m_world.StartAds(new VLBannerUnit("banner"), new VLInterstitialUnit("inter"), new VLRewardedvideoUnit("video"));
+
+        Assert.Equal(1, m_world.Calls.Count(c => c == "Create banner"));
+        Assert.Equal(1, m_world.Calls.Count(c => c == "Create inter"));
+        Assert.Equal(VLAdsCode.Null, VLAdsManager.SP.ShowAds("banner"));
+        Assert.Equal(VLAdsCode.Null, VLAdsManager.SP.ShowAds("inter"));
+        Assert.Same(video, VLAdsManager.SP.Unit("video"));
+        Assert.Contains(log.Messages(LogLevel.Warning), m => m.Contains("\"video\""));
+        Assert.Equal(VLAdsCode.OK, VLAdsManager.SP.ShowAds("video"));
+    }
 }

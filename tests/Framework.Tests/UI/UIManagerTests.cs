@@ -74,16 +74,35 @@ public sealed class UIManagerTests : IDisposable
     }
 
     [Fact]
-    public void Create_loads_the_view_without_showing_it()
+    public void Create_loads_the_view_without_showing_it_and_once_only()
     {
         var ctrl = m_world.Register(1);
 
+        UIWorld.Raise(VLUIEvent.UICreate, 1);
+        var view = ctrl.View;
         UIWorld.Raise(VLUIEvent.UICreate, 1);
 
         Assert.True(ctrl.IsUILoaded);
         Assert.False(ctrl.IsShow);
         Assert.Equal(["1.created"], m_world.Log);
+        Assert.Same(view, ctrl.View);
         Assert.Null(ctrl.View!.transform.parent);
+    }
+
+    [Fact]
+    public void The_destroy_event_unloads_a_shown_panel_and_takes_its_view_off_the_canvas()
+    {
+        var ctrl = m_world.Register(1);
+        UIWorld.Raise(VLUIEvent.UIShow, 1);
+        var view = ctrl.View!.gameObject;
+
+        UIWorld.Raise(VLUIEvent.UIDestory, 1);
+        m_world.Host.Step();
+
+        Assert.Equal(1, ctrl.Destoryed);
+        Assert.False(ctrl.IsUILoaded || ctrl.IsShow);
+        Assert.False(SceneObject.IsAlive(view));
+        Assert.Empty(m_world.Canvas.Views);
     }
 
     [Fact]

@@ -61,12 +61,12 @@ public class StateMachineTests : IDisposable
     }
 
     [Fact]
-    public void Global_transitions_work_from_any_state_and_a_consumed_event_triggers_no_transition()
+    public void Global_transitions_work_from_any_state_ahead_of_its_own_and_a_consumed_event_triggers_no_transition()
     {
         m_scene.LoadObject("""
             { "type": "StateMachine", "globalTransitions": { "reset": "A" }, "states": [
               { "name": "A", "transitions": { "go": "B" } },
-              { "name": "B", "actions": [ { "type": "Probe", "label": "b", "finish": false, "consume": "back" } ], "transitions": { "back": "A" } } ] }
+              { "name": "B", "actions": [ { "type": "Probe", "label": "b", "finish": false, "consume": "back" } ], "transitions": { "back": "A", "reset": "B" } } ] }
             """);
         var fsm = FsmScene.Fsm("obj");
 
@@ -100,6 +100,48 @@ public class StateMachineTests : IDisposable
         Assert.Equal(stateAfter, fsm.ActiveStateName);
         Assert.Equal(entriesOfA, Probe.Calls.Count(c => c == "a.enter"));
         Assert.Equal(restart ? 1 : 0, Probe.Calls.Count(c => c == "b.exit"));
+    }
+
+    [Fact]
+    public void Deactivating_a_restarting_machine_leaves_its_state_at_once_and_drops_its_pending_events()
+    {
+        var host = m_scene.LoadObject("""
+            { "type": "StateMachine", "globalTransitions": { "later": "C" }, "states": [
+              { "name": "A", "actions": [ { "type": "Probe", "label": "a", "finish": false } ], "transitions": { "go": "B" } },
+              { "name": "B", "actions": [ { "type": "Probe", "label": "b", "finish": false } ] },
+              { "name": "C" } ] }
+            """);
+        var fsm = FsmScene.Fsm("obj");
+        fsm.SendEvent("go");
+        fsm.SendEventDelayed("later", 0.5f);
+        fsm.SendEventNextFrame("later");
+
+        var obj = FsmScene.Obj("obj");
+        obj.SetActive(false);
+        Assert.Equal("b.exit", Probe.Calls[^1]);
+        obj.SetActive(true);
+        host.RunSeconds(1f, 0.1f);
+
+        Assert.Equal("A", fsm.ActiveStateName);
+    }
+
+    [Fact]
+    public void The_transition_limit_counts_per_frame_so_a_machine_that_lives_long_keeps_switching()
+    {
+        using var log = Log.Capture();
+        var host = m_scene.LoadObject("""
+            { "type": "StateMachine", "states": [ { "name": "A", "transitions": { "go": "B" } }, { "name": "B", "transitions": { "go": "A" } } ] }
+            """);
+        var fsm = FsmScene.Fsm("obj");
+
+        for (var frame = 0; frame < 3; frame++)
+        {
+            for (var i = 0; i < 200; i++) fsm.SendEvent("go");
+            host.Step();
+        }
+
+        Assert.Equal("A", fsm.ActiveStateName);
+        Assert.False(log.Contains("transitions in one frame"));
     }
 
     [Fact]

@@ -29,6 +29,21 @@ public class TweenTests : IDisposable
     [InlineData(Ease.InOutSine, 0.25f, 0.1464466f)]
     [InlineData(Ease.InOutSine, 0.5f, 0.5f)]
     [InlineData(Ease.OutQuad, 0.5f, 0.75f)]
+    [InlineData(Ease.InSine, 0.5f, 0.2928932f)]
+    [InlineData(Ease.OutSine, 0.5f, 0.7071068f)]
+    [InlineData(Ease.InQuad, 0.5f, 0.25f)]
+    [InlineData(Ease.InOutQuad, 0.25f, 0.125f)]
+    [InlineData(Ease.InOutQuad, 0.75f, 0.875f)]
+    [InlineData(Ease.InCubic, 0.5f, 0.125f)]
+    [InlineData(Ease.OutCubic, 0.5f, 0.875f)]
+    [InlineData(Ease.InOutCubic, 0.25f, 0.0625f)]
+    [InlineData(Ease.InOutCubic, 0.75f, 0.9375f)]
+    [InlineData(Ease.InQuart, 0.5f, 0.0625f)]
+    [InlineData(Ease.InOutQuart, 0.25f, 0.03125f)]
+    [InlineData(Ease.InOutQuart, 0.75f, 0.96875f)]
+    [InlineData(Ease.InBack, 0.5f, -0.0876975f)]
+    [InlineData(Ease.InOutBack, 0.25f, -0.0996818f)]
+    [InlineData(Ease.InOutBack, 0.75f, 1.0996818f)]
     public void Easing_curves_pass_through_their_known_points(Ease ease, float t, float expected)
     {
         Assert.Equal(expected, Easing.Evaluate(ease, t), 5);
@@ -41,6 +56,7 @@ public class TweenTests : IDisposable
     {
         var t = new SceneObject("box").transform;
         t.localScale = Vector3.Zero;
+        t.localPosition = new Vector3(3, 3, 0); // the scale's start is its own, not the position
         var completed = 0;
         t.DOScale(1, 0.3f).SetEase(Ease.OutBack).SetDelay(0.1f).OnComplete(() => completed++);
 
@@ -50,6 +66,7 @@ public class TweenTests : IDisposable
         Assert.True(t.localScale.X > 1, "OutBack overshoots before it settles");
         m_host.Run(2, 0.1f);
         Assert.Equal(Vector3.One, t.localScale);
+        Assert.Equal(new Vector3(3, 3, 0), t.localPosition);
         Assert.Equal(1, completed);
         Assert.Equal(0, TweenRunner.Current.Count);
     }
