@@ -10,13 +10,15 @@ namespace Desktop.Tests.Input;
 public class PressLatchTests
 {
     [Theory]
-    // A click pressed and released between two frames (the stage list's lost taps): one frame down, then up.
-    [InlineData("u0 u1 u0 u0", ".D..")]
+    // A click pressed and released between two frames (the stage list's lost taps): one frame down,
+    // then up. It shows a frame after it was counted: the display's count can come before the
+    // window's own events, and with those the pointer's move to where the click was.
+    [InlineData("u0 u1 u0 u0", "..D.")]
     // A held click is reported as it is, with its press counted or not.
     [InlineData("u0 h1 h0 u0", ".DD.")]
     [InlineData("h0 h0 u0", "DD.")]
     // Two clicks between two frames: two presses, each with its own frame up before it.
-    [InlineData("u2 u0 u0 u0", "D.D.")]
+    [InlineData("u2 u0 u0 u0", ".D.D")]
     // Released and pressed again between two frames of a hold: a release shows before the new press.
     [InlineData("h1 h1 h0 u0", "D.D.")]
     // A release and a new short click while it was held: the release, then the click.
@@ -37,8 +39,10 @@ public class PressLatchTests
     public void A_given_up_window_drops_the_presses_still_to_be_shown()
     {
         var latch = new PressLatch();
-        Assert.True(latch.Held(1, false, 3));
+        Assert.False(latch.Held(1, false, 3));
+        Assert.True(latch.Held(1, false, 0));
         latch.Clear();
+        Assert.False(latch.Held(1, false, 0));
         Assert.False(latch.Held(1, false, 0));
         Assert.False(latch.Held(1, false, 0));
     }
