@@ -1,0 +1,101 @@
+using System.Numerics;
+using Platform.Core;
+using Platform.Runtime;
+using Platform.UI;
+
+namespace Game.Bubbles;
+
+/// <summary>
+/// On a level's "Bubbles" object: every speech bubble under it (a child with an image and one line
+/// of text) is fitted to its line before it is drawn, at the player's text size, grown to hold
+/// every line, on screen and clear of the HUD (<see cref="BubbleLayout"/>). A bubble is fitted again
+/// when its text, the text size or the screen changes; always from the size the level wrote, so
+/// fitting twice changes nothing.
+/// </summary>
+public sealed class GTBubbleFit : Component
+{
+    [NonSerialized] private readonly Dictionary<RectTransform, Fitted> m_fitted = new();
+
+    private sealed class Fitted
+    {
+        public required Vector2 BubbleSize, BubblePos, LineSize;
+        public required int FontSize;
+        public string? Text;
+        public float Scale;
+        public (int, int) Screen;
+        public bool Warned;
+    }
+
+    // Bubbles are shown by state machines during the frame; this runs after them and before drawing.
+    protected override void LateUpdate()
+    {
+        var scale = TextScale.Of(engine!).scale;
+        var screen = (engine!.Screen.width, engine.Screen.height);
+        for (var i = 0; i < transform.childCount; i++)
+        {
+            var child = transform.GetChild(i);
+            if (!child.gameObject.activeInHierarchy || Parts(child.gameObject) is not { } parts) continue;
+            var (bubble, line) = parts;
+            if (!m_fitted.TryGetValue(bubble, out var f))
+                m_fitted[bubble] = f = new Fitted
+                {
+                    BubbleSize = bubble.sizeDelta, BubblePos = bubble.anchoredPosition,
+                    LineSize = line.rectTransform.sizeDelta, FontSize = line.fontSize,
+                };
+            if (ReferenceEquals(f.Text, line.text) && f.Scale == scale && f.Screen == screen) continue;
+            f.Text = line.text;
+            f.Scale = scale;
+            f.Screen = screen;
+            Fit(bubble, line, f, scale);
+        }
+    }
+
+    /// <summary>The bubble's rectangle and its line when <paramref name="obj"/> is a speech bubble (an image with one text under it); none otherwise.</summary>
+    public static (RectTransform bubble, Text line)? Parts(SceneObject obj)
+    {
+        if (obj.transform is not RectTransform rt || obj.GetComponent<Image>() is null || rt.childCount != 1) return null;
+        var text = rt.GetChild(0).gameObject.GetComponent<Text>();
+        return text is null ? null : (rt, text);
+    }
+
+    private void Fit(RectTransform bubble, Text line, Fitted f, float scale)
+    {
+        var parent = (RectTransform)bubble.parent!;
+        // Restore what the level wrote, so the rectangles below are measured as written.
+        bubble.sizeDelta = f.BubbleSize;
+        bubble.anchoredPosition = f.BubblePos;
+        line.rectTransform.sizeDelta = f.LineSize;
+        line.fontSize = f.FontSize;
+        var written = Local(parent, bubble);
+        var area = ScreenInParent(parent);
+        var hud = HudRects.InSpaceOf(parent, engine!);
+        var result = BubbleLayout.Place(line.text, line.fontSize * scale, line.fontSize, written, line.rectTransform.rect.size, area, hud);
+        if (!result.Fits && !f.Warned)
+        {
+            f.Warned = true;
+            Log.Warning($"{bubble.gameObject.name}: its line does not fit on screen clear of the HUD even at {result.FontPx:0} px: \"{line.text}\"");
+        }
+        var grow = result.Bubble.size - written.size;
+        bubble.sizeDelta = f.BubbleSize + grow;
+        line.rectTransform.sizeDelta = f.LineSize + grow;
+        // The pivot moved with the size; the centre goes where the layout put it.
+        bubble.anchoredPosition = f.BubblePos + (result.Bubble.center - Local(parent, bubble).center);
+        line.horizontalOverflow = HorizontalWrapMode.Wrap;
+        line.verticalOverflow = VerticalWrapMode.Overflow;
+        // Drawn at the layout's size: the player's text size, unless nothing on screen held it.
+        if (result.FontPx < line.fontSize * scale - 0.01f) line.fontSize = Math.Max(1, (int)MathF.Floor(result.FontPx / scale));
+    }
+
+    /// <summary>A rectangle in its parent's space.</summary>
+    private static Rect Local(RectTransform parent, RectTransform child)
+    {
+        var r = child.rect;
+        var p = child.localPosition;
+        return new Rect(p.X + r.x, p.Y + r.y, r.width, r.height);
+    }
+
+    private Rect ScreenInParent(RectTransform parent)
+    {
+        return HudRects.FromScreen(parent, new Rect(0, 0, engine!.Screen.width, engine.Screen.height), HudRects.CameraOf(parent));
+    }
+}

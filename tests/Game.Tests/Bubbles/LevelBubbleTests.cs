@@ -1,0 +1,82 @@
+using Game.Bubbles;
+using Game.Data;
+using Game.Flow;
+using Game.Playthrough;
+using Game.Tests.Flow;
+using Platform;
+using Platform.Core;
+using Platform.Hosting;
+using Platform.Runtime;
+using Platform.UI;
+using Tests.Shared;
+
+namespace Game.Tests.Bubbles;
+
+/// <summary>
+/// The shipped levels' speech bubbles on a phone-sized screen, at the player's larger text size:
+/// a tap shows the bubble grown to hold all its lines at that size, on screen, clear of the HUD's
+/// buttons, the level number and the bag.
+/// </summary>
+public sealed class LevelBubbleTests : FreshProcess, IDisposable
+{
+    private readonly string m_data = Path.Combine(Path.GetTempPath(), "bubbles-" + Guid.NewGuid().ToString("N"));
+
+    [Theory]
+    [InlineData(SystemLanguage.English, "10", "Bird", "SayBird")]
+    [InlineData(SystemLanguage.Japanese, "10", "Bird", "SayBird")]
+    [InlineData(SystemLanguage.Japanese, "11", "Lantern", "SayOpened")]
+    [InlineData(SystemLanguage.English, "11", "Window", "SayShut")]
+    public void A_tapped_things_bubble_holds_every_line_at_the_larger_size_on_screen_and_clear_of_the_HUD(SystemLanguage language, string level, string thing, string bubbleName)
+    {
+        using var host = new HeadlessHost(new EngineOptions
+        {
+            ContentRoot = GameWorld.ShippedContent(),
+            DataPath = m_data,
+            FirstScene = "Welcome",
+            Language = language,
+            ScreenWidth = 540,
+            ScreenHeight = 960,
+        }).Boot();
+        host.Run(5);
+        GTUserDataManager.SP.IsGuide = true;
+        GTTextSizes.Apply(GTTextSize.Larger);
+        LevelManager.SP.CreateLevel(level);
+        Assert.True(host.RunUntil(() => SceneManager.GetActiveScene().name == "Level" + level, 30));
+        host.Run(20);
+
+        Tap(host, thing);
+        host.Run(2);
+
+        var shown = PlayTargets.FindOne(host.Engine, "Bubbles/" + bubbleName, out var why);
+        Assert.True(shown is not null, why);
+        var bubble = (RectTransform)shown!.transform;
+        var line = bubble.GetChild(0).gameObject.GetComponent<Text>()!;
+        var px = line.fontSize * GTTextSizes.Scale(GTTextSize.Larger);
+        var box = line.rectTransform.rect;
+        var lines = TextMetrics.Lines(line.text, px, box.width);
+        Assert.True(lines >= 3, $"\"{line.text}\" is {lines} lines at {px} px");
+        Assert.True(box.height >= TextMetrics.Height(lines, px), $"{lines} lines of {px} px in a line {box.height} high");
+
+        var onScreen = HudRects.OnScreen(bubble);
+        Assert.True(onScreen.xMin >= 0 && onScreen.yMin >= 0 && onScreen.xMax <= 540 && onScreen.yMax <= 960, $"{onScreen} leaves the screen");
+        var hud = new[] { "GameUI/MenuBtn", "GameUI/HintBtn", "GameUI/TipBtn", "LevelCanvas/LevelBadge", "BagPanel" }
+            .Select(p => (p, HudRects.OnScreen((RectTransform)PlayTargets.FindOne(host.Engine, p, out var w)!.transform)));
+        foreach (var (name, r) in hud) Assert.False(onScreen.Overlaps(r), $"{bubbleName} {onScreen} meets {name} {r}");
+    }
+
+    private static void Tap(HeadlessHost host, string path)
+    {
+        var target = PlayTargets.FindOne(host.Engine, path, out var why);
+        Assert.True(target is not null, why);
+        Assert.True(PlayTargets.TryScreenPoint(target!, out var point, out why), why);
+        host.Input.SetTouch(0, point, Platform.Inputs.TouchPhase.Began);
+        host.Step();
+        host.Input.SetTouch(0, point, Platform.Inputs.TouchPhase.Ended);
+        host.Step();
+    }
+
+    public void Dispose()
+    {
+        try { Directory.Delete(m_data, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+    }
+}
