@@ -50,12 +50,13 @@ public sealed class GTBubbleFit : Component
         }
     }
 
-    /// <summary>The bubble's rectangle and its line when <paramref name="obj"/> is a speech bubble (an image with one text under it); none otherwise.</summary>
+    /// <summary>The bubble's rectangle and its line when <paramref name="obj"/> is a speech bubble (an image with a text under it); none otherwise.</summary>
     public static (RectTransform bubble, Text line)? Parts(SceneObject obj)
     {
-        if (obj.transform is not RectTransform rt || obj.GetComponent<Image>() is null || rt.childCount != 1) return null;
-        var text = rt.GetChild(0).gameObject.GetComponent<Text>();
-        return text is null ? null : (rt, text);
+        if (obj.transform is not RectTransform rt || obj.GetComponent<Image>() is null) return null;
+        for (var i = 0; i < rt.childCount; i++)
+            if (rt.GetChild(i).gameObject.GetComponent<Text>() is { } text) return (rt, text);
+        return null;
     }
 
     private void Fit(RectTransform bubble, Text line, Fitted f, float scale)
@@ -80,6 +81,7 @@ public sealed class GTBubbleFit : Component
         line.rectTransform.sizeDelta = f.LineSize + grow;
         // The pivot moved with the size; the centre goes where the layout put it.
         bubble.anchoredPosition = f.BubblePos + (result.Bubble.center - Local(parent, bubble).center);
+        BubbleShape.Apply(bubble, bubble.gameObject.GetComponent<Image>()!, written.height, result.Bubble.height);
         line.horizontalOverflow = HorizontalWrapMode.Wrap;
         line.verticalOverflow = VerticalWrapMode.Overflow;
         // Drawn at the layout's size: the player's text size, unless nothing on screen held it.

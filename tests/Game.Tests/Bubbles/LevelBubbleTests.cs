@@ -26,7 +26,9 @@ public sealed class LevelBubbleTests : FreshProcess, IDisposable
     [InlineData(SystemLanguage.Japanese, "10", "Bird", "SayBird")]
     [InlineData(SystemLanguage.Japanese, "11", "Lantern", "SayOpened")]
     [InlineData(SystemLanguage.English, "11", "Window", "SayShut")]
-    public void A_tapped_things_bubble_holds_every_line_at_the_larger_size_on_screen_and_clear_of_the_HUD(SystemLanguage language, string level, string thing, string bubbleName)
+    // The size chosen in the settings during the level, after the bubble was first fitted at the normal size.
+    [InlineData(SystemLanguage.English, "10", "Bird", "SayBird", true)]
+    public void A_tapped_things_bubble_holds_every_line_at_the_larger_size_on_screen_and_clear_of_the_HUD(SystemLanguage language, string level, string thing, string bubbleName, bool chosenInLevel = false)
     {
         using var host = new HeadlessHost(new EngineOptions
         {
@@ -39,10 +41,16 @@ public sealed class LevelBubbleTests : FreshProcess, IDisposable
         }).Boot();
         host.Run(5);
         GTUserDataManager.SP.IsGuide = true;
-        GTTextSizes.Apply(GTTextSize.Larger);
+        if (!chosenInLevel) GTTextSizes.Apply(GTTextSize.Larger);
         LevelManager.SP.CreateLevel(level);
         Assert.True(host.RunUntil(() => SceneManager.GetActiveScene().name == "Level" + level, 30));
         host.Run(20);
+        if (chosenInLevel)
+        {
+            Tap(host, thing);
+            host.Run(200);
+            GTTextSizes.Apply(GTTextSize.Larger);
+        }
 
         Tap(host, thing);
         host.Run(2);
