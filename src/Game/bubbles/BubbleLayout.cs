@@ -13,8 +13,11 @@ namespace Game.Bubbles;
 /// </summary>
 public static class BubbleLayout
 {
-    /// <summary>The space kept between a bubble and the HUD or the screen's edge.</summary>
+    /// <summary>The space kept above and below a bubble, from the HUD and the screen's edge.</summary>
     public const float Gap = 8f;
+
+    /// <summary>The space kept beside a bubble from the HUD: the stage arrows at the screen's sides leave a level's bubbles a few units only.</summary>
+    public const float SideGap = 4f;
 
     /// <summary>How a bubble is laid out: its rectangle, its line's size, the font size and line count, and whether it fit.</summary>
     public readonly record struct Result(Rect Bubble, Vector2 LineSize, float FontPx, int Lines, bool Fits);
@@ -73,10 +76,10 @@ public static class BubbleLayout
         return best;
     }
 
-    /// <summary>True when the rectangle keeps <see cref="Gap"/> from every HUD rectangle.</summary>
+    /// <summary>True when the rectangle keeps <see cref="Gap"/> above and below and <see cref="SideGap"/> beside from every HUD rectangle.</summary>
     public static bool Clear(Rect r, IReadOnlyList<Rect> hud)
     {
-        var kept = new Rect(r.x - Gap + 0.01f, r.y - Gap + 0.01f, r.width + 2 * Gap - 0.02f, r.height + 2 * Gap - 0.02f);
+        var kept = new Rect(r.x - SideGap + 0.01f, r.y - Gap + 0.01f, r.width + 2 * SideGap - 0.02f, r.height + 2 * Gap - 0.02f);
         foreach (var h in hud)
             if (kept.Overlaps(h)) return false;
         return true;

@@ -62,6 +62,7 @@ public static class ContentChecker
             ItemChecks.Run(content);
             MachineChecks.Run(content);
             PlaythroughChecks.Run(content);
+            TextFitChecks.Run(content);
         }
         finally
         {

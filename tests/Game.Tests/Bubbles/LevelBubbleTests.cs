@@ -58,12 +58,19 @@ public sealed class LevelBubbleTests : FreshProcess, IDisposable
         var shown = PlayTargets.FindOne(host.Engine, "Bubbles/" + bubbleName, out var why);
         Assert.True(shown is not null, why);
         var bubble = (RectTransform)shown!.transform;
-        var line = bubble.GetChild(0).gameObject.GetComponent<Text>()!;
+        var line = GTBubbleFit.Parts(bubble.gameObject)!.Value.line;
         var px = line.fontSize * GTTextSizes.Scale(GTTextSize.Larger);
         var box = line.rectTransform.rect;
         var lines = TextMetrics.Lines(line.text, px, box.width);
         Assert.True(lines >= 3, $"\"{line.text}\" is {lines} lines at {px} px");
         Assert.True(box.height >= TextMetrics.Height(lines, px), $"{lines} lines of {px} px in a line {box.height} high");
+
+        // Drawn in pieces, so its corners and tail keep the sprite's own size.
+        var shape = bubble.Find(BubbleShape.PiecesName);
+        Assert.True(shape is not null && shape.gameObject.activeSelf, "the grown bubble is drawn stretched");
+        Assert.False(bubble.gameObject.GetComponent<Image>()!.enabled);
+        var top = (RectTransform)shape!.GetChild(0).GetChild(0);
+        Assert.Equal(bubble.gameObject.GetComponent<Image>()!.sprite!.height, top.rect.height, 1);
 
         var onScreen = HudRects.OnScreen(bubble);
         Assert.True(onScreen.xMin >= 0 && onScreen.yMin >= 0 && onScreen.xMax <= 540 && onScreen.yMax <= 960, $"{onScreen} leaves the screen");
