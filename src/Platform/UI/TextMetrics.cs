@@ -33,7 +33,8 @@ public static class TextMetrics
     {
         var em = 0f;
         foreach (var rune in line.EnumerateRunes()) em += Advance(rune.Value);
-        return em * pixelSize * Margin;
+        // Small sizes are drawn with whole-pixel advances: a short word may take a pixel more.
+        return em == 0 ? 0 : em * pixelSize * Margin + 1;
     }
 
     /// <summary>The distance from one line's baseline to the next, in pixels, as the backend rounds it (up).</summary>
