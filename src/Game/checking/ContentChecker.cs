@@ -63,6 +63,7 @@ public static class ContentChecker
             MachineChecks.Run(content);
             PlaythroughChecks.Run(content);
             TextFitChecks.Run(content);
+            TableTextChecks.Run(content);
         }
         finally
         {

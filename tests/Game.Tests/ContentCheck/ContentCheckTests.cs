@@ -41,6 +41,8 @@ public sealed class ContentCheckTests : FreshProcess
         { "a Japanese bubble line too long at the larger text size", "Scenes/Level10.json", "\"jp\": \"(背中に鍵穴のあるブリキの鳥。鍵がないと歌わない。)\"", "\"jp\": \"$1$1$1$1$1$1$1\"", "Scenes/Level10.json|Bubbles/SayBird/Line", "the jp line does not fit on screen clear of the HUD at the larger text size" },
         { "bubbles nothing fits", "Scenes/Level10.json", "\\{\"type\": \"GTBubbleFit\"\\},", "", "Scenes/Level10.json|Bubbles", "add a GTBubbleFit component" },
         { "a label too long for its box", "Scenes/StageScene.json", "\"jp\": \"部屋をえらぶ\"", "\"jp\": \"いろいろな部屋の中から一つをえらぶ\"", "Scenes/StageScene.json|TitleRibbon/Title", "the jp text does not fit its 300 x 70 box at 36 px" },
+        { "an achievement description too long for its box", "Configs/AchievementCfg.json", "\"jp\": \"(導線ではなくリボンを切ろう。爆弾は誕生日プレゼントだった。)\"", "\"jp\": \"$1$1$1\"", "Configs/AchievementCfg.json|achievement 2", "the jp Desc does not fit the achievement scene's description" },
+        { "a level without its win line", "Configs/LevelWinCfg.json", "\\s*\\{\"ID\": \"14\"[^\\n]*", "", "Configs/LevelWinCfg.json|level 14", "no win line" },
         { "an event nobody listens for", "Scenes/Level01.json", "\"sendEvent\": \"sayBell\"", "\"sendEvent\": \"sayBel\"", "Scenes/Level01.json|state machine \"Bell\", state \"Answer\"", "\"sayBel\"" },
     };
 
