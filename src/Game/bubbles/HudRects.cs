@@ -2,6 +2,7 @@ using System.Numerics;
 using Framework.UI;
 using Game.Bag;
 using Game.Flow;
+using Game.Keyboard;
 using Platform.Core;
 using Platform.Rendering;
 using Platform.Runtime;
@@ -44,21 +45,7 @@ public static class HudRects
     }
 
     /// <summary>The upright screen rectangle (pixels, origin lower-left) a UI rectangle covers.</summary>
-    public static Rect OnScreen(RectTransform rt)
-    {
-        Span<Vector3> corners = stackalloc Vector3[4];
-        rt.GetWorldCorners(corners);
-        var cam = CameraOf(rt);
-        var min = new Vector2(float.MaxValue);
-        var max = new Vector2(float.MinValue);
-        foreach (var c in corners)
-        {
-            var s = RectTransformUtility.WorldToScreenPoint(cam, c);
-            min = Vector2.Min(min, s);
-            max = Vector2.Max(max, s);
-        }
-        return Rect.MinMax(min, max);
-    }
+    public static Rect OnScreen(RectTransform rt) => ScreenReach.TryBounds(rt.gameObject, out var r) ? r : default;
 
     /// <summary>A screen rectangle in the local space of <paramref name="space"/>.</summary>
     public static Rect FromScreen(RectTransform space, Rect screen, Camera? cam)

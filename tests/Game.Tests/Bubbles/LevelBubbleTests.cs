@@ -9,6 +9,7 @@ using Platform.Hosting;
 using Platform.Runtime;
 using Platform.UI;
 using Tests.Shared;
+using static Game.Tests.Playthrough.LevelAsserts;
 
 namespace Game.Tests.Bubbles;
 
@@ -77,17 +78,6 @@ public sealed class LevelBubbleTests : FreshProcess, IDisposable
         var hud = new[] { "GameUI/MenuBtn", "GameUI/HintBtn", "GameUI/TipBtn", "LevelCanvas/LevelBadge", "BagPanel" }
             .Select(p => (p, HudRects.OnScreen((RectTransform)PlayTargets.FindOne(host.Engine, p, out var w)!.transform)));
         foreach (var (name, r) in hud) Assert.False(onScreen.Overlaps(r), $"{bubbleName} {onScreen} meets {name} {r}");
-    }
-
-    private static void Tap(HeadlessHost host, string path)
-    {
-        var target = PlayTargets.FindOne(host.Engine, path, out var why);
-        Assert.True(target is not null, why);
-        Assert.True(PlayTargets.TryScreenPoint(target!, out var point, out why), why);
-        host.Input.SetTouch(0, point, Platform.Inputs.TouchPhase.Began);
-        host.Step();
-        host.Input.SetTouch(0, point, Platform.Inputs.TouchPhase.Ended);
-        host.Step();
     }
 
     public void Dispose()
