@@ -61,7 +61,7 @@ public sealed class GTBubbleFit : Component
 
     private void Fit(RectTransform bubble, Text line, Fitted f, float scale)
     {
-        var parent = (RectTransform)bubble.parent!;
+        if (bubble.parent is not RectTransform parent) return;   // a bubble is laid out in its parent's rectangle
         // Restore what the level wrote, so the rectangles below are measured as written.
         bubble.sizeDelta = f.BubbleSize;
         bubble.anchoredPosition = f.BubblePos;
