@@ -11,8 +11,9 @@ namespace Game.Checking;
 
 /// <summary>
 /// The texts tables hand to panels fit the boxes that show them, in every language: each level's
-/// win line (which every level must have), the achievements' names and descriptions on the card
-/// and in the achievement scene, and the achievement boxes' headings for the highest room.
+/// win line (which every level must have), the tips and answer pages, the achievements' names and
+/// descriptions on the card and in the achievement scene, and the achievement boxes' headings for
+/// the highest room.
 /// </summary>
 internal static class TableTextChecks
 {
@@ -22,7 +23,19 @@ internal static class TableTextChecks
     public static void Run(LoadedContent content)
     {
         WinLines(content);
+        Help(content);
         Achievements(content);
+    }
+
+    private static void Help(LoadedContent content)
+    {
+        var tipBox = Box(content, "TipPanel.template.json", "Safe/Box/TipBox/TipTxt");
+        foreach (var tip in content.Tips.ItemTable.Values)
+            Fit(content.Report, TipVoCfgMgr.ResourcePath + ".json", $"tip {tip.LevelID}", "LangTxt", tip.LangTxt, tipBox, "the tip panel");
+        var pageBox = Box(content, "AnswerPanel.template.json", "Safe/Box/TipText");
+        foreach (var (id, pages) in content.Answers.ItemTable)
+            for (var p = 0; p < pages.Count; p++)
+                Fit(content.Report, AnswerVoCfgMgr.ResourcePath + ".json", $"answer {id}, page {p + 1}", "LangTxt", pages[p].LangTxt, pageBox, "the answer panel");
     }
 
     private static void WinLines(LoadedContent content)

@@ -43,6 +43,7 @@ public sealed class ContentCheckTests : FreshProcess
         { "a label too long for its box", "Scenes/StageScene.json", "\"jp\": \"部屋をえらぶ\"", "\"jp\": \"いろいろな部屋の中から一つをえらぶ\"", "Scenes/StageScene.json|TitleRibbon/Title", "the jp text does not fit its 300 x 70 box at 36 px" },
         { "an achievement description too long for its box", "Configs/AchievementCfg.json", "\"jp\": \"(導線ではなくリボンを切ろう。爆弾は誕生日プレゼントだった。)\"", "\"jp\": \"$1$1$1\"", "Configs/AchievementCfg.json|achievement 2", "the jp Desc does not fit the achievement scene's description" },
         { "a level without its win line", "Configs/LevelWinCfg.json", "\\s*\\{\"ID\": \"14\"[^\\n]*", "", "Configs/LevelWinCfg.json|level 14", "no win line" },
+        { "a tip too long for the tip panel", "Configs/TipCfg.json", "\"en\": \"(The door is locked, but someone in this house likes plants a little too much\\.)\"", "\"en\": \"$1 $1 $1 $1 $1 $1 $1 $1 $1 $1 $1 $1\"", "Configs/TipCfg.json|tip 1", "the en LangTxt does not fit the tip panel" },
         { "an event nobody listens for", "Scenes/Level01.json", "\"sendEvent\": \"sayBell\"", "\"sendEvent\": \"sayBel\"", "Scenes/Level01.json|state machine \"Bell\", state \"Answer\"", "\"sayBel\"" },
     };
 
