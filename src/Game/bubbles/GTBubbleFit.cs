@@ -22,7 +22,7 @@ public sealed class GTBubbleFit : Component
         public required int FontSize;
         public string? Text;
         public float Scale;
-        public (int, int) Screen;
+        public (float, float, float, float) Screen;
         public bool Warned;
     }
 
@@ -30,7 +30,7 @@ public sealed class GTBubbleFit : Component
     protected override void LateUpdate()
     {
         var scale = TextScale.Of(engine!).scale;
-        var screen = (engine!.Screen.width, engine.Screen.height);
+        var screen = engine!.Screen.safeArea;
         for (var i = 0; i < transform.childCount; i++)
         {
             var child = transform.GetChild(i);
@@ -96,8 +96,10 @@ public sealed class GTBubbleFit : Component
         return new Rect(p.X + r.x, p.Y + r.y, r.width, r.height);
     }
 
+    // The part of the screen a notch or a rounded corner leaves free.
     private Rect ScreenInParent(RectTransform parent)
     {
-        return HudRects.FromScreen(parent, new Rect(0, 0, engine!.Screen.width, engine.Screen.height), HudRects.CameraOf(parent));
+        var (x, y, w, h) = engine!.Screen.safeArea;
+        return HudRects.FromScreen(parent, new Rect(x, y, w, h), HudRects.CameraOf(parent));
     }
 }

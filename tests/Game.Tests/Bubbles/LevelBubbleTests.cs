@@ -29,7 +29,9 @@ public sealed class LevelBubbleTests : FreshProcess, IDisposable
     [InlineData(SystemLanguage.English, "11", "Window", "SayShut")]
     // The size chosen in the settings during the level, after the bubble was first fitted at the normal size.
     [InlineData(SystemLanguage.English, "10", "Bird", "SayBird", true)]
-    public void A_tapped_things_bubble_holds_every_line_at_the_larger_size_on_screen_and_clear_of_the_HUD(SystemLanguage language, string level, string thing, string bubbleName, bool chosenInLevel = false)
+    // A notch takes the top 200 pixels: the bubble stays below them.
+    [InlineData(SystemLanguage.Japanese, "10", "Bird", "SayBird", false, 200)]
+    public void A_tapped_things_bubble_holds_every_line_at_the_larger_size_on_screen_and_clear_of_the_HUD(SystemLanguage language, string level, string thing, string bubbleName, bool chosenInLevel = false, int notch = 0)
     {
         using var host = new HeadlessHost(new EngineOptions
         {
@@ -53,6 +55,7 @@ public sealed class LevelBubbleTests : FreshProcess, IDisposable
             GTTextSizes.Apply(GTTextSize.Larger);
         }
 
+        host.Engine.Screen.safeArea = (0, 0, 540, 960 - notch);
         Tap(host, thing);
         host.Run(2);
 
@@ -74,7 +77,7 @@ public sealed class LevelBubbleTests : FreshProcess, IDisposable
         Assert.Equal(bubble.gameObject.GetComponent<Image>()!.sprite!.height, top.rect.height, 1);
 
         var onScreen = HudRects.OnScreen(bubble);
-        Assert.True(onScreen.xMin >= 0 && onScreen.yMin >= 0 && onScreen.xMax <= 540 && onScreen.yMax <= 960, $"{onScreen} leaves the screen");
+        Assert.True(onScreen.xMin >= 0 && onScreen.yMin >= 0 && onScreen.xMax <= 540 && onScreen.yMax <= 960 - notch, $"{onScreen} leaves the screen");
         var hud = new[] { "GameUI/MenuBtn", "GameUI/HintBtn", "GameUI/TipBtn", "LevelCanvas/LevelBadge", "BagPanel" }
             .Select(p => (p, HudRects.OnScreen((RectTransform)PlayTargets.FindOne(host.Engine, p, out var w)!.transform)));
         foreach (var (name, r) in hud) Assert.False(onScreen.Overlaps(r), $"{bubbleName} {onScreen} meets {name} {r}");
