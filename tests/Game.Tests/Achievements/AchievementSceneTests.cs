@@ -42,9 +42,9 @@ public sealed class AchievementSceneTests : IDisposable
         Assert.Equal((orders.Count + 1) / 2, pages.Count);
         Assert.All(pages, p => Assert.InRange(p.Count, 1, 2));
         var boxes = pages.SelectMany(p => p).ToList();
-        Assert.Equal(orders.Select(o => o.ToString()), boxes.Select(Label));
+        Assert.Equal(orders.Select(o => $"Room {o}"), boxes.Select(Label));
         Assert.Equal(all.Count, boxes.Sum(b => Items(b).Count));
-        Assert.Equal(2, Items(boxes.Single(b => Label(b) == "20")).Count);
+        Assert.Equal(2, Items(boxes.Single(b => Label(b) == "Room 20")).Count);
 
         var items = boxes.SelectMany(Items).ToList();
         for (var i = 0; i < all.Count; i++)
@@ -68,14 +68,14 @@ public sealed class AchievementSceneTests : IDisposable
         UseTable((1, 1), (2, 1), (3, 2), (4, 30), (5, 30));
         m_world.OpenScene("AchievementScene");
         var pages = Pages();
-        Assert.Equal([["1", "2"], ["30"]], pages.Select(p => p.Select(Label).ToList()).ToList());
+        Assert.Equal([["Room 1", "Room 2"], ["Room 30"]], pages.Select(p => p.Select(Label).ToList()).ToList());
         Assert.Equal([2, 1, 2], pages.SelectMany(p => p).Select(b => Items(b).Count));
 
         UseTable((1, 1), (2, 30), (3, 4), (4, 5));
         m_world.OpenScene("StageScene");
         m_world.OpenScene("AchievementScene");
         pages = Pages();
-        Assert.Equal([["1", "30"]], pages.Select(p => p.Select(Label).ToList()).ToList());
+        Assert.Equal([["Room 1", "Room 30"]], pages.Select(p => p.Select(Label).ToList()).ToList());
         Assert.Equal(3, Items(pages[0][1]).Count);
     }
 
@@ -87,8 +87,8 @@ public sealed class AchievementSceneTests : IDisposable
         var pages = Pages();
         Assert.Equal(15, pages.Count);
         Assert.All(pages, p => Assert.Equal(2, p.Count));
-        Assert.Equal("29", Label(pages[^1][0]));
-        Assert.Equal("30", Label(pages[^1][1]));
+        Assert.Equal("Room 29", Label(pages[^1][0]));
+        Assert.Equal("Room 30", Label(pages[^1][1]));
         Assert.Equal(14, View.totalPage);
     }
 
@@ -135,5 +135,33 @@ public sealed class AchievementSceneTests : IDisposable
         m_world.OpenScene("StageScene");
         m_world.Game.Tap(262, 438);
         Assert.True(m_world.Game.RunUntilScene("AchievementScene"));
+    }
+
+    public static TheoryData<string, string> Headings => new()
+    {
+        { "en", "Room 3" }, { "zh-cn", "第3个房间" }, { "zh-hk", "第3個房間" }, { "jp", "3番目の部屋" }, { "ko", "3번 방" },
+        // A language the heading lacks reads it in English.
+        { "fr", "Room 3" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Headings))]
+    public void A_boxs_heading_puts_the_rooms_number_where_its_language_puts_it(string lang, string expected)
+    {
+        var template = Platform.Json.JsonMapper.ToObject<System.Text.Json.JsonElement>(
+            File.ReadAllText(Path.Combine(Game.Tests.Flow.GameWorld.ShippedContent(), "Prefab", "AchievementBox.template.json")));
+        var box = template.GetProperty("components").EnumerateArray().Single(c => c.GetProperty("type").GetString() == "AchievementBox");
+        var headings = box.GetProperty("m_Heading").EnumerateObject().ToDictionary(p => p.Name, p => p.Value.GetString()!);
+
+        Assert.Equal(expected, AchievementBox.Heading(headings, lang, 3));
+    }
+
+    [Theory]
+    [InlineData("Room", "7")]
+    [InlineData(null, "7")]
+    public void A_heading_without_a_place_for_the_number_shows_the_bare_number(string? format, string expected)
+    {
+        var headings = format is null ? null : new Dictionary<string, string> { ["en"] = format };
+        Assert.Equal(expected, AchievementBox.Heading(headings, "en", 7));
     }
 }

@@ -38,6 +38,12 @@ public sealed class ContentCheckTests : FreshProcess
         { "an action parameter of the wrong kind", "Scenes/Level01.json", "\"time\": 1.2", "\"time\": \"soon\"", "Scenes/Level01.json|state \"Open\", action 3 (Wait), parameter \"time\"", "\"soon\"" },
         { "a combining item naming no recipe", "Configs/BagItemCfg.json", "\"CombineItemID\": 403", "\"CombineItemID\": 499", "Configs/BagItemCfg.json|item 401", "CombineItemID 499 is not a recipe" },
         { "a tip written twice", "Configs/TipCfg.json", "(\\{ \"LevelID\": 1, \"LangTxt\": \\{.*?\\} \\},)", "$1\n  $1", "Configs/TipCfg.json|tip 1", "records 1 and 2" },
+        { "a Japanese bubble line too long at the larger text size", "Scenes/Level10.json", "\"jp\": \"(背中に鍵穴のあるブリキの鳥。鍵がないと歌わない。)\"", "\"jp\": \"$1$1$1$1$1$1$1\"", "Scenes/Level10.json|Bubbles/SayBird/Line", "the jp line does not fit on screen clear of the HUD at the larger text size" },
+        { "bubbles nothing fits", "Scenes/Level10.json", "\\{\"type\": \"GTBubbleFit\"\\},", "", "Scenes/Level10.json|Bubbles", "add a GTBubbleFit component" },
+        { "a label too long for its box", "Scenes/StageScene.json", "\"jp\": \"部屋をえらぶ\"", "\"jp\": \"いろいろな部屋の中から一つをえらぶ\"", "Scenes/StageScene.json|TitleRibbon/Title", "the jp text does not fit its 300 x 70 box at 36 px" },
+        { "an achievement description too long for its box", "Configs/AchievementCfg.json", "\"jp\": \"(導線ではなくリボンを切ろう。爆弾は誕生日プレゼントだった。)\"", "\"jp\": \"$1$1$1\"", "Configs/AchievementCfg.json|achievement 2", "the jp Desc does not fit the achievement scene's description" },
+        { "a level without its win line", "Configs/LevelWinCfg.json", "\\s*\\{\"ID\": \"14\"[^\\n]*", "", "Configs/LevelWinCfg.json|level 14", "no win line" },
+        { "a tip too long for the tip panel", "Configs/TipCfg.json", "\"en\": \"(The door is locked, but someone in this house likes plants a little too much\\.)\"", "\"en\": \"$1 $1 $1 $1 $1 $1 $1 $1 $1 $1 $1 $1\"", "Configs/TipCfg.json|tip 1", "the en LangTxt does not fit the tip panel" },
         { "an event nobody listens for", "Scenes/Level01.json", "\"sendEvent\": \"sayBell\"", "\"sendEvent\": \"sayBel\"", "Scenes/Level01.json|state machine \"Bell\", state \"Answer\"", "\"sayBel\"" },
     };
 

@@ -1,13 +1,14 @@
 using System.Globalization;
 using System.Text;
 
-namespace Platform.Desktop.UI;
+namespace Platform.UI;
 
 /// <summary>
 /// Breaks text into lines no wider than a width: between words, and between any two characters of
-/// Chinese or Japanese text, which has no spaces; a word too long for a line is broken where it
-/// must be. Closing punctuation (。，！？」…) never starts a line and an opening bracket never ends
-/// one; Korean puts spaces between its words and breaks at them like any spaced script.
+/// Chinese or Japanese text where <see cref="TextLineBreak"/> allows it; a word too long for a line
+/// is broken where it must be. The drawing backend wraps with the real fonts' widths and the game's
+/// own layout (bubbles, fitted panels, the content checker) with <see cref="TextMetrics"/>, through
+/// this one wrapper, so both break at the same places.
 /// </summary>
 public static class TextWrapper
 {
@@ -22,6 +23,16 @@ public static class TextWrapper
             WrapParagraph(paragraphs[p], maxWidth, measure, result);
         }
         return result.ToString();
+    }
+
+    /// <summary>How many lines <see cref="Wrap"/> makes of the text.</summary>
+    public static int LineCount(string text, float maxWidth, Func<string, float> measure)
+    {
+        var wrapped = Wrap(text, maxWidth, measure);
+        var lines = 1;
+        foreach (var c in wrapped)
+            if (c == '\n') lines++;
+        return lines;
     }
 
     private static void WrapParagraph(string paragraph, float maxWidth, Func<string, float> measure, StringBuilder into)
@@ -50,64 +61,63 @@ public static class TextWrapper
         var rest = line.ToString().TrimEnd();
         line.Clear();
         var current = new StringBuilder();
+        var previous = -1;
         var e = StringInfo.GetTextElementEnumerator(rest);
         while (e.MoveNext())
         {
             var el = (string)e.Current;
-            if (current.Length > 0 && measure(current + el) > maxWidth)
+            var cp = char.ConvertToUtf32(el, 0);
+            // Even a word broken by force keeps a closing mark with what it closes.
+            if (current.Length > 0 && measure(current + el) > maxWidth && TextLineBreak.MayBreakBetween(previous, cp))
             {
                 into.Append(current).Append('\n');
                 current.Clear();
             }
             current.Append(el);
+            previous = cp;
         }
         line.Append(current);
     }
 
     /// <summary>
-    /// Words with their trailing spaces; every Chinese or Japanese character is a token of its own,
-    /// together with the closing punctuation after it and the opening brackets before it.
+    /// The pieces a line is never broken inside: words with their trailing spaces, and single
+    /// Chinese or Japanese characters, each with the marks that may not start a line after it and
+    /// the opening brackets before it.
     /// </summary>
     private static IEnumerable<string> Tokens(string s)
     {
         var token = new StringBuilder();
+        var openersOnly = true;    // the token so far is nothing but opening brackets
+        var ideographic = false;   // the token is one unspaced character (with its marks), complete once the next one comes
         var e = StringInfo.GetTextElementEnumerator(s);
-        var ideographic = false;   // the token is one unspaced character (with its brackets), complete once the next one comes
         while (e.MoveNext())
         {
             var el = (string)e.Current;
-            if (NoBreakBefore(el))
+            var cp = char.ConvertToUtf32(el, 0);
+            if (TextLineBreak.NoLineStart(cp))
             {
                 token.Append(el);
+                openersOnly = false;
                 continue;
             }
-            var cp = char.ConvertToUtf32(el, 0);
-            if (IsUnspaced(cp))
+            if (TextLineBreak.IsUnspaced(cp))
             {
-                var openersOnly = token.Length > 0 && token.ToString().All(c => NoBreakAfter(c.ToString()));
                 if (token.Length > 0 && !openersOnly) { yield return token.ToString(); token.Clear(); }
                 token.Append(el);
-                ideographic = !NoBreakAfter(el);
+                ideographic = !TextLineBreak.NoLineEnd(cp);
+                openersOnly = !ideographic;
                 continue;
             }
-            if (ideographic) { yield return token.ToString(); token.Clear(); ideographic = false; }
-            if (el == " " || el == "\t")
+            if (ideographic) { yield return token.ToString(); token.Clear(); ideographic = false; openersOnly = true; }
+            token.Append(el);
+            openersOnly = openersOnly && TextLineBreak.NoLineEnd(cp);
+            if (el is " " or "\t")
             {
-                token.Append(el);
                 yield return token.ToString();
                 token.Clear();
-                continue;
+                openersOnly = true;
             }
-            token.Append(el);
         }
         if (token.Length > 0) yield return token.ToString();
     }
-
-    private static bool NoBreakBefore(string el) => el.Length == 1 && "。，、．！？：；）」』】》〉〕…ー・～,.!?:;)]".Contains(el[0]);
-
-    private static bool NoBreakAfter(string el) => el.Length == 1 && "（「『【《〈〔".Contains(el[0]);
-
-    // Chinese and Japanese (and full-width forms), written without spaces between words.
-    private static bool IsUnspaced(int cp) =>
-        cp is >= 0x2E80 and <= 0x9FFF or >= 0xF900 and <= 0xFAFF or >= 0xFF00 and <= 0xFFEF or >= 0x20000 and <= 0x2FFFF;
 }
