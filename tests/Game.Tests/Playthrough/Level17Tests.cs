@@ -43,7 +43,7 @@ public sealed class Level17Tests : FreshProcess
     [InlineData("", "Gap", "SayGap", "A coin rolled out from under the machine!")]
     [InlineData("tap Gap\nwait 2.6\n", "Gap", "SayGapEmpty", "Only dust bunnies under there now.")]
     // Coins in but not all five: the button still asks for more.
-    [InlineData(JarOnce + Insert + Insert + "wait 2.6\n", "Button", "SayBeep", "Beep! The lights blink: five coins, please.")]
+    [InlineData(JarOnce + Insert + "wait 3\n", "Button", "SayBeep", "Beep! The lights blink: five coins, please.")]
     public void A_tap_on_a_thing_of_the_break_room_answers_with_its_own_line(string before, string thing, string bubble, string line)
     {
         AssertAnswers("17", before + $"tap {thing}\n", bubble, line);
@@ -75,22 +75,30 @@ public sealed class Level17Tests : FreshProcess
         Assert.Equal(pile > 1 ? pile.ToString() : "", number);
     }
 
+    public static TheoryData<string, int, string, string> Drops => new()
+    {
+        // One drop of the stack feeds every coin it holds, each lighting one lamp.
+        { JarOnce + Insert + "wait 1\n", 2, "Credit2", "Unpaid" },
+        { JarOnce + JarOnce + Insert + "wait 1.5\n", 4, "Credit4", "Unpaid" },
+        { FiveCoins + Insert + "wait 1.5\n", 5, "Paid", "Ready" },
+        // Coins found later go in with a drop of their own.
+        { JarOnce + Insert + "wait 1\n" + JarOnce + "tap Gap\nwait 1\ntap FloorCoin\n" + Ok + Insert + "wait 1.5\n", 5, "Paid", "Ready" },
+    };
+
     [Theory]
-    [InlineData(1, 4, "Credit1", "Unpaid")]
-    [InlineData(3, 2, "Credit3", "Unpaid")]
-    [InlineData(5, 0, "Paid", "Ready")]
-    public void Each_coin_dropped_on_the_slot_takes_one_from_the_stack_and_lights_one_lamp(int inserted, int left, string slot, string button)
+    [MemberData(nameof(Drops))]
+    public void One_drop_of_the_stack_on_the_slot_feeds_every_coin_it_holds_and_lights_a_lamp_for_each(string steps, int lamps, string slot, string button)
     {
         var (coins, lit, slotState, buttonState, keyShown) = (-1, -1, "", "", true);
-        Play(FiveCoins + string.Concat(Enumerable.Repeat(Insert, inserted)), engine =>
+        Play(steps, engine =>
         {
-            coins = BagPanelCtrl.Current!.GetItem(Coin)?.PileNum ?? 0;
+            coins = BagPanelCtrl.Current!.GetItem(Coin) is { } cell && cell.gameObject.activeSelf ? cell.PileNum : 0;
             lit = Enumerable.Range(1, 5).Count(i => PlayTargets.FindOne(engine, $"Lamp{i}", out _)?.activeInHierarchy == true);
             slotState = Machine(engine, "CoinSlot", "Slot").ActiveStateName;
             buttonState = Machine(engine, "Button", "Button").ActiveStateName;
             keyShown = PlayTargets.FindOne(engine, "Key", out _)?.activeInHierarchy == true;
         });
-        Assert.Equal((left, inserted, slot, button), (coins, lit, slotState, buttonState));
+        Assert.Equal((0, lamps, slot, button), (coins, lit, slotState, buttonState));
         Assert.False(keyShown);
     }
 
@@ -98,7 +106,7 @@ public sealed class Level17Tests : FreshProcess
     public void The_paid_button_drops_the_key_once_and_the_bag_holds_only_the_key()
     {
         var (cells, key, line) = (-1, 0, "");
-        Play(FiveCoins + string.Concat(Enumerable.Repeat(Insert, 5)) + "wait 0.5\ntap Button\nwait 1.5\ntap Key\n" + Ok + "tap Button\n", engine =>
+        Play(FiveCoins + Insert + "wait 1.5\ntap Button\nwait 1.5\ntap Key\n" + Ok + "tap Button\n", engine =>
         {
             var bag = BagPanelCtrl.Current!;
             cells = bag.Items.Count;
