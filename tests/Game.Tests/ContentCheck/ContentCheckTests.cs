@@ -13,18 +13,14 @@ namespace Game.Tests.ContentCheck;
 public sealed class ContentCheckTests : FreshProcess
 {
     [Fact]
-    public void The_shipped_content_has_no_errors_and_the_levels_not_built_yet_are_warnings()
+    public void The_shipped_content_has_no_errors_and_every_level_has_its_scene()
     {
         var report = ContentChecker.Check(GameWorld.ShippedContent(), PlaythroughFiles.Folder);
         Assert.True(report.ErrorCount == 0, string.Join("\n", report.Errors));
         Assert.True(report.FilesChecked > 100, $"only {report.FilesChecked} files were read");
-        // Every level whose scene is not built yet is a warning, and so is its missing playthrough.
+        // Every level ships with its scene: a missing one would be an error, so none may be left unbuilt.
         var levels = Platform.Json.JsonMapper.ToObject<List<Game.Data.LevelVo>>(File.ReadAllText(Path.Combine(GameWorld.ShippedContent(), "Configs", "LevelCfg.json")))!;
-        foreach (var level in levels.Where(l => !File.Exists(Path.Combine(GameWorld.ShippedContent(), "Scenes", l.Path + ".json"))))
-        {
-            Assert.Contains(report.Warnings, w => w.File == "Configs/LevelCfg.json" && w.Where == "level " + level.ID && w.What.Contains("does not exist yet"));
-            Assert.Contains(report.Warnings, w => w.File == "tests/playthroughs" && w.Where == "level " + level.ID);
-        }
+        Assert.All(levels, l => Assert.True(File.Exists(Path.Combine(GameWorld.ShippedContent(), "Scenes", l.Path + ".json")), $"level {l.ID} has no scene"));
         Assert.DoesNotContain(report.Warnings, w => w.Where == "level 01");
     }
 
@@ -67,6 +63,31 @@ public sealed class ContentCheckTests : FreshProcess
             Assert.Contains(place, error.Where);
             Assert.Contains(words, error.What);
             Assert.StartsWith($"{expectedFile}: ", error.ToString());
+        }
+        finally
+        {
+            if (Directory.Exists(copy)) Directory.Delete(copy, true);
+        }
+    }
+
+    [Fact]
+    public void A_level_whose_scene_is_missing_is_an_error_of_the_level_table()
+    {
+        var copy = Path.Combine(Path.GetTempPath(), "contentcheck-test-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var content = Path.Combine(copy, "content");
+            var plays = Path.Combine(copy, "tests", "playthroughs");
+            CopyFolder(GameWorld.ShippedContent(), content);
+            CopyFolder(PlaythroughFiles.Folder, plays);
+            File.Delete(Path.Combine(content, "Scenes", "Level13.json"));
+
+            var report = ContentChecker.Check(content, plays);
+
+            var error = Assert.Single(report.Errors, e => e.What.Contains("Scenes/Level13.json"));
+            Assert.Equal(("Configs/LevelCfg.json", "level 13"), (error.File, error.Where));
+            Assert.Contains("does not exist", error.What);
+            Assert.DoesNotContain(report.Warnings, w => w.Where == "level 13" && w.File == "Configs/LevelCfg.json");
         }
         finally
         {
