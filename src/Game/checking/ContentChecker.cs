@@ -59,6 +59,7 @@ public static class ContentChecker
             LoadAll(content, contentRoot);
             LevelChecks.Run(content);
             LevelSceneChecks.Run(content);
+            DropLineChecks.Run(content);
             HelpChecks.Run(content);
             ItemChecks.Run(content);
             MachineChecks.Run(content);

@@ -34,6 +34,8 @@ public sealed class ContentCheckTests : FreshProcess
         { "an action parameter of the wrong kind", "Scenes/Level01.json", "\"time\": 1.2", "\"time\": \"soon\"", "Scenes/Level01.json|state \"Open\", action 3 (Wait), parameter \"time\"", "\"soon\"" },
         { "a combining item naming no recipe", "Configs/BagItemCfg.json", "\"CombineItemID\": 403", "\"CombineItemID\": 499", "Configs/BagItemCfg.json|item 401", "CombineItemID 499 is not a recipe" },
         { "a tip written twice", "Configs/TipCfg.json", "(\\{ \"LevelID\": 1, \"LangTxt\": \\{.*?\\} \\},)", "$1\n  $1", "Configs/TipCfg.json|tip 1", "records 1 and 2" },
+        { "a level's wrong-drop line without Korean", "Scenes/Level07.json", ",\\s*\"ko\": \"\\\\uba3c\\\\uc800[^\"]*\"", "", "Scenes/Level07.json|object \"Level07/Kitchen/Vent\", component GTDropLine", "\"ko\"" },
+        { "a level's wrong-drop line too long for its box", "Scenes/Level07.json", "\"en\": \"I need a closer look at the vent first.\"", "\"en\": \"I need a much closer look at the vent first, because from down here by the kettle I cannot even see how many screws hold the grille on, let alone which kind of screwdriver would fit them.\"", "Scenes/Level07.json|object \"Level07/Kitchen/Vent\", GTDropLine", "\"en\" line takes" },
         { "an event nobody listens for", "Scenes/Level01.json", "\"sendEvent\": \"sayBell\"", "\"sendEvent\": \"sayBel\"", "Scenes/Level01.json|state machine \"Bell\", state \"Answer\"", "\"sayBel\"" },
     };
 
