@@ -12,7 +12,7 @@ namespace Game.Checking;
 internal static class DropLineChecks
 {
     /// <summary>The text width of the line's box (UI/DropLine) and its font size as written there.</summary>
-    public const float Width = 396f, FontSize = 26f;
+    public const float Width = 424f, FontSize = 26f;
 
     public const int MostLines = 4;
 
