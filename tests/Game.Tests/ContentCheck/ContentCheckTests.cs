@@ -43,37 +43,37 @@ public sealed class ContentCheckTests : FreshProcess
     [MemberData(nameof(BrokenFixtures))]
     public void One_broken_reference_is_reported_once_with_its_file_and_place(string fault, string file, string find, string replace, string fileAndPlace, string words)
     {
-        var copy = Path.Combine(Path.GetTempPath(), "contentcheck-test-" + Guid.NewGuid().ToString("N"));
-        try
+        var report = CheckBrokenCopy(content =>
         {
-            var content = Path.Combine(copy, "content");
-            var plays = Path.Combine(copy, "tests", "playthroughs");
-            CopyFolder(GameWorld.ShippedContent(), content);
-            CopyFolder(PlaythroughFiles.Folder, plays);
             var path = Path.Combine(content, file);
             var text = File.ReadAllText(path);
             var broken = new Regex(find, RegexOptions.Singleline).Replace(text, replace, 1);
             Assert.True(broken != text, $"{fault}: the fixture found nothing to break in {file}");
             File.WriteAllText(path, broken);
+        });
 
-            var report = ContentChecker.Check(content, plays);
-
-            var errors = report.Errors.ToList();
-            var error = Assert.Single(errors);
-            var (expectedFile, place) = (fileAndPlace.Split('|')[0], fileAndPlace.Split('|')[1]);
-            Assert.Equal(expectedFile, error.File);
-            Assert.Contains(place, error.Where);
-            Assert.Contains(words, error.What);
-            Assert.StartsWith($"{expectedFile}: ", error.ToString());
-        }
-        finally
-        {
-            if (Directory.Exists(copy)) Directory.Delete(copy, true);
-        }
+        var errors = report.Errors.ToList();
+        var error = Assert.Single(errors);
+        var (expectedFile, place) = (fileAndPlace.Split('|')[0], fileAndPlace.Split('|')[1]);
+        Assert.Equal(expectedFile, error.File);
+        Assert.Contains(place, error.Where);
+        Assert.Contains(words, error.What);
+        Assert.StartsWith($"{expectedFile}: ", error.ToString());
     }
 
     [Fact]
     public void A_level_whose_scene_is_missing_is_an_error_of_the_level_table()
+    {
+        var report = CheckBrokenCopy(content => File.Delete(Path.Combine(content, "Scenes", "Level13.json")));
+
+        var error = Assert.Single(report.Errors, e => e.What.Contains("Scenes/Level13.json"));
+        Assert.Equal(("Configs/LevelCfg.json", "level 13"), (error.File, error.Where));
+        Assert.Contains("does not exist", error.What);
+        Assert.DoesNotContain(report.Warnings, w => w.Where == "level 13" && w.File == "Configs/LevelCfg.json");
+    }
+
+    /// <summary>Checks a copy of the shipped content and playthroughs after <paramref name="breakIt"/> has damaged it (given the copy's content folder).</summary>
+    private static ContentReport CheckBrokenCopy(Action<string> breakIt)
     {
         var copy = Path.Combine(Path.GetTempPath(), "contentcheck-test-" + Guid.NewGuid().ToString("N"));
         try
@@ -82,14 +82,8 @@ public sealed class ContentCheckTests : FreshProcess
             var plays = Path.Combine(copy, "tests", "playthroughs");
             CopyFolder(GameWorld.ShippedContent(), content);
             CopyFolder(PlaythroughFiles.Folder, plays);
-            File.Delete(Path.Combine(content, "Scenes", "Level13.json"));
-
-            var report = ContentChecker.Check(content, plays);
-
-            var error = Assert.Single(report.Errors, e => e.What.Contains("Scenes/Level13.json"));
-            Assert.Equal(("Configs/LevelCfg.json", "level 13"), (error.File, error.Where));
-            Assert.Contains("does not exist", error.What);
-            Assert.DoesNotContain(report.Warnings, w => w.Where == "level 13" && w.File == "Configs/LevelCfg.json");
+            breakIt(content);
+            return ContentChecker.Check(content, plays);
         }
         finally
         {
