@@ -13,7 +13,8 @@ namespace Game.Bag;
 /// A short line said by the game itself (a wrong drop's answer), shown in a rounded box just above
 /// the bag, centred, so it covers neither the HUD's buttons at the top nor the bag. The box grows
 /// to hold its text at the player's text size and in the language in use, and goes once the line
-/// has been on screen long enough to read. One box serves the whole HUD: a new line replaces the
+/// has been on screen long enough to read, or at the player's next press: a new tap gets its own
+/// answer, which this line must not cover. One box serves the whole HUD: a new line replaces the
 /// one on show.
 /// </summary>
 public sealed class GTLineToast : Component
@@ -80,7 +81,7 @@ public sealed class GTLineToast : Component
         // The language or the text size may change while the line is up: the box follows at once.
         if (m_Text is not null && (!ReferenceEquals(m_Text.text, m_fittedText) || TextScaleNow() != m_fittedScale)) Fit();
         m_left -= Time.unscaledDeltaTime;
-        if (m_left <= 0f) gameObject.SetActive(false);
+        if (m_left <= 0f || Pressed()) gameObject.SetActive(false);
     }
 
     /// <summary>Sizes the box to its text as it will be drawn, and puts it above the bag.</summary>
@@ -96,6 +97,14 @@ public sealed class GTLineToast : Component
         m_Text.rectTransform.sizeDelta = new Vector2(m_Text.rectTransform.sizeDelta.X, textHeight);
         box.sizeDelta = new Vector2(box.sizeDelta.X, textHeight + 2 * Padding);
         box.anchoredPosition = new Vector2(0, BagTop(box) + Gap);
+    }
+
+    private static bool Pressed()
+    {
+        if (Input.GetMouseButtonDown(0)) return true;
+        for (var i = 0; i < Input.touchCount; i++)
+            if (Input.GetTouch(i).phase == Platform.Inputs.TouchPhase.Began) return true;
+        return false;
     }
 
     private float TextScaleNow() => Engine.CurrentOrNull is { } e ? TextScale.Of(e).scale : 1f;

@@ -97,6 +97,18 @@ public sealed class WrongDropTests : IDisposable
     }
 
     [Fact]
+    public void The_next_press_anywhere_closes_the_line_so_it_covers_no_later_answer()
+    {
+        m_world.DragTo(m_world.Cell(Key), OverNothing);
+        m_world.Game.Step(2);
+        Assert.True(Toast!.IsShowing);
+
+        m_world.Tap(OverWindow);
+
+        Assert.False(Toast!.IsShowing);
+    }
+
+    [Fact]
     public void An_accepted_drop_and_a_drop_back_on_the_bag_say_nothing()
     {
         m_world.DragTo(m_world.Cell(Bolt), m_world.Cell(Key).ScreenPosition);
