@@ -54,4 +54,23 @@ public static class Effects
         t.Master(0.5f);
         return t;
     }
+    /// <summary>A bag item dropped where it does not go: a soft "uh-uh", two low falling tones, kind rather than scolding.</summary>
+    public static Track Nope()
+    {
+        var t = new Track(0.5f, loop: false);
+        Voice.Glide(t, 0f, 0.12f, 330f, 300f, 0.55f);
+        Voice.Glide(t, 0.17f, 0.16f, 280f, 230f, 0.55f);
+        t.Master(0.5f);
+        return t;
+    }
+
+    /// <summary>A locked room tapped: the padlock's short double rattle.</summary>
+    public static Track Locked()
+    {
+        var t = new Track(0.35f, loop: false);
+        Voice.Bell(t, 0f, 86, 0.18f, ring: 0.04f);
+        Voice.Bell(t, 0.09f, 84, 0.16f, ring: 0.04f);
+        t.Master(0.45f);
+        return t;
+    }
 }

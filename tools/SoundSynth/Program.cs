@@ -21,6 +21,8 @@ var clips = new (string path, Func<Track> make)[]
     ("Sounds/button", Effects.Button),
     ("Sounds/win", Effects.Win),
     ("Sounds/lose", Effects.Lose),
+    ("Sounds/nope", Effects.Nope),
+    ("Sounds/locked", Effects.Locked),
     ("Sounds/Level01/knock", Level01Effects.Knock),
     ("Sounds/Level01/doorbell", Level01Effects.Doorbell),
     ("Sounds/Level01/pot", Level01Effects.PotWobble),

@@ -88,20 +88,26 @@ public sealed class DragManager : VLSingleton<DragManager>
                && !Platform.Input.GetMouseButton(0) && !Platform.Input.GetMouseButtonUp(0);
     }
 
-    /// <summary>Asks the drop component of the object under finger <paramref name="fingerId"/> (that object only), then tells the entry.</summary>
+    /// <summary>
+    /// Asks the drop component of the object under finger <paramref name="fingerId"/> (that object
+    /// only), then tells the entry; a drop nobody took is the entry's to answer first, wherever it fell.
+    /// </summary>
     private static void FindDropGo(int fingerId, DragDataInfo drag)
     {
         var isDrop = false;
+        SceneObject? under = null;
         var pointer = VLDirector.SP.VLInputModule.GetCurPointerData(fingerId);
         if (pointer is not null && pointer.pointerCurrentRaycast.isValid)
         {
-            var drop = pointer.pointerCurrentRaycast.gameObject!.GetComponent<DropComponent>();
+            under = pointer.pointerCurrentRaycast.gameObject;
+            var drop = under!.GetComponent<DropComponent>();
             if (drop is not null && drop.DropJudge(drag))
             {
                 drop.OnDrop(drag);
                 isDrop = true;
             }
         }
+        if (!isDrop) drag.DragEntry?.OnRefused(under, drag);
         drag.DragEntry?.OnDrop(isDrop, drag);
     }
 }

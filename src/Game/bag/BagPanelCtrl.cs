@@ -50,6 +50,9 @@ public sealed class BagPanelCtrl : VLUICtrlTemplate<BagPanel>
         }
     }
 
+    /// <summary>The bag's view in the level on show, or none.</summary>
+    public BagPanel? View => m_view;
+
     /// <summary>The cell of item <paramref name="id"/>, or none.</summary>
     public BagItem? GetItem(int id) => m_Items.GetValueOrDefault(id);
 

@@ -58,6 +58,8 @@ public static class ContentChecker
             var content = new LoadedContent(engine, report, Directory.Exists(playthroughs) ? playthroughs : null);
             LoadAll(content, contentRoot);
             LevelChecks.Run(content);
+            LevelSceneChecks.Run(content);
+            DropLineChecks.Run(content);
             HelpChecks.Run(content);
             ItemChecks.Run(content);
             MachineChecks.Run(content);

@@ -39,11 +39,7 @@ internal static class LevelChecks
     private static void CheckScene(LoadedContent content, LevelVo level, string where)
     {
         if (string.IsNullOrEmpty(level.Path)) { content.Report.Error(File, where, "Path is empty; it names the level's scene"); return; }
-        if (!HasScene(content, level))
-        {
-            content.Report.Warning(File, where, $"its scene does not exist yet ({LoadedContent.SceneFile(level.Path)}); the stage list shows it as not available");
-            return;
-        }
+        if (!HasScene(content, level)) return; // a missing scene is LevelSceneChecks' to report
         if (!content.Scenes.TryGetValue(level.Path, out var roots)) return; // the scene's own errors are reported already
         if (!roots.SelectMany(LoadedContent.Walk).Any(o => o.GetComponent<LevelScene>() is not null))
             content.Report.Error(File, where, $"the scene {LoadedContent.SceneFile(level.Path)} has no object with a LevelScene component, so it cannot be played as a level");

@@ -1,4 +1,6 @@
 using System.Globalization;
+using Framework.Audio;
+using Game.Panels;
 using Platform.Core;
 using Platform.EventSystems;
 using Platform.Rendering;
@@ -10,12 +12,14 @@ namespace Game.Flow;
 /// The numbered level button: its face is tinted with the level's colour when the level may be
 /// played and with the disabled colour when it is locked; a highlight shows the selection; one
 /// mark per achievement of the level is lit for each one earned. A button whose level has no scene
-/// yet shows the not-available badge.
+/// yet shows the not-available badge. A tap on a locked button neither selects nor starts it: its
+/// padlock (or the badge in its place) wobbles with a rattle, so the tap is seen to be heard.
 /// </summary>
 public class NumStageItem : StageItem, IPointerClickHandler
 {
     public const string MarkUnlitSprite = "Img/xzgq_cj_ld1";
     public const string MarkLitSprite = "Img/xzgq_cj_ld2";
+    public const string LockedSoundPath = "Sounds/locked";
 
     public Text? m_NumTxt;
     public Image? m_LevelImg;
@@ -91,7 +95,19 @@ public class NumStageItem : StageItem, IPointerClickHandler
 
     public void OnPointerClick(PointerEventData eventData)
     {
-        if (m_lockType != Locked && OnSelectedHanld is not null) OnSelectedHanld(this);
+        if (m_lockType == Locked)
+        {
+            answerLocked();
+            return;
+        }
+        OnSelectedHanld?.Invoke(this);
+    }
+
+    private void answerLocked()
+    {
+        var mark = m_LockImg is { activeSelf: true } ? m_LockImg : m_UnavailableMark is { activeSelf: true } ? m_UnavailableMark : gameObject;
+        GTWobble.Play(mark, 14f, 0.4f);
+        VLAudioManager.SP?.PlaySound(LockedSoundPath, false);
     }
 
     // A part that is not a number reads as 0: the table is expected to hold three numbers.

@@ -10,7 +10,8 @@ namespace Game.Flow;
 /// <summary>
 /// The stage list: child i of <see cref="m_Box"/> is the button of the i-th level in Order. A
 /// first tap selects an unlocked level, a second tap on it starts it; the home and achievement
-/// buttons (bound in the scene file) lead to the welcome and achievement scenes.
+/// buttons (bound in the scene file) lead to the welcome and achievement scenes. The legend that
+/// explains the not-available badge shows only while some level's scene is missing.
 /// </summary>
 public sealed class StageScene : Component
 {
@@ -21,6 +22,9 @@ public sealed class StageScene : Component
     private static readonly ProcessSlot<List<LevelVo>> s_Lists = new();
 
     public RectTransform? m_Box;
+
+    /// <summary>The line that explains the not-available badge ("Rooms still being built").</summary>
+    public SceneObject? m_Legend;
     private StageItem? m_SelectedItem;
 
     /// <summary>All levels sorted by Order; none before the first visit of the run.</summary>
@@ -46,6 +50,7 @@ public sealed class StageScene : Component
         if (m_Box.childCount < levels.Count)
             Log.Error($"{gameObject.name}: the box holds {m_Box.childCount} level buttons for {levels.Count} levels; the last levels get none");
         var scenes = (engine ?? Engine.Current).Scenes;
+        var missing = 0;
         for (var i = 0; i < levels.Count && i < m_Box.childCount; i++)
         {
             var vo = levels[i];
@@ -58,8 +63,11 @@ public sealed class StageScene : Component
             var record = vo.ID is null ? null : GTUserDataManager.SP.GetLevelData(vo.ID);
             item.InitData(vo.ID ?? "", i + 1, record?.Type ?? 0, vo.achievementNum, record?.achievementUnLockNum ?? 0, vo.levelColor ?? "");
             item.OnSelectedHanld = onSelectLevel;
-            if (item is NumStageItem numbered) numbered.SetAvailable(!string.IsNullOrEmpty(vo.Path) && scenes.Exists(vo.Path));
+            var available = !string.IsNullOrEmpty(vo.Path) && scenes.Exists(vo.Path);
+            if (!available) missing++;
+            if (item is NumStageItem numbered) numbered.SetAvailable(available);
         }
+        m_Legend?.SetActive(missing > 0);
     }
 
     public void onClickHome() => VLDirector.SP.LoadScene(WelcomeSceneName);

@@ -24,6 +24,8 @@ public sealed class RecordingEntry : DragEntryComponent
 
     public override void MovePosition(Camera? camera, Vector3 mousePosition) => moves.Add(mousePosition);
 
+    public override void OnRefused(SceneObject? under, DragDataInfo dragDataInfo) => log.Add($"Entry.OnRefused({under?.name ?? "nothing"})");
+
     public override void OnDrop(bool isDrop, DragDataInfo dragDataInfo) => log.Add($"Entry.OnDrop({isDrop})");
 
     public override void ForceDestroy() => log.Add("Entry.ForceDestroy");

@@ -98,14 +98,14 @@ public sealed class DragManagerTests : IDisposable
     public static TheoryData<string, bool, string[]> Releases => new()
     {
         { "target", true, ["Target.OnDrop", "Entry.OnDrop(True)"] },
-        { "target", false, ["Entry.OnDrop(False)"] },
-        { "nothing", true, ["Entry.OnDrop(False)"] },
-        { "inner", true, ["Entry.OnDrop(False)"] },
+        { "target", false, ["Entry.OnRefused(Target)", "Entry.OnDrop(False)"] },
+        { "nothing", true, ["Entry.OnRefused(nothing)", "Entry.OnDrop(False)"] },
+        { "inner", true, ["Entry.OnRefused(Inner)", "Entry.OnDrop(False)"] },
     };
 
     [Theory]
     [MemberData(nameof(Releases))]
-    public void Releasing_the_mouse_asks_only_the_object_under_the_pointer_and_then_tells_the_entry(string over, bool accept, string[] expected)
+    public void Releasing_the_mouse_asks_only_the_object_under_the_pointer_and_then_tells_the_entry_what_refused_it(string over, bool accept, string[] expected)
     {
         m_target.accept = accept;
         var point = over switch { "target" => OverTarget, "inner" => OverInner, _ => OverNothing };

@@ -12,7 +12,8 @@ namespace Game.Tests.Bag;
 /// <summary>
 /// The game started in a room of its own: the shipped bag, close-up and drag icon templates and
 /// art, a small item table, and two drop targets in the world, "Door" (which the key lists) and
-/// "Window" (which nobody lists). The test stands in for the HUD: it adopts the close-up panel
+/// "Window" (which nobody lists), a drawn "Lamp" that takes nothing, and "Shelf", the bolt's
+/// target, one stage along to the right, out of sight. The test stands in for the HUD: it adopts the close-up panel
 /// under the room's canvas and lends that canvas as the drag layer. Points are screen pixels of
 /// the 540 x 960 window, origin lower-left, as the pointer reports them.
 /// </summary>
@@ -25,11 +26,14 @@ public sealed class BagWorld : IDisposable
     public static readonly Vector2 OverWindow = new(270 + 2.5f * 960 / 11.36f, 480 + 2 * 960 / 11.36f);
     public static readonly Vector2 OverNothing = new(270, 300);
 
+    // The lamp at (-2.5, 2), left of the door.
+    public static readonly Vector2 OverLamp = new(270 - 2.5f * 960 / 11.36f, 480 + 2 * 960 / 11.36f);
+
     private const string Items = """
         [
           { "ID": 101, "IconUrl": "key", "UseTarget": ["Door"], "IsPile": false, "NumPile": 1 },
           { "ID": 102, "IconUrl": "coin", "UseTarget": ["Door"], "IsPile": true, "NumPile": 2 },
-          { "ID": 103, "IconUrl": "tape", "IsPile": false, "NumPile": 1 },
+          { "ID": 103, "IconUrl": "tape", "UseTarget": ["Shelf"], "IsPile": false, "NumPile": 1 },
           { "ID": 201, "IconUrl": "key", "IsCanCombine": true, "CombineItemID": 1, "NumPile": 1 },
           { "ID": 202, "IconUrl": "coin", "IsPile": true, "NumPile": 5, "IsCanCombine": true, "CombineItemID": 1 },
           { "ID": 203, "IconUrl": "tape", "UseTarget": ["Door"], "NumPile": 1 }
@@ -43,6 +47,8 @@ public sealed class BagWorld : IDisposable
           { "name": "Main Camera", "tag": "MainCamera", "position": [0, 0, -10], "components": [ { "type": "Camera", "orthographicSize": 5.68 } ] },
           { "name": "Door", "position": [0, 2, 0], "components": [ { "type": "BoxCollider2D", "size": [2, 2] }, { "type": "GTItemDropComponent" } ] },
           { "name": "Window", "position": [2.5, 2, 0], "components": [ { "type": "BoxCollider2D", "size": [2, 2] }, { "type": "GTItemDropComponent" } ] },
+          { "name": "Lamp", "position": [-2.5, 2, 0], "components": [ { "type": "SpriteRenderer", "sprite": "Img/Items/key" }, { "type": "BoxCollider2D", "size": [1.6, 2] } ] },
+          { "name": "Shelf", "position": [6.4, 2, 0], "components": [ { "type": "SpriteRenderer", "sprite": "Img/Items/tape" }, { "type": "BoxCollider2D", "size": [2, 2] }, { "type": "GTItemDropComponent" } ] },
           { "name": "RoomCanvas", "components": [
               { "type": "Canvas", "renderMode": "ScreenSpaceOverlay" },
               { "type": "CanvasScaler", "uiScaleMode": "ScaleWithScreenSize", "referenceResolution": [640, 1136], "matchWidthOrHeight": 0 },
@@ -59,6 +65,7 @@ public sealed class BagWorld : IDisposable
                      "UI/BagPanel.template.json", "UI/BagItem.template.json", "BagItemPanel.template.json", "DragItem.template.json",
                      "SpriteAtlas/ItemAtlas.spriteatlas.json", "Img/Items/key.svg", "Img/Items/coin.svg", "Img/Items/tape.svg",
                      "Img/Bag/bag_bg.svg", "Img/Bag/bag_slot.svg", "Img/Bag/closeup_frame.svg", "Img/Bag/btn_add.svg", "Sounds/pick.wav",
+                     "UI/DropLine.template.json", "Img/Hud/line_top.svg", "Img/Hud/line_mid.svg", "Img/Hud/line_bottom.svg", "Sounds/nope.wav",
                  })
         {
             var target = Path.Combine(Game.Content, file);

@@ -13,18 +13,14 @@ namespace Game.Tests.ContentCheck;
 public sealed class ContentCheckTests : FreshProcess
 {
     [Fact]
-    public void The_shipped_content_has_no_errors_and_the_levels_not_built_yet_are_warnings()
+    public void The_shipped_content_has_no_errors_and_every_level_has_its_scene()
     {
         var report = ContentChecker.Check(GameWorld.ShippedContent(), PlaythroughFiles.Folder);
         Assert.True(report.ErrorCount == 0, string.Join("\n", report.Errors));
         Assert.True(report.FilesChecked > 100, $"only {report.FilesChecked} files were read");
-        // Every level whose scene is not built yet is a warning, and so is its missing playthrough.
+        // Every level ships with its scene: a missing one would be an error, so none may be left unbuilt.
         var levels = Platform.Json.JsonMapper.ToObject<List<Game.Data.LevelVo>>(File.ReadAllText(Path.Combine(GameWorld.ShippedContent(), "Configs", "LevelCfg.json")))!;
-        foreach (var level in levels.Where(l => !File.Exists(Path.Combine(GameWorld.ShippedContent(), "Scenes", l.Path + ".json"))))
-        {
-            Assert.Contains(report.Warnings, w => w.File == "Configs/LevelCfg.json" && w.Where == "level " + level.ID && w.What.Contains("does not exist yet"));
-            Assert.Contains(report.Warnings, w => w.File == "tests/playthroughs" && w.Where == "level " + level.ID);
-        }
+        Assert.All(levels, l => Assert.True(File.Exists(Path.Combine(GameWorld.ShippedContent(), "Scenes", l.Path + ".json")), $"level {l.ID} has no scene"));
         Assert.DoesNotContain(report.Warnings, w => w.Where == "level 01");
     }
 
@@ -44,12 +40,46 @@ public sealed class ContentCheckTests : FreshProcess
         { "an achievement description too long for its box", "Configs/AchievementCfg.json", "\"jp\": \"(導線ではなくリボンを切ろう。爆弾は誕生日プレゼントだった。)\"", "\"jp\": \"$1$1$1\"", "Configs/AchievementCfg.json|achievement 2", "the jp Desc does not fit the achievement scene's description" },
         { "a level without its win line", "Configs/LevelWinCfg.json", "\\s*\\{\"ID\": \"14\"[^\\n]*", "", "Configs/LevelWinCfg.json|level 14", "no win line" },
         { "a tip too long for the tip panel", "Configs/TipCfg.json", "\"en\": \"(The door is locked, but someone in this house likes plants a little too much\\.)\"", "\"en\": \"$1 $1 $1 $1 $1 $1 $1 $1 $1 $1 $1 $1\"", "Configs/TipCfg.json|tip 1", "the en LangTxt does not fit the tip panel" },
+        { "a level's wrong-drop line without Korean", "Scenes/Level07.json", ",\\s*\"ko\": \"\\\\uba3c\\\\uc800[^\"]*\"", "", "Scenes/Level07.json|object \"Level07/Kitchen/Vent\", component GTDropLine", "\"ko\"" },
+        { "a level's wrong-drop line too long for its box", "Scenes/Level07.json", "\"en\": \"I need a closer look at the vent first.\"", "\"en\": \"I need a much closer look at the vent first, because from down here by the kettle I cannot even see how many screws hold the grille on, let alone which kind of screwdriver would fit them.\"", "Scenes/Level07.json|object \"Level07/Kitchen/Vent\", GTDropLine", "\"en\" line takes" },
         { "an event nobody listens for", "Scenes/Level01.json", "\"sendEvent\": \"sayBell\"", "\"sendEvent\": \"sayBel\"", "Scenes/Level01.json|state machine \"Bell\", state \"Answer\"", "\"sayBel\"" },
     };
 
     [Theory]
     [MemberData(nameof(BrokenFixtures))]
     public void One_broken_reference_is_reported_once_with_its_file_and_place(string fault, string file, string find, string replace, string fileAndPlace, string words)
+    {
+        var report = CheckBrokenCopy(content =>
+        {
+            var path = Path.Combine(content, file);
+            var text = File.ReadAllText(path);
+            var broken = new Regex(find, RegexOptions.Singleline).Replace(text, replace, 1);
+            Assert.True(broken != text, $"{fault}: the fixture found nothing to break in {file}");
+            File.WriteAllText(path, broken);
+        });
+
+        var errors = report.Errors.ToList();
+        var error = Assert.Single(errors);
+        var (expectedFile, place) = (fileAndPlace.Split('|')[0], fileAndPlace.Split('|')[1]);
+        Assert.Equal(expectedFile, error.File);
+        Assert.Contains(place, error.Where);
+        Assert.Contains(words, error.What);
+        Assert.StartsWith($"{expectedFile}: ", error.ToString());
+    }
+
+    [Fact]
+    public void A_level_whose_scene_is_missing_is_an_error_of_the_level_table()
+    {
+        var report = CheckBrokenCopy(content => File.Delete(Path.Combine(content, "Scenes", "Level13.json")));
+
+        var error = Assert.Single(report.Errors, e => e.What.Contains("Scenes/Level13.json"));
+        Assert.Equal(("Configs/LevelCfg.json", "level 13"), (error.File, error.Where));
+        Assert.Contains("does not exist", error.What);
+        Assert.DoesNotContain(report.Warnings, w => w.Where == "level 13" && w.File == "Configs/LevelCfg.json");
+    }
+
+    /// <summary>Checks a copy of the shipped content and playthroughs after <paramref name="breakIt"/> has damaged it (given the copy's content folder).</summary>
+    private static ContentReport CheckBrokenCopy(Action<string> breakIt)
     {
         var copy = Path.Combine(Path.GetTempPath(), "contentcheck-test-" + Guid.NewGuid().ToString("N"));
         try
@@ -58,21 +88,8 @@ public sealed class ContentCheckTests : FreshProcess
             var plays = Path.Combine(copy, "tests", "playthroughs");
             CopyFolder(GameWorld.ShippedContent(), content);
             CopyFolder(PlaythroughFiles.Folder, plays);
-            var path = Path.Combine(content, file);
-            var text = File.ReadAllText(path);
-            var broken = new Regex(find, RegexOptions.Singleline).Replace(text, replace, 1);
-            Assert.True(broken != text, $"{fault}: the fixture found nothing to break in {file}");
-            File.WriteAllText(path, broken);
-
-            var report = ContentChecker.Check(content, plays);
-
-            var errors = report.Errors.ToList();
-            var error = Assert.Single(errors);
-            var (expectedFile, place) = (fileAndPlace.Split('|')[0], fileAndPlace.Split('|')[1]);
-            Assert.Equal(expectedFile, error.File);
-            Assert.Contains(place, error.Where);
-            Assert.Contains(words, error.What);
-            Assert.StartsWith($"{expectedFile}: ", error.ToString());
+            breakIt(content);
+            return ContentChecker.Check(content, plays);
         }
         finally
         {
