@@ -93,7 +93,7 @@ public sealed class GTLineToast : Component
         var width = m_Text.rectTransform.rect.width;
         var size = m_Text.fontSize * m_fittedScale;
         // A pixel to spare, so the drawn lines are never cut by rounding.
-        var textHeight = GTTextFit.Lines(m_Text.text, size, width) * size * GTTextFit.LineHeight * Math.Max(m_Text.lineSpacing, 0.1f) + 1f;
+        var textHeight = GTTextFit.Lines(m_Text.text, size, width) * Platform.UI.TextMetrics.LineHeight(size) * Math.Max(m_Text.lineSpacing, 0.1f) + 1f;
         m_Text.rectTransform.sizeDelta = new Vector2(m_Text.rectTransform.sizeDelta.X, textHeight);
         box.sizeDelta = new Vector2(box.sizeDelta.X, textHeight + 2 * Padding);
         box.anchoredPosition = new Vector2(0, BagTop(box) + Gap);
