@@ -45,6 +45,9 @@ public static class Program
                 return synthetic != 0 ? synthetic : SceneAllocations.Run(content, smoke ? 10 : 240, frames);
         }
         var scale = smoke ? 0 : 1;
+        var texts = TextSvgs(content, smoke ? 2 : int.MaxValue);
+        MeasureOnce("first SVG with text in the process: parse + rasterise", () => DrawFresh(texts[0]));
+        Measure($"SVG with text ({texts.Count} files): parse + rasterise", 10 * scale, () => { foreach (var t in texts) DrawFresh(t); }, texts.Count);
         var sun = new Sprite(Path.Combine(content, "Img/title_sun.svg"), ImageKind.Svg, 256, 256);
         var room = new Sprite(Path.Combine(content, "Img/bg_room.svg"), ImageKind.Svg, 640, 1136);
 
@@ -66,6 +69,26 @@ public static class Program
         return 0;
     }
 
+    // The shipped sprites that hold text, whose fonts are the cost of parsing them.
+    private static List<Sprite> TextSvgs(string content, int most) =>
+        Directory.EnumerateFiles(content, "*.svg", SearchOption.AllDirectories).Order(StringComparer.Ordinal)
+            .Where(f => File.ReadAllText(f).Contains("<text", StringComparison.Ordinal)).Take(most)
+            .Select(f => new Sprite(f, ImageKind.Svg, 100, 100)).ToList();
+
+    // Parsed and drawn by a rasteriser of its own, as a level's first entry parses it.
+    private static void DrawFresh(Sprite sprite)
+    {
+        using var r = new SpriteRasterizer();
+        r.Rasterize(sprite, 0)?.Dispose();
+    }
+
+    private static void MeasureOnce(string name, Action work)
+    {
+        var watch = Stopwatch.StartNew();
+        work();
+        Console.WriteLine($"{name,-40} {watch.Elapsed.TotalMilliseconds,8:F3} ms");
+    }
+
     private static int Usage(string problem)
     {
         Console.Error.WriteLine($"DesktopBench: {problem}");
@@ -74,14 +97,14 @@ public static class Program
     }
 
     // Zero iterations (a smoke run) still does the work once, untimed but for the figure printed.
-    private static void Measure(string name, int iterations, Action work)
+    private static void Measure(string name, int iterations, Action work, int perRun = 1)
     {
         for (var i = 0; i < Math.Max(1, iterations / 10); i++) work();
         var runs = Math.Max(1, iterations);
         var watch = Stopwatch.StartNew();
         for (var i = 0; i < runs; i++) work();
         watch.Stop();
-        Console.WriteLine($"{name,-40} {watch.Elapsed.TotalMilliseconds / runs,8:F3} ms");
+        Console.WriteLine($"{name,-40} {watch.Elapsed.TotalMilliseconds / runs / perRun,8:F3} ms{(perRun > 1 ? " each" : "")}");
     }
 
     private static string? FindContent()

@@ -206,7 +206,12 @@ public sealed class DesktopHost : IDisposable
             var last = m_window.Frames is { } budget && Stats.Frames + 1 >= budget;
             if (last && m_window.ScreenshotPath is { } shot && !surface.SaveScreenshot(shot, m_box)) exitCode = 1;
             Raylib.EndDrawing();
-            if (Stats.Frames == 0) m_window.FirstFramePresented?.Invoke();
+            if (Stats.Frames == 0)
+            {
+                m_window.FirstFramePresented?.Invoke();
+                // Text in sprites is first needed in a level; a one-frame run never gets there.
+                if (!last) m_rasterizer.WarmUpText();
+            }
 
             Stats.Add(clock.NowPrecise - started);
             if (last || m_quit) break;

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using Platform.Content;
+using Platform.Desktop.Text;
 using Platform.Rendering;
 using Platform.Runtime;
 using SkiaSharp;
@@ -148,6 +149,14 @@ public sealed class SpriteRasterizer : IDisposable
         return task;
     }
 
+    /// <summary>Sets up the font system for text in SVG files on a worker thread (<see cref="RasterizerWarmUp.RunText"/>); <see cref="Dispose"/> waits for it.</summary>
+    public Task WarmUpText()
+    {
+        var task = Task.Run(static () => { _ = RasterizerWarmUp.RunText(); });
+        lock (m_preparing) m_preparing.Add(task);
+        return task;
+    }
+
     private SKPicture? Picture(string path) => Parse(path).Use();
 
     private Parsed Parse(string path) =>
@@ -162,6 +171,7 @@ public sealed class SpriteRasterizer : IDisposable
             // reference it finds: it gets the file bounded, its images read and checked here.
             var document = SvgSource.Prepare(path, m_contentRoot);
             var svg = new SKSvg();
+            svg.Settings.TypefaceProviders = SvgTypefaces.Shared.AsProviders();
             var picture = svg.Load(new MemoryStream(document, writable: false));
             return new Parsed(picture, picture is null ? $"the SVG {path} could not be parsed" : null);
         }
