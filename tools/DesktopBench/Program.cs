@@ -12,6 +12,8 @@ namespace DesktopBench;
 /// scene allocates (<see cref="FrameAllocations"/>); with <c>--scenes [frames]</c>, that figure and
 /// then what a frame allocates in each of the shipped game's scenes (<see cref="SceneAllocations"/>).
 /// Both open a window: under xvfb-run where there is no display.</para>
+/// <para>With <c>--memory</c>, the game's resident memory on the welcome screen, after entering every
+/// level twice and after leaving them, beside a bare window's (<see cref="MemoryBench"/>).</para>
 /// <para><c>--smoke</c> runs any mode with a handful of iterations or frames: it checks that the
 /// benchmark still runs its whole path, not how fast; its figures mean nothing.</para>
 /// </summary>
@@ -21,10 +23,10 @@ public static class Program
     {
         var smoke = args.Contains("--smoke");
         var rest = args.Where(a => a != "--smoke").ToList();
-        var mode = rest.Count > 0 && rest[0] is "--frame" or "--scenes" ? rest[0] : null;
+        var mode = rest.Count > 0 && rest[0] is "--frame" or "--scenes" or "--memory" ? rest[0] : null;
         if (mode is not null) rest.RemoveAt(0);
         var frames = smoke ? 5 : 1000;
-        if (mode is not null && rest.Count > 0 && int.TryParse(rest[0], out var f))
+        if (mode is "--frame" or "--scenes" && rest.Count > 0 && int.TryParse(rest[0], out var f))
         {
             if (f <= 0) return Usage($"the frame count must be above 0, not {f}");
             frames = f;
@@ -43,6 +45,7 @@ public static class Program
             case "--scenes":
                 var synthetic = FrameAllocations.Run(content, warmUp, frames);
                 return synthetic != 0 ? synthetic : SceneAllocations.Run(content, smoke ? 10 : 240, frames);
+            case "--memory": return MemoryBench.Run(content, smoke ? 1 : 2, smoke ? 3 : 120, smoke ? 2 : 99);
         }
         var scale = smoke ? 0 : 1;
         var texts = TextSvgs(content, smoke ? 2 : int.MaxValue);
@@ -92,7 +95,7 @@ public static class Program
     private static int Usage(string problem)
     {
         Console.Error.WriteLine($"DesktopBench: {problem}");
-        Console.Error.WriteLine("usage: DesktopBench [--frame [frames] | --scenes [frames]] [--smoke] [content folder]");
+        Console.Error.WriteLine("usage: DesktopBench [--frame [frames] | --scenes [frames] | --memory] [--smoke] [content folder]");
         return 2;
     }
 

@@ -1,5 +1,6 @@
 using Platform.Desktop.Imaging;
 using Platform.Desktop.Text;
+using Desktop.Tests.Imaging;
 using SkiaSharp;
 using Svg.Skia;
 using Svg.Skia.TypefaceProviders;
@@ -74,15 +75,6 @@ public sealed class SvgTypefacesTests
         using var svg = new SKSvg();
         if (typefaces is not null) svg.Settings.TypefaceProviders = typefaces.AsProviders();
         using var picture = svg.Load(new MemoryStream(svgBytes));
-        if (picture is null) return null;
-        var bounds = picture.CullRect;
-        using var bitmap = new SKBitmap(new SKImageInfo(Math.Max(1, (int)bounds.Width), Math.Max(1, (int)bounds.Height), SKColorType.Rgba8888, SKAlphaType.Premul));
-        using (var canvas = new SKCanvas(bitmap))
-        {
-            canvas.Clear(SKColors.Transparent);
-            canvas.Translate(-bounds.Left, -bounds.Top);
-            canvas.DrawPicture(picture);
-        }
-        return bitmap.Bytes;
+        return picture is null ? null : ShippedSvgSourceTests.Pixels(picture);
     }
 }
