@@ -75,6 +75,7 @@ public sealed class DesktopHost : IDisposable
     {
         var engine = new Engine(options);
         engine.Input.Source = new RaylibInputSource(() => m_box);
+        engine.SpritePreparer = new SpriteParseAhead(m_rasterizer);
         DesktopNative.RegisterSdk(engine);
         engine.App.QuitRequested += () => m_quit = true;
         Log.Info($"content {options.ContentRoot}; data {engine.App.persistentDataPath}; screen {engine.Screen.width}x{engine.Screen.height}");

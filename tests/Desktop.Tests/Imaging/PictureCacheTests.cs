@@ -121,4 +121,19 @@ public sealed class PictureCacheTests : IDisposable
         Assert.Equal(2, rasterizer.Rasterizations);   // drawn anew: the one drawn ahead was let go
         Assert.Equal(2, rasterizer.Parses);
     }
+
+    [Fact]
+    public async Task A_sprite_handed_to_be_read_ahead_is_parsed_there_and_its_first_drawing_parses_nothing()
+    {
+        using var rasterizer = new SpriteRasterizer();
+        var answer = Drawing("answer_1", "#aa3366");
+        new SpriteParseAhead(rasterizer).Prepare(answer);
+        new SpriteParseAhead(rasterizer).Prepare(new Sprite(m_folder.PathOf("photo.png"), ImageKind.Png, 4, 4));
+        await rasterizer.Prepare(answer.SourcePath);   // the one already running, or nothing
+
+        Assert.Equal(1, rasterizer.Parses);
+        Assert.Equal(0, rasterizer.Rasterizations);
+        rasterizer.Rasterize(answer, 0)!.Dispose();
+        Assert.Equal(1, rasterizer.Parses);
+    }
 }
