@@ -93,6 +93,8 @@ public sealed class TextureCache : IDisposable
         // The old scene's parsed pictures go with its textures, unless another size is still drawn.
         foreach (var (path, _) in m_stale)
             if (!StillDrawn(path)) m_rasterizer.Forget(path);
+        // What the old scene freed goes back to the system, or the process keeps its largest scene's size.
+        if (m_stale.Count > 0) NativeHeap.TrimSoon();
         return m_stale.Count;
     }
 
