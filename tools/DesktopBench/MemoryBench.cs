@@ -45,11 +45,14 @@ public static class MemoryBench
         var welcome = tour.Readings[0];
         foreach (var r in tour.Readings)
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"  {r.Label,-38} {MemoryReading.Megabytes(r.ResidentBytes),7} MB resident ({MemoryReading.Megabytes(r.ResidentBytes - welcome.ResidentBytes),6} MB over the welcome screen), managed heap {MemoryReading.Megabytes(r.ManagedBytes),6} MB"));
+                $"  {r.Label,-38} {MemoryReading.Megabytes(r.ResidentBytes),7} MB resident, managed heap {MemoryReading.Megabytes(r.ManagedBytes),5} MB, {Signed(r.ResidentBytes - welcome.ResidentBytes)} MB against the welcome screen"));
         var highest = tour.Readings.MaxBy(r => r.ResidentBytes)!;
-        Console.WriteLine($"  highest: {highest.Label}, {MemoryReading.Megabytes(highest.ResidentBytes)} MB; the welcome screen over the bare window: {(bareBefore is { } b ? MemoryReading.Megabytes(welcome.ResidentBytes - b) : "?")} MB");
+        Console.WriteLine($"  highest: {highest.Label}, {MemoryReading.Megabytes(highest.ResidentBytes)} MB, {MemoryReading.Megabytes(highest.ResidentBytes - welcome.ResidentBytes)} MB above the welcome screen");
+        if (bareBefore is { } bare) Console.WriteLine($"  the welcome screen over the bare window: {Signed(welcome.ResidentBytes - bare)} MB");
         return 0;
     }
+
+    private static string Signed(long bytes) => (bytes / 1048576.0).ToString("+0.0;-0.0;+0.0", CultureInfo.InvariantCulture);
 
     private static string Show(long? bytes) => bytes is { } b ? MemoryReading.Megabytes(b) : "?";
 
