@@ -44,6 +44,8 @@ public sealed class DesktopHost : IDisposable
     private sealed record Started(Engine Engine, ExecutionContext Flow);
 
     private const int AheadStep = 0;
+    // Half a second in: the launch splash and the welcome screen are drawn by then.
+    private const int TextWarmUpFrame = 30;
 
     public DesktopHost(EngineOptions options, DesktopWindowOptions window)
     {
@@ -207,12 +209,10 @@ public sealed class DesktopHost : IDisposable
             var last = m_window.Frames is { } budget && Stats.Frames + 1 >= budget;
             if (last && m_window.ScreenshotPath is { } shot && !surface.SaveScreenshot(shot, m_box)) exitCode = 1;
             Raylib.EndDrawing();
-            if (Stats.Frames == 0)
-            {
-                m_window.FirstFramePresented?.Invoke();
-                // Text in sprites is first needed in a level; a one-frame run never gets there.
-                if (!last) m_rasterizer.WarmUpText();
-            }
+            if (Stats.Frames == 0) m_window.FirstFramePresented?.Invoke();
+            // Text in sprites is first needed in a level, seconds away: warmed once the first
+            // screens are up, so it does not compete with them on a busy machine.
+            if (Stats.Frames == TextWarmUpFrame && !last) m_rasterizer.WarmUpText();
 
             Stats.Add(clock.NowPrecise - started);
             if (last || m_quit) break;
