@@ -105,6 +105,8 @@ public static class Program
             play?.Attach(host.Engine);
             soak?.Attach(host.Engine, () => host.GpuTextures);
             if (options.SafeArea is not null) ApplySafeArea(options.SafeArea, host.Engine.Screen);
+            // Only for the start-up benchmark, which asks for it in the environment.
+            if (WelcomeReport.Asked()) host.Engine.AddSystem(new WelcomeReport(host.Engine));
             var code = host.Run();
             if (play is not null) code = play.Finish(code);
             if (soak is not null) code = soak.Finish(code);

@@ -12,6 +12,8 @@ namespace DesktopBench;
 /// scene allocates (<see cref="FrameAllocations"/>); with <c>--scenes [frames]</c>, that figure and
 /// then what a frame allocates in each of the shipped game's scenes (<see cref="SceneAllocations"/>).
 /// Both open a window: under xvfb-run where there is no display.</para>
+/// <para>With <c>--memory</c>, the game's resident memory on the welcome screen, after entering every
+/// level twice and after leaving them, beside a bare window's (<see cref="MemoryBench"/>).</para>
 /// <para><c>--smoke</c> runs any mode with a handful of iterations or frames: it checks that the
 /// benchmark still runs its whole path, not how fast; its figures mean nothing.</para>
 /// </summary>
@@ -21,10 +23,10 @@ public static class Program
     {
         var smoke = args.Contains("--smoke");
         var rest = args.Where(a => a != "--smoke").ToList();
-        var mode = rest.Count > 0 && rest[0] is "--frame" or "--scenes" ? rest[0] : null;
+        var mode = rest.Count > 0 && rest[0] is "--frame" or "--scenes" or "--memory" ? rest[0] : null;
         if (mode is not null) rest.RemoveAt(0);
         var frames = smoke ? 5 : 1000;
-        if (mode is not null && rest.Count > 0 && int.TryParse(rest[0], out var f))
+        if (mode is "--frame" or "--scenes" && rest.Count > 0 && int.TryParse(rest[0], out var f))
         {
             if (f <= 0) return Usage($"the frame count must be above 0, not {f}");
             frames = f;
@@ -43,8 +45,12 @@ public static class Program
             case "--scenes":
                 var synthetic = FrameAllocations.Run(content, warmUp, frames);
                 return synthetic != 0 ? synthetic : SceneAllocations.Run(content, smoke ? 10 : 240, frames);
+            case "--memory": return MemoryBench.Run(content, smoke ? 1 : 2, smoke ? 3 : 120, smoke ? 2 : 99);
         }
         var scale = smoke ? 0 : 1;
+        var texts = TextSvgs(content, smoke ? 2 : int.MaxValue);
+        MeasureOnce("first SVG with text in the process: parse + rasterise", () => DrawFresh(texts[0]));
+        Measure($"SVG with text ({texts.Count} files): parse + rasterise", 10 * scale, () => { foreach (var t in texts) DrawFresh(t); }, texts.Count);
         var sun = new Sprite(Path.Combine(content, "Img/title_sun.svg"), ImageKind.Svg, 256, 256);
         var room = new Sprite(Path.Combine(content, "Img/bg_room.svg"), ImageKind.Svg, 640, 1136);
 
@@ -66,22 +72,42 @@ public static class Program
         return 0;
     }
 
+    // The shipped sprites that hold text, whose fonts are the cost of parsing them.
+    private static List<Sprite> TextSvgs(string content, int most) =>
+        Directory.EnumerateFiles(content, "*.svg", SearchOption.AllDirectories).Order(StringComparer.Ordinal)
+            .Where(f => File.ReadAllText(f).Contains("<text", StringComparison.Ordinal)).Take(most)
+            .Select(f => new Sprite(f, ImageKind.Svg, 100, 100)).ToList();
+
+    // Parsed and drawn by a rasteriser of its own, as a level's first entry parses it.
+    private static void DrawFresh(Sprite sprite)
+    {
+        using var r = new SpriteRasterizer();
+        r.Rasterize(sprite, 0)?.Dispose();
+    }
+
+    private static void MeasureOnce(string name, Action work)
+    {
+        var watch = Stopwatch.StartNew();
+        work();
+        Console.WriteLine($"{name,-40} {watch.Elapsed.TotalMilliseconds,8:F3} ms");
+    }
+
     private static int Usage(string problem)
     {
         Console.Error.WriteLine($"DesktopBench: {problem}");
-        Console.Error.WriteLine("usage: DesktopBench [--frame [frames] | --scenes [frames]] [--smoke] [content folder]");
+        Console.Error.WriteLine("usage: DesktopBench [--frame [frames] | --scenes [frames] | --memory] [--smoke] [content folder]");
         return 2;
     }
 
     // Zero iterations (a smoke run) still does the work once, untimed but for the figure printed.
-    private static void Measure(string name, int iterations, Action work)
+    private static void Measure(string name, int iterations, Action work, int perRun = 1)
     {
         for (var i = 0; i < Math.Max(1, iterations / 10); i++) work();
         var runs = Math.Max(1, iterations);
         var watch = Stopwatch.StartNew();
         for (var i = 0; i < runs; i++) work();
         watch.Stop();
-        Console.WriteLine($"{name,-40} {watch.Elapsed.TotalMilliseconds / runs,8:F3} ms");
+        Console.WriteLine($"{name,-40} {watch.Elapsed.TotalMilliseconds / runs / perRun,8:F3} ms{(perRun > 1 ? " each" : "")}");
     }
 
     private static string? FindContent()

@@ -5,10 +5,10 @@ using System.Reflection;
 namespace StartBench;
 
 /// <summary>
-/// How long the game takes to show its first frame, against a bare Raylib-cs program that opens
-/// the same window and draws one frame (tools/BareWindow). Both are published the way
-/// tools/run.sh publishes the game, then started alternately, each to its first presented frame;
-/// it prints both medians and their ratio.
+/// How long the game takes to show its first frame and to draw its welcome screen, against a bare
+/// Raylib-cs program that opens the same window and draws one frame (tools/BareWindow), and the
+/// processor time each start uses. Both are published the way tools/run.sh publishes the game,
+/// then started alternately; it prints the medians and their ratios, with the load average.
 /// <para>Run under a display, e.g. xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run -c Release --project tools/StartBench [-- --runs 9]</para>
 /// <para><c>--smoke</c> starts each program once, without the unmeasured start before, and takes
 /// the programs as the solution's build left them instead of publishing them: it checks in seconds
@@ -20,6 +20,9 @@ public static class Program
     // presented; the timestamp reads the system's monotonic clock, the same in every process.
     private const string StampPrefix = "first-frame-presented ";
     private const string GameReportVariable = "PUZZLEGAME_REPORT_FIRST_FRAME";
+    // The game also prints this prefix and a timestamp once it has drawn the welcome screen, and quits.
+    private const string WelcomePrefix = "welcome-screen-drawn ";
+    private const string WelcomeReportVariable = "PUZZLEGAME_REPORT_WELCOME";
     private static readonly TimeSpan RunTimeout = TimeSpan.FromSeconds(60);
 
     public static int Main(string[] args)
@@ -70,29 +73,56 @@ public static class Program
             // moment apart would have each truncate a log the file system has not yet written out,
             // which can stall for a hundred milliseconds and says nothing about start-up.
             var starts = 0;
-            var game = new Target("game", gameExe, () => ["--frames", "1", "--data", Path.Combine(data.FullName, $"run{starts++}")], GameReportVariable);
-            var bare = new Target("bare window", bareExe, () => [], null);
+            // A frame budget only in case the welcome screen never comes; the game quits once it is drawn.
+            var game = new Target("game", gameExe, () => ["--frames", "3600", "--data", Path.Combine(data.FullName, $"run{starts++}")], [GameReportVariable, WelcomeReportVariable]);
+            var bare = new Target("bare window", bareExe, () => [], []);
             // One unmeasured start of each, so both find the files in the disk cache.
             if (!smoke && (game.Start() is null || bare.Start() is null)) return 1;
-            var gameTimes = new List<double>();
-            var bareTimes = new List<double>();
+            var gameRuns = new List<Run>();
+            var bareRuns = new List<Run>();
             for (var i = 0; i < runs; i++)
             {
                 // Alternate which goes first, so neither always follows the other's exit.
-                var (first, firstTimes, second, secondTimes) = i % 2 == 0 ? (bare, bareTimes, game, gameTimes) : (game, gameTimes, bare, bareTimes);
+                var (first, firstRuns, second, secondRuns) = i % 2 == 0 ? (bare, bareRuns, game, gameRuns) : (game, gameRuns, bare, bareRuns);
                 if (first.Start() is not { } a || second.Start() is not { } b) return 1;
-                firstTimes.Add(a);
-                secondTimes.Add(b);
+                firstRuns.Add(a);
+                secondRuns.Add(b);
             }
-            Console.WriteLine($"start-up to the first presented frame, 540 x 960 window, {runs} runs each, alternating");
-            Report(bare.Name, bareTimes);
-            Report(game.Name, gameTimes);
-            var ratio = Median(gameTimes) / Median(bareTimes);
-            Console.WriteLine($"ratio game / bare window: {ratio.ToString("F2", CultureInfo.InvariantCulture)} (goal: 1.50 or less)");
+            if (gameRuns.Any(r => r.WelcomeMs is null))
+            {
+                Console.Error.WriteLine("StartBench: the game did not report drawing its welcome screen");
+                return 1;
+            }
+            var bareFirst = bareRuns.Select(r => r.FirstFrameMs).ToList();
+            var gameFirst = gameRuns.Select(r => r.FirstFrameMs).ToList();
+            var gameWelcome = gameRuns.Select(r => r.WelcomeMs!.Value).ToList();
+            Console.WriteLine($"start-up, 540 x 960 window, {runs} runs each, alternating; load {Load()}");
+            Console.WriteLine("to the first presented frame:");
+            Report(bare.Name, bareFirst);
+            Report(game.Name, gameFirst);
+            Console.WriteLine($"  ratio game / bare window: {Ratio(gameFirst, bareFirst)} (goal: 1.25 or less)");
+            Console.WriteLine("to the welcome screen drawn (the game's first frame is its launch splash), against the bare window's first frame:");
+            Report(game.Name, gameWelcome);
+            Console.WriteLine($"  ratio game / bare window: {Ratio(gameWelcome, bareFirst)} (goal: 1.40 or less)");
+            Console.WriteLine("processor time of a whole run, all threads (the game's runs end at the welcome screen, the bare window's after its frame):");
+            Report(bare.Name, bareRuns.Select(r => r.CpuMs).ToList());
+            Report(game.Name, gameRuns.Select(r => r.CpuMs).ToList());
+            Console.WriteLine($"  ratio game / bare window: {Ratio(gameRuns.Select(r => r.CpuMs).ToList(), bareRuns.Select(r => r.CpuMs).ToList())} (goal: 2.50 or less)");
             return 0;
         }
         finally { data.Delete(recursive: true); }
     }
+
+    private static string Ratio(List<double> of, List<double> to) => (Median(of) / Median(to)).ToString("F2", CultureInfo.InvariantCulture);
+
+    private static string Load()
+    {
+        try { return string.Join(' ', File.ReadAllText("/proc/loadavg").Split(' ').Take(3)); }
+        catch (IOException) { return "?"; }
+    }
+
+    /// <summary>One start: milliseconds to the first presented frame and to the welcome screen (the game's only), and the processor time it used.</summary>
+    private sealed record Run(double FirstFrameMs, double? WelcomeMs, double CpuMs);
 
     private static void Report(string name, List<double> times) =>
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
@@ -105,17 +135,18 @@ public static class Program
         return sorted.Length % 2 == 1 ? sorted[mid] : (sorted[mid - 1] + sorted[mid]) / 2;
     }
 
-    /// <summary>One program under test: how to start it and read the moment of its first frame.</summary>
-    private sealed record Target(string Name, string Executable, Func<string[]> Arguments, string? ReportVariable)
+    /// <summary>One program under test: how to start it and read the moments it reports.</summary>
+    private sealed record Target(string Name, string Executable, Func<string[]> Arguments, string[] ReportVariables)
     {
-        /// <summary>Milliseconds from starting the process to its first presented frame; none, with a message, when it failed.</summary>
-        public double? Start()
+        /// <summary>One start to its exit; none, with a message, when it failed.</summary>
+        public Run? Start()
         {
             var info = new ProcessStartInfo(Executable) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
             foreach (var a in Arguments()) info.ArgumentList.Add(a);
-            if (ReportVariable is not null) info.Environment[ReportVariable] = "1";
-            long? presented = null;
+            foreach (var v in ReportVariables) info.Environment[v] = "1";
+            long? presented = null, welcome = null;
             var errors = new List<string>();
+            var cpuBefore = ChildrenCpu.Milliseconds();
             var started = Stopwatch.GetTimestamp();
             using var process = Process.Start(info)!;
             process.ErrorDataReceived += (_, e) => { if (e.Data is not null) lock (errors) errors.Add(e.Data); };
@@ -123,8 +154,10 @@ public static class Program
             var readOut = Task.Run(() =>
             {
                 while (process.StandardOutput.ReadLine() is { } line)
-                    if (line.StartsWith(StampPrefix, StringComparison.Ordinal) && long.TryParse(line.AsSpan(StampPrefix.Length), CultureInfo.InvariantCulture, out var stamp))
-                        presented ??= stamp;
+                {
+                    if (Stamp(line, StampPrefix) is { } p) presented ??= p;
+                    else if (Stamp(line, WelcomePrefix) is { } w) welcome ??= w;
+                }
             });
             if (!process.WaitForExit(RunTimeout))
             {
@@ -134,14 +167,19 @@ public static class Program
             }
             process.WaitForExit();
             readOut.Wait();
+            var cpu = ChildrenCpu.Milliseconds() - cpuBefore;
             if (process.ExitCode != 0 || presented is null)
             {
                 Console.Error.WriteLine($"StartBench: the {Name} ({Executable}) exited with code {process.ExitCode}{(presented is null ? " without presenting a frame" : "")}");
                 lock (errors) foreach (var e in errors.TakeLast(10)) Console.Error.WriteLine($"  {e}");
                 return null;
             }
-            return Stopwatch.GetElapsedTime(started, presented.Value).TotalMilliseconds;
+            return new Run(Stopwatch.GetElapsedTime(started, presented.Value).TotalMilliseconds,
+                welcome is { } at ? Stopwatch.GetElapsedTime(started, at).TotalMilliseconds : null, cpu);
         }
+
+        private static long? Stamp(string line, string prefix) =>
+            line.StartsWith(prefix, StringComparison.Ordinal) && long.TryParse(line.AsSpan(prefix.Length), CultureInfo.InvariantCulture, out var stamp) ? stamp : null;
     }
 
     /// <summary>The program as the solution's build left it, in this program's own configuration; none, with a message, when it is not built.</summary>

@@ -3,6 +3,8 @@ using Framework.UI;
 using Game.Ads;
 using Game.Data;
 using Game.Flow;
+using Platform;
+using Platform.Rendering;
 using Platform.Runtime;
 
 namespace Game.Panels;
@@ -12,6 +14,7 @@ namespace Game.Panels;
 /// shown, the answer button grey and inert. A rewarded video watched to its end unlocks the tip
 /// (saved with the level's record, which lights the HUD's tip button); only then can a second one
 /// unlock the answer, which opens at once. The state is read from the player's record on every show.
+/// While it shows, the answer's pictures are read ahead, so the answer opens without waiting for them.
 /// </summary>
 public class TipPanelCtrl : CoverPanelCtrl<TipPanel>
 {
@@ -35,6 +38,16 @@ public class TipPanelCtrl : CoverPanelCtrl<TipPanel>
         updateTip(record?.IsTip ?? false, level?.AnswerID ?? 0);
         updateAnswer(record?.IsAnswer ?? false);
         PanelPopIn.Play(m_view?.box);
+        PrepareAnswerPictures(level);
+    }
+
+    // The answer opens from here, and its pictures, lettered, are the dearest sprites to read:
+    // they are read ahead while the player looks at the tip.
+    private static void PrepareAnswerPictures(LevelVo? level)
+    {
+        if (level is null || Engine.CurrentOrNull?.SpritePreparer is not { } preparer) return;
+        foreach (var page in AnswerVoCfgMgr.SP.GetGroup(level.AnswerID) ?? [])
+            if (!string.IsNullOrEmpty(page.TipImg) && Resources.Load<Sprite>(page.TipImg) is { } picture) preparer.Prepare(picture);
     }
 
     public void onClickGetTip() => AdsUtils.SP.ShowRewardedVideo(onTipHandle);

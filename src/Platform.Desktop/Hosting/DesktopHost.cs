@@ -44,6 +44,8 @@ public sealed class DesktopHost : IDisposable
     private sealed record Started(Engine Engine, ExecutionContext Flow);
 
     private const int AheadStep = 0;
+    // Half a second in: the launch splash and the welcome screen are drawn by then.
+    private const int TextWarmUpFrame = 30;
 
     public DesktopHost(EngineOptions options, DesktopWindowOptions window)
     {
@@ -75,6 +77,7 @@ public sealed class DesktopHost : IDisposable
     {
         var engine = new Engine(options);
         engine.Input.Source = new RaylibInputSource(() => m_box);
+        engine.SpritePreparer = new SpriteParseAhead(m_rasterizer);
         DesktopNative.RegisterSdk(engine);
         engine.App.QuitRequested += () => m_quit = true;
         Log.Info($"content {options.ContentRoot}; data {engine.App.persistentDataPath}; screen {engine.Screen.width}x{engine.Screen.height}");
@@ -207,6 +210,9 @@ public sealed class DesktopHost : IDisposable
             if (last && m_window.ScreenshotPath is { } shot && !surface.SaveScreenshot(shot, m_box)) exitCode = 1;
             Raylib.EndDrawing();
             if (Stats.Frames == 0) m_window.FirstFramePresented?.Invoke();
+            // Text in sprites is first needed in a level, seconds away: warmed once the first
+            // screens are up, so it does not compete with them on a busy machine.
+            if (Stats.Frames == TextWarmUpFrame && !last) m_rasterizer.WarmUpText();
 
             Stats.Add(clock.NowPrecise - started);
             if (last || m_quit) break;

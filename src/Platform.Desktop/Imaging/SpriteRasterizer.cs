@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using Platform.Content;
+using Platform.Desktop.Text;
 using Platform.Rendering;
 using Platform.Runtime;
 using SkiaSharp;
@@ -16,36 +17,32 @@ namespace Platform.Desktop.Imaging;
 /// meanwhile waits for that one parse. Any thread may rasterise. A file prepared with a raster step
 /// is drawn at that step ahead too; the first drawing at that step takes that image (waiting for
 /// it if it is still being drawn) instead of drawing it again.</para>
+/// <para>Parsed pictures are kept within a budget of bytes, least recently used dropped first
+/// (<see cref="PictureCache"/>), and a sprite's are dropped when it leaves the screen (<see cref="Forget"/>).</para>
 /// </summary>
 public sealed class SpriteRasterizer : IDisposable
 {
-    private readonly ConcurrentDictionary<string, Lazy<Parsed>> m_pictures = new(StringComparer.Ordinal);
-
-    /// <summary>A parse's picture, or why there is none; the reason is logged once, by the first drawing that needs it.</summary>
-    private sealed class Parsed(SKPicture? picture, string? error)
-    {
-        public readonly SKPicture? Picture = picture;
-        private string? m_error = error;
-
-        public SKPicture? Use()
-        {
-            if (Interlocked.Exchange(ref m_error, null) is { } error) Log.Error(error);
-            return Picture;
-        }
-    }
+    private readonly PictureCache m_pictures;
     // Keyed by a class, not a tuple: the dictionary's code for reference keys is compiled ahead,
     // and the window's thread makes this object before the window opens.
     private sealed record AheadKey(string Path, int Step);
     private readonly ConcurrentDictionary<AheadKey, Task<RasterImage?>> m_ahead = new();
     private readonly List<Task> m_preparing = new();
     private readonly string? m_contentRoot;
-    private int m_parses;
     private int m_rasterizations;
 
     /// <param name="contentRoot">The folder an SVG's images must lie in; each SVG's own folder when none is given.</param>
-    public SpriteRasterizer(string? contentRoot = null) => m_contentRoot = contentRoot;
+    /// <param name="pictureBudgetBytes">The most the parsed pictures kept for drawing again may take.</param>
+    public SpriteRasterizer(string? contentRoot = null, long pictureBudgetBytes = PictureCache.DefaultBudgetBytes)
+    {
+        m_contentRoot = contentRoot;
+        m_pictures = new PictureCache(ParseFile, pictureBudgetBytes);
+    }
 
-    public int Parses => Volatile.Read(ref m_parses);
+    public int Parses => m_pictures.Parses;
+
+    /// <summary>The parsed pictures kept for drawing again.</summary>
+    public PictureCache Pictures => m_pictures;
     public int Rasterizations => Volatile.Read(ref m_rasterizations);
 
     public static SKImageInfo BitmapInfo(int width, int height) =>
@@ -83,11 +80,8 @@ public sealed class SpriteRasterizer : IDisposable
         catch (Exception) { return null; }
     }
 
-    private RasterImage? DrawSvg(string path, int step)
-    {
-        var picture = Picture(path);
-        return picture is null ? null : Draw(picture, path, step);
-    }
+    private RasterImage? DrawSvg(string path, int step) =>
+        m_pictures.Use(path, report: true, picture => picture is null ? null : Draw(picture, path, step));
 
     private RasterImage? Draw(SKPicture picture, string path, int step)
     {
@@ -117,13 +111,12 @@ public sealed class SpriteRasterizer : IDisposable
     {
         var key = new AheadKey(path, step);
         if (m_ahead.TryGetValue(key, out var existing)) return existing;
-        var task = m_ahead.GetOrAdd(key, k => new Task<RasterImage?>(() =>
+        var task = m_ahead.GetOrAdd(key, k => new Task<RasterImage?>(() => m_pictures.Use(k.Path, report: false, picture =>
         {
-            var picture = Parse(k.Path).Picture;
             if (picture is null || !(picture.CullRect.Width > 0 && picture.CullRect.Height > 0)) return null;
             Interlocked.Increment(ref m_rasterizations);
             return Draw(picture, k.Path, k.Step);
-        }));
+        })));
         // Only the task that went into the store runs; one that lost a race for the key never starts.
         if (task.Status == TaskStatus.Created)
         {
@@ -136,10 +129,10 @@ public sealed class SpriteRasterizer : IDisposable
     /// <summary>Parses the SVG at <paramref name="path"/> on a worker thread, unless it is parsed or being parsed already; <see cref="Dispose"/> waits for it.</summary>
     public Task Prepare(string path)
     {
-        if (m_pictures.ContainsKey(path)) return Task.CompletedTask;
+        if (m_pictures.Holds(path)) return Task.CompletedTask;
         // Parsed ahead only: a file that fails is reported when something draws it. A sprite the
         // loader already refused is drawn as a placeholder and never asks, so it is reported once.
-        var task = Task.Run(() => { _ = Parse(path); });
+        var task = Task.Run(() => m_pictures.Use(path, report: false, static _ => 0));
         lock (m_preparing)
         {
             m_preparing.RemoveAll(t => t.IsCompleted);
@@ -148,25 +141,41 @@ public sealed class SpriteRasterizer : IDisposable
         return task;
     }
 
-    private SKPicture? Picture(string path) => Parse(path).Use();
-
-    private Parsed Parse(string path) =>
-        m_pictures.GetOrAdd(path, static (p, self) => new Lazy<Parsed>(() => self.ParseFile(p), LazyThreadSafetyMode.ExecutionAndPublication), this).Value;
-
-    private Parsed ParseFile(string path)
+    /// <summary>Sets up the font system for text in SVG files on a worker thread (<see cref="RasterizerWarmUp.RunText"/>); <see cref="Dispose"/> waits for it.</summary>
+    public Task WarmUpText()
     {
-        Interlocked.Increment(ref m_parses);
+        var task = Task.Run(static () => { _ = RasterizerWarmUp.RunText(); });
+        lock (m_preparing) m_preparing.Add(task);
+        return task;
+    }
+
+    /// <summary>
+    /// Drops what is kept of the SVG at <paramref name="path"/>: its parsed picture and any image
+    /// drawn ahead and not taken. For a sprite no longer on screen (a scene left); drawing it again
+    /// parses it again.
+    /// </summary>
+    public void Forget(string path)
+    {
+        m_pictures.Forget(path);
+        foreach (var key in m_ahead.Keys)
+            if (key.Path == path && m_ahead.TryGetValue(key, out var ahead) && ahead.IsCompleted && m_ahead.TryRemove(new KeyValuePair<AheadKey, Task<RasterImage?>>(key, ahead)))
+                if (ahead.IsCompletedSuccessfully) ahead.Result?.Dispose();
+    }
+
+    private (SKPicture?, string?) ParseFile(string path)
+    {
         try
         {
             // Svg.Skia recurses through the element tree and draws it all here, and follows any
             // reference it finds: it gets the file bounded, its images read and checked here.
             var document = SvgSource.Prepare(path, m_contentRoot);
             var svg = new SKSvg();
+            svg.Settings.TypefaceProviders = SvgTypefaces.Shared.AsProviders();
             var picture = svg.Load(new MemoryStream(document, writable: false));
-            return new Parsed(picture, picture is null ? $"the SVG {path} could not be parsed" : null);
+            return (picture, picture is null ? $"the SVG {path} could not be parsed" : null);
         }
-        catch (ContentException ex) { return new Parsed(null, $"{ex.Message}; the sprite is not drawn"); }
-        catch (Exception ex) { return new Parsed(null, $"the SVG {path} could not be parsed: {ex.Message}"); }
+        catch (ContentException ex) { return (null, $"{ex.Message}; the sprite is not drawn"); }
+        catch (Exception ex) { return (null, $"the SVG {path} could not be parsed: {ex.Message}"); }
     }
 
     // Decoded from the bytes read under the cap, and only once the header's size is within the image cap.
@@ -198,8 +207,6 @@ public sealed class SpriteRasterizer : IDisposable
             ahead.Result?.Dispose();
         }
         m_ahead.Clear();
-        foreach (var p in m_pictures.Values)
-            if (p.IsValueCreated) p.Value.Picture?.Dispose();
-        m_pictures.Clear();
+        m_pictures.Dispose();
     }
 }

@@ -11,8 +11,9 @@ namespace Platform.Desktop.Rendering;
 /// <para>Each entry remembers the frame it was last drawn in. After a scene change the renderer
 /// calls <see cref="ReleaseNotDrawnThisFrame"/> once, at the end of the new scene's first frame:
 /// what the old scene drew and the new one does not is freed, so a long session holds the textures
-/// of the scene on screen, not of every scene it has been through. One that is drawn again later is
-/// rasterised and uploaded again, as on its first use.</para>
+/// of the scene on screen, not of every scene it has been through; the rasteriser forgets their
+/// parsed pictures too. One that is drawn again later is parsed, rasterised and uploaded again, as
+/// on its first use.</para>
 /// </summary>
 public sealed class TextureCache : IDisposable
 {
@@ -89,7 +90,19 @@ public sealed class TextureCache : IDisposable
             m_uploader.Unload(m_textures[key].texture.Texture);
             m_textures.Remove(key);
         }
+        // The old scene's parsed pictures go with its textures, unless another size is still drawn.
+        foreach (var (path, _) in m_stale)
+            if (!StillDrawn(path)) m_rasterizer.Forget(path);
+        // What the old scene freed goes back to the system, or the process keeps its largest scene's size.
+        if (m_stale.Count > 0) NativeHeap.TrimSoon();
         return m_stale.Count;
+    }
+
+    private bool StillDrawn(string path)
+    {
+        foreach (var (path2, _) in m_textures.Keys)
+            if (path2 == path) return true;
+        return false;
     }
 
     public void Dispose()

@@ -17,8 +17,21 @@ namespace Platform.Json;
 /// </summary>
 public static class JsonMapper
 {
+    // Before the options, which hold it: static fields are set in the order they are written.
+    private static readonly GeneratedResolvers s_generated = new();
     // Built once: System.Text.Json caches per-type metadata inside the options instance.
     private static readonly JsonSerializerOptions s_options = CreateOptions();
+
+    /// <summary>
+    /// Adds compiled mapping code (a source-generated <see cref="JsonSerializerContext"/>) for a
+    /// library's record types: those types are then mapped by it, the same way, without building
+    /// accessors by reflection at run time. Add it before the types are first mapped (a type mapped
+    /// before is kept as it was first mapped); types it does not cover are mapped by reflection.
+    /// </summary>
+    public static void AddGenerated(IJsonTypeInfoResolver resolver) => s_generated.Add(resolver);
+
+    /// <summary>Whether <paramref name="type"/> is mapped by compiled code added with <see cref="AddGenerated"/>.</summary>
+    public static bool IsGenerated(Type type) => s_generated.Covers(type, s_options);
 
     /// <summary>The compact JSON text of <paramref name="value"/> ("null" for none).</summary>
     public static string ToJson(object? value) =>
@@ -50,10 +63,37 @@ public static class JsonMapper
             // Level ids and texts in any language are written as they are; quotes, backslashes
             // and control characters are still escaped.
             Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
-            TypeInfoResolver = resolver,
+            TypeInfoResolver = JsonTypeInfoResolver.Combine(s_generated, resolver),
         };
         options.MakeReadOnly();
         return options;
+    }
+
+    // Compiled mapping code added at start-up; read on any thread, added to rarely.
+    private sealed class GeneratedResolvers : IJsonTypeInfoResolver
+    {
+        private volatile IJsonTypeInfoResolver[] m_resolvers = [];
+        private readonly List<IJsonTypeInfoResolver> m_added = new();
+
+        // Each mapped through the same field rules as the reflection path; one added twice counts once.
+        public void Add(IJsonTypeInfoResolver resolver)
+        {
+            lock (m_added)
+            {
+                if (m_added.Contains(resolver)) return;
+                m_added.Add(resolver);
+                m_resolvers = [.. m_resolvers, resolver.WithAddedModifier(FieldsOnly)];
+            }
+        }
+
+        public bool Covers(Type type, JsonSerializerOptions options) => GetTypeInfo(type, options) is not null;
+
+        public JsonTypeInfo? GetTypeInfo(Type type, JsonSerializerOptions options)
+        {
+            foreach (var r in m_resolvers)
+                if (r.GetTypeInfo(type, options) is { } info) return info;
+            return null;
+        }
     }
 
     private static void FieldsOnly(JsonTypeInfo info)

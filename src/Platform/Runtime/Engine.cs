@@ -106,6 +106,9 @@ public sealed class Engine : IDisposable
     /// <summary>Draws the world and the UI after the late update; none when headless.</summary>
     public IRenderer? Renderer { get; set; }
 
+    /// <summary>Gets sprites ready ahead of their first drawing; none when headless, where nothing is drawn.</summary>
+    public ISpritePreparer? SpritePreparer { get; set; }
+
     /// <summary>Components currently registered (awake or waiting to wake) of a type, in creation order.</summary>
     public IEnumerable<T> AllComponents<T>() where T : class => m_lists.All.OfType<T>();
 

@@ -44,6 +44,8 @@ public sealed class BenchmarkSmokeTests
             "N event targets unsubscribe + flush_# ~_# ~"] },
         // The rasterising benchmark draws with Skia alone and opens no window.
         { "DesktopBench", ["--smoke"], [
+            "first SVG with text in the process: parse + rasterise_# ms",
+            "SVG with text (2 files): parse + rasterise_# ms each",
             "sun 256x256: parse + rasterise_# ms",
             "sun 256x256: rasterise (parsed)_# ms",
             "room 640x1136: rasterise (parsed)_# ms",
@@ -64,10 +66,20 @@ public sealed class BenchmarkSmokeTests
             $"scene frame, level 20, answer panel open: # {SceneFrame}; # frames allocated"] },
         // Starts the game and the bare window as the solution built them, one after the other.
         { "StartBench", ["--smoke"], [
-            "start-up to the first presented frame, 540 x 960 window, 1 runs each, alternating",
+            "start-up, 540 x 960 window, 1 runs each, alternating; load # # #",
+            "to the first presented frame:",
             "  bare window_median_# ms_(fastest_# ms, slowest_# ms)",
             "  game_median_# ms_(fastest_# ms, slowest_# ms)",
-            "ratio game / bare window: # (goal: 1.50 or less)"] },
+            "  ratio game / bare window: # (goal: 1.25 or less)",
+            "to the welcome screen drawn (the game's first frame is its launch splash), against the bare window's first frame:",
+            "  ratio game / bare window: # (goal: 1.40 or less)",
+            "processor time of a whole run, all threads (the game's runs end at the welcome screen, the bare window's after its frame):",
+            "  ratio game / bare window: # (goal: 2.50 or less)"] },
+        // The game's resident memory while it walks two levels, beside the bare window's; it fails unless it reaches every stop.
+        { "DesktopBench", ["--memory", "--smoke"], [
+            "resident memory, 2 levels entered 1 times, each read 3 frames after its scene is up; load # # #",
+            "  bare window (peak)_# MB before the tour, # MB after",
+            "  welcome screen_# MB resident, managed heap_# MB, +0.0 MB against the welcome screen"] },
         // StartBench's reference draws one frame, so its ordinary run is its smoke run.
         { "BareWindow", [], ["first-frame-presented #"] },
     };

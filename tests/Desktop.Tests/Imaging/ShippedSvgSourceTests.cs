@@ -25,7 +25,8 @@ public sealed class ShippedSvgSourceTests
         Assert.True(differing.Count == 0, string.Join("\n", differing));
     }
 
-    private static byte[] Pixels(SKPicture picture)
+    /// <summary>The picture drawn at its own size, premultiplied RGBA.</summary>
+    internal static byte[] Pixels(SKPicture picture)
     {
         var bounds = picture.CullRect;
         using var bitmap = new SKBitmap(new SKImageInfo(Math.Max(1, (int)bounds.Width), Math.Max(1, (int)bounds.Height), SKColorType.Rgba8888, SKAlphaType.Premul));

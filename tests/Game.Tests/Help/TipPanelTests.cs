@@ -42,6 +42,27 @@ public sealed class TipPanelTests : IDisposable
         Assert.DoesNotContain("ShowRewardedVideo", m_world.Adapter.Calls);
     }
 
+    [Fact]
+    public void While_the_tip_shows_the_answer_s_pictures_are_handed_to_be_read_ahead()
+    {
+        m_world.Start();
+        var preparer = new RecordingPreparer();
+        m_world.Host.Engine.SpritePreparer = preparer;
+        OpenTip();
+
+        var pages = AnswerVoCfgMgr.SP.GetGroup(LevelManager.SP.CurLevelVo!.AnswerID)!;
+        Assert.NotEmpty(pages);
+        var expected = pages.Select(p => Path.GetFileNameWithoutExtension(p.TipImg!)).ToList();
+        Assert.Equal(expected, preparer.Sprites.Select(s => Path.GetFileNameWithoutExtension(s.SourcePath)).ToList());
+        Assert.All(preparer.Sprites, s => Assert.True(File.Exists(s.SourcePath), s.SourcePath));
+    }
+
+    private sealed class RecordingPreparer : Platform.Rendering.ISpritePreparer
+    {
+        public List<Platform.Rendering.Sprite> Sprites { get; } = new();
+        public void Prepare(Platform.Rendering.Sprite sprite) => Sprites.Add(sprite);
+    }
+
     private static readonly System.Numerics.Vector3 Vector3One = System.Numerics.Vector3.One;
 
     [Fact]
