@@ -62,6 +62,8 @@ public static class ContentChecker
             ItemChecks.Run(content);
             MachineChecks.Run(content);
             PlaythroughChecks.Run(content);
+            SilentObjectChecks.Run(content);
+            HudOverlapChecks.Run(content);
         }
         finally
         {
