@@ -1,5 +1,7 @@
+using Game.Actions;
 using Game.Data;
 using Platform.Core;
+using Platform.StateMachines;
 
 namespace Game.Checking;
 
@@ -29,13 +31,29 @@ internal static class HudOverlapChecks
 
     private static void Check(LoadedContent content, string scene, SceneObject o, Platform.UI.Rect world, List<HudButton> buttons, List<RoomView> views, int stages)
     {
+        var closeUp = HidesStageArrows(o);
         foreach (var button in buttons)
         {
+            if (closeUp && button.Shown != HudButtonShown.Always) continue;
             var where = views.Where(v => v.World.Overlaps(world) && button.ShowsOn(v.Stage, stages) && v.ToScreen(world).Overlaps(button.Screen)).ToList();
             if (where.Count == 0) continue;
             var first = where[0].ToScreen(world);
             content.Report.Error(LoadedContent.SceneFile(scene), LoadedContent.PlaceOf(o),
                 $"its tap area lies under the HUD's {button.Name} ({string.Join(", ", where.Select(v => v.Describe()))}; on the 640 x 1136 screen it spans x {first.xMin:0}..{first.xMax:0}, y {RoomView.Height - first.yMax:0}..{RoomView.Height - first.yMin:0} from the top, the button x {button.Screen.xMin:0}..{button.Screen.xMax:0}, y {RoomView.Height - button.Screen.yMax:0}..{RoomView.Height - button.Screen.yMin:0}): a tap there opens the button instead; move the object or its collider clear of it");
         }
+    }
+
+    /// <summary>
+    /// Whether the object belongs to a close-up: a view whose machine hides the stage arrows as soon
+    /// as it shows (the first state of the object's or a parent's machine), so only the top buttons count there.
+    /// </summary>
+    private static bool HidesStageArrows(SceneObject o)
+    {
+        for (var t = o.transform; t is not null; t = t.parent)
+            foreach (var machine in t.gameObject.components.OfType<StateMachine>())
+                if (machine.States.FirstOrDefault(s => s.Name == machine.StartState) is { } start
+                    && start.Actions.Any(a => a is GTCameraVisbleStageBox { Visble.Value: false }))
+                    return true;
+        return false;
     }
 }
