@@ -38,7 +38,7 @@ public sealed class TapCheckTests : FreshProcess
     public void The_stage_arrows_count_only_on_the_stages_that_show_them()
     {
         // Level 4's tape sits clear of the right arrow; pushed under it, stage 1 (the arrow's only stage) reports it.
-        var report = CheckBroken("the tape under the next-stage arrow", "Scenes/Level04.json", "(\"name\": \"Tape\",\\s*\"position\": \\[)[^,]+,\\s*[^,]+,", "${1}2.7, 0.6,");
+        var report = CheckBroken("the tape under the next-stage arrow", "Scenes/Level04.json", "(\"name\": \"Tape\",\\s*\"id\": \"tape\",\\s*\"active\": false,\\s*\"position\": \\[)[^\\]]+", "${1}2.7, 0.6, 0");
         var error = Assert.Single(report.Errors);
         Assert.Contains("Tape", error.Where);
         Assert.Contains("HUD's NextStageBtn (stage 1", error.What);
@@ -58,7 +58,7 @@ public sealed class TapCheckTests : FreshProcess
     public void A_drawn_object_that_answers_no_tap_is_a_warning_unless_it_is_scenery(string fault, string find, string replace, bool warned)
     {
         var report = CheckBroken(fault, "Scenes/Level01.json", find, replace);
-        var silent = report.Warnings.Where(w => w.What.Contains("answers no tap")).ToList();
+        var silent = report.Warnings.Where(w => w.File == "Scenes/Level01.json" && w.What.Contains("answers no tap")).ToList();
         if (!warned)
         {
             Assert.Empty(silent);
@@ -66,7 +66,7 @@ public sealed class TapCheckTests : FreshProcess
         }
         var warning = Assert.Single(silent);
         Assert.Equal("object \"Level01/Doorbell\"", warning.Where);
-        Assert.Contains("\"Img/Level01/doorbell\"", warning.What);
+        Assert.Contains("sprite \"doorbell\"", warning.What);
         Assert.Contains("Scenery", warning.What);
     }
 
