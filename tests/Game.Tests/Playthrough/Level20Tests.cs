@@ -43,7 +43,7 @@ public sealed class Level20Tests : FreshProcess
     [InlineData(ToHall, "Coats", "SayCoats", "Coats and a red hat. The pockets are empty.")]
     [InlineData("", "Window", "SayWindow", "Sunny outside. Grandma would say: call me!")]
     [InlineData("", "Sofa", "SaySofa", "So comfy. Must not nap, must find the number.")]
-    [InlineData("", "Table", "SayTable", "A little table. It holds the pizza box proudly.")]
+    [InlineData("", "Table", "SayTable", "A small table, proud of its pizza box.")]
     [InlineData("", "Rug", "SayRug", "A round green rug. Crumbs of old pizza in it.")]
     [InlineData(ToHall, "Doormat", "SayDoormat", "WELCOME, says the mat. The door disagrees.")]
     public void A_tap_on_a_thing_of_either_room_answers_with_its_own_line(string before, string thing, string bubble, string line)
