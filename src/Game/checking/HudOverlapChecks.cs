@@ -23,8 +23,9 @@ internal static class HudOverlapChecks
             var views = RoomView.Of(roots, stages, interval);
             foreach (var o in roots.SelectMany(LoadedContent.Walk))
             {
-                if (!LevelTaps.Takes(o) || RoomView.Bounds(LevelTaps.Collider(o)!) is not { } world) continue;
-                Check(content, scene, o, world, buttons, views, stages);
+                if (!LevelTaps.Takes(o)) continue;
+                foreach (var collider in o.components.OfType<Platform.Physics2D.Collider2D>().Where(c => c.enabled))
+                    if (RoomView.Bounds(collider) is { } world) Check(content, scene, o, world, buttons, views, stages);
             }
         }
     }

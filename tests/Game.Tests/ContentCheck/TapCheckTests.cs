@@ -14,20 +14,22 @@ namespace Game.Tests.ContentCheck;
 public sealed class TapCheckTests : FreshProcess
 {
     private const string Bell = "\"position\": [1.7, -0.32, 0]";
+    private const string Collider = "{\"type\": \"BoxCollider2D\", \"size\": [0.7, 0.9]},";
 
-    public static TheoryData<string, string, string, string> UnderTheHud() => new()
+    public static TheoryData<string, string, string, string, string> UnderTheHud() => new()
     {
-        // case, the doorbell's new place, the button it meets, the views it meets it in
-        { "right under the tip button", "\"position\": [2.6, 4.9, 0]", "TipBtn", "stage 1, stage 1 with the banner" },
-        { "just below the settings button, until the banner zooms the room out", "\"position\": [-2.5, 3.88, 0]", "MenuBtn", "stage 1 with the banner" },
-        { "under the level number", "\"position\": [0, 4.6, 0]", "LevelBadge", "stage 1, stage 1 with the banner" },
+        // case, the doorbell's text to change, its replacement, the button it meets, the views it meets it in
+        { "right under the tip button", Bell, "\"position\": [2.6, 4.9, 0]", "TipBtn", "stage 1, stage 1 with the banner" },
+        { "just below the settings button, until the banner zooms the room out", Bell, "\"position\": [-2.5, 3.88, 0]", "MenuBtn", "stage 1 with the banner" },
+        { "under the level number", Bell, "\"position\": [0, 4.6, 0]", "LevelBadge", "stage 1, stage 1 with the banner" },
+        { "a second collider of the bell reaching the tip button", Collider, Collider + " {\"type\": \"BoxCollider2D\", \"size\": [0.5, 0.5], \"offset\": [0.9, 5.2]},", "TipBtn", "stage 1, stage 1 with the banner" },
     };
 
     [Theory]
     [MemberData(nameof(UnderTheHud))]
-    public void A_tappable_object_under_a_HUD_button_is_one_error_naming_the_button(string fault, string place, string button, string views)
+    public void A_tappable_object_under_a_HUD_button_is_one_error_naming_the_button(string fault, string find, string replace, string button, string views)
     {
-        var report = CheckBroken(fault, "Scenes/Level01.json", Regex.Escape(Bell), place);
+        var report = CheckBroken(fault, "Scenes/Level01.json", Regex.Escape(find), replace);
         var error = Assert.Single(report.Errors);
         Assert.Equal("Scenes/Level01.json", error.File);
         Assert.Equal("object \"Level01/Doorbell\"", error.Where);
@@ -43,6 +45,15 @@ public sealed class TapCheckTests : FreshProcess
         Assert.Contains("Tape", error.Where);
         Assert.Contains("HUD's NextStageBtn (stage 1", error.What);
         Assert.DoesNotContain("stage 2", error.What);
+    }
+
+    [Fact]
+    public void A_close_up_that_hides_the_stage_arrows_is_checked_against_the_top_buttons_only()
+    {
+        // Level 7's vent close-up hides the arrows as it opens; left showing them, its backdrop and grille lie under the right one.
+        var report = CheckBroken("the close-up showing the arrows", "Scenes/Level07.json", "(\"type\": \"GTCameraVisbleStageBox\",\\s*\"Visble\": )false", "${1}true");
+        Assert.Equal(["object \"Level07/Kitchen/CloseUp/Backdrop\"", "object \"Level07/Kitchen/CloseUp/Grille\""], report.Errors.Select(e => e.Where).Order(StringComparer.Ordinal));
+        Assert.All(report.Errors, e => Assert.Contains("HUD's NextStageBtn (stage 1", e.What));
     }
 
     public static TheoryData<string, string, string, bool> Silent() => new()
