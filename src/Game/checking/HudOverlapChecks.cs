@@ -1,7 +1,10 @@
 using Game.Actions;
 using Game.Data;
+using Game.Flow;
 using Platform.Core;
+using Platform.Physics2D;
 using Platform.StateMachines;
+using Platform.UI;
 
 namespace Game.Checking;
 
@@ -18,19 +21,19 @@ internal static class HudOverlapChecks
         var interval = (content.Engine.Resources.Load(typeof(GTConfig), GTConfig.ResourceName, quiet: true) as GTConfig)?.GTStageTransitionInterval ?? new GTConfig().GTStageTransitionInterval;
         foreach (var (scene, roots, stages) in LevelTaps.Rooms(content))
         {
-            if (!roots.SelectMany(LoadedContent.Walk).Any(o => o.GetComponent<Game.Flow.LevelScene>() is not null)) continue;
+            if (!roots.SelectMany(LoadedContent.Walk).Any(o => o.GetComponent<LevelScene>() is not null)) continue;
             var buttons = template.Concat(HudLayout.Badges(roots)).ToList();
             var views = RoomView.Of(roots, stages, interval);
             foreach (var o in roots.SelectMany(LoadedContent.Walk))
             {
                 if (!LevelTaps.Takes(o)) continue;
-                foreach (var collider in o.components.OfType<Platform.Physics2D.Collider2D>().Where(c => c.enabled))
+                foreach (var collider in o.components.OfType<Collider2D>().Where(c => c.enabled))
                     if (RoomView.Bounds(collider) is { } world) Check(content, scene, o, world, buttons, views, stages);
             }
         }
     }
 
-    private static void Check(LoadedContent content, string scene, SceneObject o, Platform.UI.Rect world, List<HudButton> buttons, List<RoomView> views, int stages)
+    private static void Check(LoadedContent content, string scene, SceneObject o, Rect world, List<HudButton> buttons, List<RoomView> views, int stages)
     {
         var closeUp = HidesStageArrows(o);
         foreach (var button in buttons)
