@@ -61,12 +61,22 @@ public sealed class VLCameraBannerFit : Component
     {
         var layout = VLAdsLayout.SP;
         if (layout.BannerStrip <= 0) return 1;
-        float h = Math.Max(1, Screen.height);
-        var stripTop = layout.PlayArea.y;
         var scale = VLDirector.SP.UIScale;
         var covered = scale > 0 ? Math.Max(0, m_covered) / scale : 0;
+        return RoomShare(Screen.height, Screen.safeArea.y, layout.PlayArea.y, covered);
+    }
+
+    /// <summary>
+    /// The share of a screen <paramref name="height"/> pixels tall that the room keeps when the safe
+    /// area starts <paramref name="safeBottom"/> pixels up, the strip's top is at <paramref name="stripTop"/>
+    /// and the play UI covers <paramref name="covered"/> pixels above the bottom of play. The content
+    /// checker asks it too, to see where the room's objects land while a banner shows.
+    /// </summary>
+    public static float RoomShare(float height, float safeBottom, float stripTop, float covered)
+    {
+        var h = Math.Max(1, height);
         // The line the UI covered up to before moves up by the strip; the room must end above the strip.
-        var before = Screen.safeArea.y + covered;
+        var before = safeBottom + covered;
         var after = stripTop + covered;
         var keepCovered = (h - after) / Math.Max(1, h - before);
         var clearStrip = (h - stripTop) / h;

@@ -66,6 +66,8 @@ public static class ContentChecker
             PlaythroughChecks.Run(content);
             TextFitChecks.Run(content);
             TableTextChecks.Run(content);
+            SilentObjectChecks.Run(content);
+            HudOverlapChecks.Run(content);
         }
         finally
         {

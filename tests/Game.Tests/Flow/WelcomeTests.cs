@@ -22,6 +22,23 @@ public sealed class WelcomeTests : IDisposable
 
     private string SavePath => Path.Combine(m_game.DataFolder, GTUserDataManager.DefaultDataName);
 
+    [Theory]
+    [InlineData(0, 150, "Sun", "The sun is out. Time to find some doors.")]
+    [InlineData(-223, -130, "Plant", "A happy plant. It has never been locked in.")]
+    [InlineData(215, -118, "Door", "Not this door. Press Start for the tricky ones.")]
+    public void A_tap_on_a_thing_drawn_on_the_welcome_screen_answers_with_its_line_and_a_wobble(float x, float y, string thing, string line)
+    {
+        m_game.Tap(x, y);
+        m_game.Step();
+
+        Assert.NotEqual(1f, SceneObject.Find(thing)!.transform.localScale.X);
+        var bubble = SceneObject.Find("Say" + thing)!;
+        Assert.True(bubble.activeSelf);
+        Assert.Equal(line, bubble.transform.GetChild(0).gameObject.GetComponent<Platform.UI.Text>()!.text);
+        // The tap answered in place: the welcome screen is still up.
+        Assert.Equal("Welcome", Platform.SceneManager.GetActiveScene().name);
+    }
+
     [Fact]
     public void Sound_off_silences_music_and_effects_and_saves_and_sound_on_restores_60_whatever_the_volume_was()
     {

@@ -23,7 +23,7 @@ namespace Game.Tests.Keyboard;
 /// </summary>
 public sealed class KeyboardPlayTests : FreshProcess
 {
-    private static readonly string[] Porch = ["MenuBtn", "HintBtn", "TipBtn", "Window", "Door", "Doorbell", "Flowerpot", "Doormat"];
+    private static readonly string[] Porch = ["MenuBtn", "HintBtn", "TipBtn", "Window", "Door", "Doorbell", "Bush", "Flowerpot", "Doormat"];
 
     /// <summary>Plays <paramref name="steps"/> on level <paramref name="level"/> and looks at the game where they left it.</summary>
     private static void Play(string level, string steps, Action<HeadlessHost, KeyboardPlay> look, PointerMode mode = PointerMode.Touch)
@@ -61,8 +61,8 @@ public sealed class KeyboardPlayTests : FreshProcess
     {
         { "key Tab", "MenuBtn" },
         { "key Tab\nkey Tab\nkey Tab\nkey Tab", "Window" },
-        { string.Join('\n', Enumerable.Repeat("key Tab", 8)), "Doormat" },
-        { string.Join('\n', Enumerable.Repeat("key Tab", 9)), "MenuBtn" },
+        { string.Join('\n', Enumerable.Repeat("key Tab", 9)), "Doormat" },
+        { string.Join('\n', Enumerable.Repeat("key Tab", 10)), "MenuBtn" },
         { "key Shift+Tab", "Doormat" },
         { "key Tab\nkey Tab\nkey Tab\nkey Tab\nkey Shift+Tab", "TipBtn" },
     };
@@ -150,7 +150,7 @@ public sealed class KeyboardPlayTests : FreshProcess
             host.Step();
             Assert.True(keys.HotspotsShown);
             Assert.Equal(keys.Hotspots().Select(h => h.Bounds), marks.Outlines);
-            Assert.Equal(5, marks.Outlines.Count);
+            Assert.Equal(6, marks.Outlines.Count);
             // The game never hears the H the keyboard took.
             Assert.False(Platform.Input.GetKey(KeyCode.H));
 
@@ -168,14 +168,14 @@ public sealed class KeyboardPlayTests : FreshProcess
         Play("01", "tap GameUI/HintBtn", (host, keys) =>
         {
             Assert.True(keys.HotspotsShown);
-            Assert.Equal(5, host.Engine.Service<FocusMarks>().Outlines.Count);
+            Assert.Equal(6, host.Engine.Service<FocusMarks>().Outlines.Count);
             for (var t = 0f; t < Game.Hud.GameUICtrl.HintSeconds; t += HeadlessHost.DefaultStep) host.Step();
             Assert.False(keys.HotspotsShown);
             Assert.Empty(host.Engine.Service<FocusMarks>().Outlines);
         });
     }
 
-    private const string KeyInBag = "key Tab\nkey Tab\nkey Tab\nkey Tab\nkey Tab\nkey Tab\nkey Tab\nkey Enter\nwait 1\nkey Tab\nkey Tab\nkey Enter\nwait 0.5\nkey Tab\nkey Enter\nwait 0.5\n";
+    private const string KeyInBag = "key Tab\nkey Tab\nkey Tab\nkey Tab\nkey Tab\nkey Tab\nkey Tab\nkey Tab\nkey Enter\nwait 1\nkey Tab\nkey Tab\nkey Enter\nwait 0.5\nkey Tab\nkey Enter\nwait 0.5\n";
 
     [Theory]
     [InlineData("key Enter", "Knock")]

@@ -19,6 +19,7 @@ public sealed class Level01Tests : FreshProcess
     [InlineData("Doormat", "SayMat", "Nothing under the mat. Too obvious!")]
     [InlineData("Door", "SayLocked", "Locked. The key must be somewhere close.")]
     [InlineData("Flowerpot", "SayFell", "Something fell out of the pot!")]
+    [InlineData("Bush", "SayBush", "A tidy bush. No key in it, just a snail.")]
     public void A_tap_on_a_thing_of_the_porch_answers_with_a_line(string thing, string bubble, string line)
     {
         string? shown = null;

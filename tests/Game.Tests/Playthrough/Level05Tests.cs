@@ -28,6 +28,9 @@ public sealed class Level05Tests : FreshProcess
     [InlineData("Ribbon", "SayRibbon", "A pretty pink bow. Is the bomb a present?")]
     [InlineData("Teddy", "SayTeddy", "The teddy bear is too scared to look.")]
     [InlineData("Drawer", "SayDrawer", "Wire cutters! Just what a bomb expert needs.")]
+    // Drawn in the room's backdrop, answered by tap areas over them.
+    [InlineData("LowerDrawer", "SayLowerDrawer", "The bottom drawer is glued shut. Why?!")]
+    [InlineData("Rug", "SayRug", "A fluffy rug. Nothing ticking under it.")]
     public void A_tap_on_a_thing_of_the_room_answers_with_a_line_and_a_wobble(string thing, string bubble, string line)
     {
         var scale = 1f;

@@ -41,6 +41,10 @@ public sealed class Level07Tests : FreshProcess
     [InlineData(TakeFuse, "Grille", "SayGrilleEmpty", "Only dust bunnies left in the vent.")]
     // The grille keeps its state across a close-up shut while it still wobbles, and opened again.
     [InlineData(LookAtVent + "tap Grille\ntap Back\nwait 2.6\n" + LookAtVent, "Grille", "SayGrilleShut", "Four screws hold the grille tight. I need a tool.")]
+    // Drawn in the rooms' backdrops, answered by tap areas over them.
+    [InlineData(ToStudy, "Picture", "SayPicture", "Night hills. The painter ran out of stars.")]
+    [InlineData(ToStudy, "Rug", "SayRug", "A plum rug. The chair has worn a dent in it.")]
+    [InlineData(ToWorkshop, "Pegboard", "SayPegboard", "The screwdriver's hook is empty. Hmm.")]
     public void A_tap_on_a_thing_of_the_three_rooms_answers_with_its_own_line(string before, string thing, string bubble, string line)
     {
         AssertAnswers("07", before + $"tap {thing}\n", bubble, line);

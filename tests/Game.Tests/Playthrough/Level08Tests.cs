@@ -38,6 +38,9 @@ public sealed class Level08Tests : FreshProcess
     // Never chased, the cat ran along into the living room: a tap there sends it off again.
     [InlineData(Next, "Cat", "SayCat", "Hiss! The cat zips off to the other room.")]
     [InlineData(FishInBowl + "wait 2.6\n", "Bowl", "SayBowlWaiting", "The fish smells wonderful. Give the cat a moment alone.")]
+    // The lamps, drawn clear of the HUD's buttons.
+    [InlineData("", "Kitchen/Lamp", "SayLamp", "The cat's favourite lamp. It naps under it.")]
+    [InlineData(Next, "LivingRoom/Lamp", "SayLivingLamp", "A yellow lamp. Mimi once chased its cord.")]
     public void A_tap_on_a_thing_of_either_room_answers_with_its_own_line(string before, string thing, string bubble, string line)
     {
         AssertAnswers("08", before + $"tap {thing}\n", bubble, line);

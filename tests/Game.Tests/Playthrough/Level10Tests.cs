@@ -30,11 +30,14 @@ public sealed class Level10Tests : FreshProcess
     [InlineData("", "tap Door", "Door", "SayDoor", "Locked. The box beside it wants a coin.", "rattle")]
     [InlineData("", "tap CoinSlot", "CoinSlot", "SaySlot", "A coin slot. One coin, and the door opens.", "tap")]
     [InlineData("", "tap Cuckoo", "Cuckoo", "SayCuckoo", "Cuckoo! This clock needs no key at all.", "cuckoo")]
-    [InlineData("", "tap Drawer2", "Drawer2", "SayScrews", "Screws, springs and a tiny oil can. No keys.", "rummage")]
+    [InlineData("", "tap Drawer2", "Drawer2", "SayScrews", "Screws, springs and a tiny oil can. No keys.", "drawer")]
     [InlineData("", "tap Drawer", "Drawer", "SayDrawer", "The drawer slides open. A little wind-up key!", "drawer")]
     [InlineData("tap Drawer\nwait 2.6\n", "tap Drawer", "Drawer", "SaySawdust", "Only sawdust left in here.", "rummage")]
     [InlineData(TakeKey, "drag 1 onto Bird", "Bird", "SayKeyIn", "The key fits its back. Now give it a turn!", "click")]
     [InlineData(Sung, "tap Bird", "Bird", "SayRest", "The spring has run down. It sang its only song.", "tin")]
+    // The right drawer opens before it names what is in it, then rummages.
+    [InlineData("", "tap WallGears", "WallGears", "SayGears", "Spare gears. The bird has more than it needs.", "rummage")]
+    [InlineData("tap Drawer2\nwait 2.6\n", "tap Drawer2", "Drawer2", "SayScrews", "Screws, springs and a tiny oil can. No keys.", "rummage")]
     public void A_tap_or_drop_answers_with_its_own_line_a_sound_and_a_wobble(string before, string step, string thing, string bubble, string line, string sound)
     {
         var (scale, playing) = (1f, new List<string>());

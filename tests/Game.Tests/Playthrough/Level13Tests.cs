@@ -26,6 +26,9 @@ public sealed class Level13Tests : FreshProcess
     [InlineData(TakeMagnet + "wait 2.6\n", "Drawer", "SayDrawer", "Pencil shavings and nothing else.")]
     // The magnet let go on the glass far from the key only sticks there and comes back.
     [InlineData(TakeMagnet, "", "SayCloser", "It clings to the glass. Hold it right by the key!")]
+    // The shelf, drawn below the HUD's buttons.
+    [InlineData("", "Books", "SayBooks", "Three books, one vase, zero magnets.")]
+    [InlineData("", "Clock", "SayClock", "Tick, tock. The key is still behind the glass.")]
     public void Each_thing_answers_with_its_own_line(string before, string thing, string bubble, string line)
     {
         var steps = before + (thing == "" ? "drag 1 onto Glass\n" : $"tap {thing}\n");

@@ -40,6 +40,7 @@ public sealed class Level14Tests : FreshProcess
     [InlineData(TakeCarrot + "wait 2.6\n", "Fridge", "SayFridgeEmpty", "Only milk and a lonely pickle now.")]
     [InlineData(TakeMushroom + "wait 2.6\n", "Cupboard", "SayCupboardEmpty", "Jam, jam and more jam. Not for soup.")]
     [InlineData(TakeTomato + "wait 2.6\n", "Basket", "SayBasketEmpty", "Just yesterday's newspaper.")]
+    [InlineData("", "CounterDrawer", "SayCounterDrawer", "It's stuck. The soup won't wait for a drawer.")]
     public void A_tap_on_a_thing_of_the_kitchen_answers_with_its_own_line_and_a_wobble(string before, string thing, string bubble, string line)
     {
         var scale = 1f;

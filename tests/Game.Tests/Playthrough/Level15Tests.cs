@@ -38,6 +38,9 @@ public sealed class Level15Tests : FreshProcess
     [InlineData(Next + Next, "ShipPainting", "SayShip")]
     [InlineData(Next + Next + "tap ShipPainting\nwait 2.6\n", "ShipPainting", "SayShipDown")]
     [InlineData(Next + Next + "tap ShipPainting\nwait 2.6\n", "Safe", "SaySafe")]
+    [InlineData("", "Rug", "SayRug")]
+    [InlineData(Next, "Carpet", "SayCarpet")]
+    [InlineData(Next + Next, "Bookcase", "SayBookcase")]
     public void A_tap_on_a_thing_of_any_room_answers_with_its_own_translated_line(string before, string thing, string bubble)
     {
         var (shown, texts, others) = ((string?)null, (Dictionary<string, string>?)null, new List<string>());

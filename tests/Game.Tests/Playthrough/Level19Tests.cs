@@ -34,6 +34,8 @@ public sealed class Level19Tests : FreshProcess
     // Each door refuses the other one's gift, and the gift goes back into the bag.
     [InlineData(TakeKey, "drag 1 onto RudeDoor", "SayRudeKey", "That's not MY key. Shoo! Shoo!")]
     [InlineData(TakeCake, "drag 1 onto KindDoor", "SayKindCake", "How sweet of you! But I'm a door: I only need my key.")]
+    [InlineData("", "HeartSign", "SayHeartSign", "A heart. This door is proud to be nice.")]
+    [InlineData("", "CrossSign", "SayCrossSign", "A cross. Rude, but at least it's honest.")]
     public void Every_thing_of_the_hallway_answers_with_its_own_line(string before, string act, string bubble, string line)
     {
         var bagItems = -1;

@@ -41,6 +41,11 @@ public sealed class Level20Tests : FreshProcess
     [InlineData(LightCard + "wait 2\n", "Postcard", "SayPostcardRead", "3 8 6 1, in glowing ink. Call me!")]
     [InlineData(ToHall, "Door", "SayDoor", "Locked. The note says: call me and I'll let you in.")]
     [InlineData(ToHall, "Coats", "SayCoats", "Coats and a red hat. The pockets are empty.")]
+    [InlineData("", "Window", "SayWindow", "Sunny outside. Grandma would say: call me!")]
+    [InlineData("", "Sofa", "SaySofa", "So comfy. Must not nap, must find the number.")]
+    [InlineData("", "Table", "SayTable", "A small table, proud of its pizza box.")]
+    [InlineData("", "Rug", "SayRug", "A round green rug. Crumbs of old pizza in it.")]
+    [InlineData(ToHall, "Doormat", "SayDoormat", "WELCOME, says the mat. The door disagrees.")]
     public void A_tap_on_a_thing_of_either_room_answers_with_its_own_line(string before, string thing, string bubble, string line)
     {
         AssertAnswers("20", before + (thing == "" ? "" : $"tap {thing}\n"), bubble, line);

@@ -36,6 +36,12 @@ public sealed class Level22Tests : FreshProcess
     [InlineData(AtTheNotesTime, "Face", "SayChime")]
     [InlineData(AtTheNotesTime + "tap Face\nwait 3\n", "Face", "SayRung")]
     [InlineData(TakeKey + "wait 2\n", "Cabinet", "SayCabinetEmpty")]
+    // The book and the lamp on the desk answer for themselves, not through the drawer.
+    [InlineData("", "Rug", "SayRug")]
+    [InlineData("", "Hall/Lamp", "SayHallLamp")]
+    [InlineData(Next, "Study/Lamp", "SayStudyLamp")]
+    [InlineData(Next, "DeskLamp", "SayDeskLamp")]
+    [InlineData(Next, "Book", "SayBook")]
     public void A_tap_on_a_thing_of_either_room_answers_with_its_own_translated_line(string before, string thing, string bubble)
     {
         var (shown, texts, others) = ((string?)null, (Dictionary<string, string>?)null, new List<string>());

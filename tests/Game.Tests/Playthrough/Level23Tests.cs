@@ -44,6 +44,10 @@ public sealed class Level23Tests : FreshProcess
     [InlineData(Powered, "FuseBox", "SayHum", "The fuse box hums happily.")]
     [InlineData(Powered + "tap Lobby/Panel/Btn3\n" + Ride, "Window", "SayWindow", "So high up! The clouds look close.")]
     [InlineData(Powered + "tap Lobby/Panel/Btn3\n" + Ride, "Extinguisher", "SayExtinguisher", "A fire extinguisher. Hopefully never needed.")]
+    [InlineData("", "Sign", "SaySign", "NO RUNNING. The lift is far too slow for that.")]
+    [InlineData("", "Notice", "SayNotice", "'Out of order?' No: the lift is just slow.")]
+    [InlineData("", "Lobby/FloorDisplay", "SayFloor1", "Floor 1. The lobby, in case you got lost.")]
+    [InlineData(UpTo2, "Storeroom/FloorDisplay", "SayFloor2", "Floor 2. Boxes, and more boxes.")]
     public void A_tap_on_a_thing_of_the_building_answers_with_its_own_line(string before, string thing, string bubble, string line)
     {
         AssertAnswers("23", before + $"tap {thing}\n", bubble, line);

@@ -41,6 +41,7 @@ public sealed class Level24Tests : FreshProcess
     [InlineData("next\nwait 1\n", "Stone", "SayStone", "Ugh! Far too heavy to lift. Something glints underneath.")]
     [InlineData("next\nwait 1\n", "Crate", "SayCrate", "Apples everywhere! The crate is empty now.")]
     [InlineData("next\nwait 1\ntap Crate\nwait 2.6\n", "Apples", "SayApples", "Crunch! Tasty, but apples won't move a stone.")]
+    [InlineData("", "Tools", "SayTools", "A chisel and a paintbrush. No use for a cart.")]
     public void A_tap_on_a_thing_of_the_workshop_or_the_yard_answers_with_its_own_line(string before, string thing, string bubble, string line)
     {
         var (shown, others) = Say(before + $"tap {thing}\n", bubble);
