@@ -6,10 +6,11 @@ namespace Game.Keyboard;
 
 /// <summary>
 /// The target a push of the stick leads to: the nearest one lying that way from where the focus
-/// is. A target straight in line (overlapping the focused one across the way of the push) is
-/// measured by its distance along the way alone; one off to the side pays double for how far it is
-/// off, so pushing right from a button goes to its neighbour in the row, not to something
-/// diagonally nearer. Every target lies some way from every other, so each one can be reached.
+/// is. Targets straight in line (overlapping the focused one across the way of the push) come
+/// first, measured by their distance along the way; then those within 45 degrees of the way; then
+/// anything on that side at all, those off to the side paying double for how far off they are. So
+/// pushing right from a button goes to its neighbour in the row, not to something below it that is
+/// nearer. Every target lies some way from every other, so each one can be reached.
 /// </summary>
 public static class SpatialFocus
 {
@@ -35,7 +36,8 @@ public static class SpatialFocus
             if (along < 1) continue;
             var side = MathF.Abs(Vector2.Dot(v, across));
             var inLine = side < halfFrom + Vector2.Dot(across, t.Bounds.size) / 2;
-            var score = along + (inLine ? 0 : 2 * side);
+            var tier = inLine ? 0 : side <= along ? 1 : 2;
+            var score = tier * 1e6f + along + (inLine ? 0 : 2 * side);
             if (score < bestScore) (best, bestScore) = (t, score);
         }
         return best;
