@@ -1,6 +1,7 @@
 using Framework.UI;
 using Game.Flow;
 using Game.Hud;
+using Game.Panels;
 using Platform.Inputs;
 using Platform.UI;
 
@@ -12,7 +13,7 @@ namespace Game.Keyboard;
 /// <see cref="PadRepeat"/>); A taps as Enter does, B is back as Escape is, X opens and leaves the
 /// bag as B does, Y held outlines what can be tapped as H does, the shoulders are the stage
 /// buttons as Left and Right are, and Start opens the settings (the HUD's menu button) or, when
-/// they are open, closes them. Every connected pad plays; one plugged in or pulled out while the
+/// they are open, closes them (their close button). Every connected pad plays; one plugged in or pulled out while the
 /// game runs is taken up or let go the next frame.
 /// </summary>
 public sealed partial class KeyboardPlay
@@ -62,8 +63,8 @@ public sealed partial class KeyboardPlay
         }
         foreach (var pad in into.pads)
             for (var b = 0; b < m_padHidden.Length; b++) if (m_padHidden[b]) pad.buttons[b] = false;
-        // B and Start that nothing here took are the back key, and pass on as Escape while held.
-        if (m_padBack && (Held(into, GamepadButton.B) || Held(into, GamepadButton.Start))) into.keysHeld[(int)KeyCode.Escape] = true;
+        // A B that nothing here took is the back key, and passes on as Escape while held.
+        if (m_padBack && m_padHeld[(int)GamepadButton.B]) into.keysHeld[(int)KeyCode.Escape] = true;
         else m_padBack = false;
     }
 
@@ -105,18 +106,24 @@ public sealed partial class KeyboardPlay
         }
     }
 
-    /// <summary>The settings: the HUD's menu button tapped as a player taps it; when they are up already, back closes them.</summary>
+    /// <summary>
+    /// The settings: the HUD's menu button tapped as a player taps it; when they are up already,
+    /// their close button is, so Start goes in and out of them (the game's back key would ask to quit).
+    /// </summary>
     private bool OpenSettings()
     {
+        if (Mode != KeyboardMode.Free) return true;
         if (VLUIMananger.SP.GetUICtrl(GTUIConfig.SetUpPanel) is { IsShow: true })
         {
-            m_padBack = true;
+            var close = FocusFinder.Tappable(m_engine).Find(t => t.Name == SettingsCloseButton && t.Object.GetComponentInParent<SetUpPanel>() is not null);
+            if (close is not null) m_pointer.Tap(close.Point);
             return true;
         }
-        if (Mode != KeyboardMode.Free) return true;
         TapHudButton(view => view.MenuBtn);
         return true;
     }
+
+    private const string SettingsCloseButton = "CloseBtn";
 
     /// <summary>Moves the focus (or, holding an item, the item) to the nearest target <paramref name="way"/>.</summary>
     private void Steer(PadDirection way)
