@@ -1,18 +1,18 @@
-using Game.Data;
+using Game.Flow;
 using Game.Panels;
 using Platform.Core;
 using Platform.Runtime;
-using Platform.UI;
 
 namespace Game.Keyboard;
 
 /// <summary>
-/// A line of button prompts in every language of the game: the keyboard's keys, or the gamepad's
-/// buttons while a pad is in use (<see cref="KeyboardPlay.PadInUse"/>: plugged in and the last
-/// thing played with). It follows the player's hands from frame to frame, and the language when the
-/// player picks another one; the text on the same object is refitted to its box at once.
+/// A line of button prompts: the keyboard's keys, or the gamepad's buttons while a pad is in use
+/// (<see cref="KeyboardPlay.PadInUse"/>: plugged in and the last thing played with). It follows
+/// the player's hands from frame to frame by handing the set of texts to show to the
+/// <see cref="GTLangText"/> on the same object, which picks the player's language (and picks it
+/// again when the player chooses another); the text is refitted to its box at once.
 /// </summary>
-public sealed class GTInputPrompt : Component, IGTLanguageListener
+public sealed class GTInputPrompt : Component
 {
     /// <summary>The keyboard's prompts by language code ("en", "zh-cn", "zh-hk", "jp", "ko").</summary>
     public Dictionary<string, string>? KeysTxt;
@@ -25,33 +25,27 @@ public sealed class GTInputPrompt : Component, IGTLanguageListener
     /// <summary>The prompts shown are the pad's.</summary>
     public bool ShowsPad => m_shownPad == true;
 
-    protected override void Awake() => Apply(PadInUse());
-
-    public void OnLanguageChanged() => Apply(PadInUse());
+    // Before the label's own Awake (it comes after this in the template), so that it starts with these texts.
+    protected override void Awake() => Show(PadInUse());
 
     protected override void LateUpdate()
     {
         var pad = PadInUse();
-        if (pad != m_shownPad) Apply(pad);
+        if (pad != m_shownPad) Show(pad);
     }
 
     private bool PadInUse() => engine is { } e && KeyboardPlay.Install(e).PadInUse;
 
-    private void Apply(bool pad)
+    private void Show(bool pad)
     {
         m_shownPad = pad;
-        var text = GetComponent<Text>();
-        if (text is null)
+        if (GetComponent<GTLangText>() is not { } label)
         {
-            Log.Error($"{gameObject.name}: GTInputPrompt needs a Text on the same object");
+            Log.Error($"{gameObject.name}: GTInputPrompt needs a GTLangText on the same object");
             return;
         }
-        if (LangText.Pick(pad ? PadTxt : KeysTxt, GTHelpUtils.SystemLanguage) is not { } label)
-        {
-            Log.Warning($"{gameObject.name}: GTInputPrompt has no English {(pad ? "pad" : "keyboard")} prompts to fall back on");
-            return;
-        }
-        text.text = label;
+        label.LangTxt = pad ? PadTxt : KeysTxt;
+        label.Apply();
         GetComponent<GTTextFit>()?.Fit();
     }
 }

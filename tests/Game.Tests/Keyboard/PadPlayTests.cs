@@ -186,6 +186,13 @@ public sealed class PadPlayTests : FreshProcess
             Assert.Equal($"False {keysLine}", Shows());
             Press(host, GamepadButton.DpadDown);
             Assert.Equal($"True {padLine}", Shows());
+            // Another language chosen while the pad is in use: the pad's prompts, in that language.
+            Game.Data.GTUserDataManager.SP.Language = "jp";
+            Game.Data.GTLanguages.Apply();
+            host.Step();
+            Assert.Equal($"True {prompt.PadTxt["jp"]}", Shows());
+            Game.Data.GTUserDataManager.SP.Language = "en";
+            Game.Data.GTLanguages.Apply();
             host.Input.Pads.Disconnect(0);
             host.Step();
             Assert.Equal($"False {keysLine}", Shows());
