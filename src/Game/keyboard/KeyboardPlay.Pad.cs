@@ -13,8 +13,8 @@ namespace Game.Keyboard;
 /// <see cref="PadRepeat"/>); A taps as Enter does, B is back as Escape is, X opens and leaves the
 /// bag as B does, Y held outlines what can be tapped as H does, the shoulders are the stage
 /// buttons as Left and Right are, and Start opens the settings (the HUD's menu button) or, when
-/// they are open, closes them (their close button). Every connected pad plays; one plugged in or pulled out while the
-/// game runs is taken up or let go the next frame.
+/// they are open, closes them (their close button). Every connected pad plays; one plugged in or
+/// pulled out while the game runs is taken up or let go the next frame.
 /// </summary>
 public sealed partial class KeyboardPlay
 {
@@ -23,6 +23,8 @@ public sealed partial class KeyboardPlay
     private readonly bool[] m_padHidden = new bool[(int)GamepadButton.Count];
     private int m_padsConnected;
     private bool m_holdingY;
+    // A B went down that nothing here took: while it is held the game hears its back key.
+    private bool m_padBack;
 
     /// <summary>A pad is plugged in and was the last thing the player played with: prompts show its buttons.</summary>
     public bool PadInUse { get; private set; }
@@ -53,7 +55,7 @@ public sealed partial class KeyboardPlay
             if (!held) m_padHidden[(int)b] = false;
             if (!down) continue;
             PadInUse = true;
-            if (!m_pointer.Moving && ActPad(b, into)) m_padHidden[(int)b] = true;
+            if (!m_pointer.Moving && ActPad(b)) m_padHidden[(int)b] = true;
         }
         var step = m_repeat.Step(into.pads, m_engine.Time.unscaledTime);
         if (step != PadDirection.None)
@@ -68,8 +70,6 @@ public sealed partial class KeyboardPlay
         else m_padBack = false;
     }
 
-    private bool m_padBack;
-
     private static bool Held(RawInput into, GamepadButton b)
     {
         foreach (var pad in into.pads) if (pad.connected && pad.buttons[(int)b]) return true;
@@ -77,7 +77,7 @@ public sealed partial class KeyboardPlay
     }
 
     /// <summary>Answers a pad button that went down; true when it was taken here and is hidden from the game.</summary>
-    private bool ActPad(GamepadButton button, RawInput into)
+    private bool ActPad(GamepadButton button)
     {
         switch (button)
         {
