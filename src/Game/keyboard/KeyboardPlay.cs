@@ -20,9 +20,10 @@ namespace Game.Keyboard;
 /// Enter drops it there and Escape puts it back. Holding H (or <see cref="ShowHotspots"/>) outlines
 /// every scene object listening now. A key the keyboard acts on is hidden from the game until it is
 /// let go, so it does not also reach the selected button or the back-key check; every other key,
-/// the mouse and the fingers pass through untouched.
+/// the mouse and the fingers pass through untouched. A gamepad plays the same way (see the pad's
+/// part of this class).
 /// </summary>
-public sealed class KeyboardPlay : IInputSource
+public sealed partial class KeyboardPlay : IInputSource
 {
     /// <summary>Pixels an item rises out of the bag when picked up, past the bag's pull-out distance: as a script's drag lifts it.</summary>
     public const float PullOut = Playthrough.PlaythroughRunner.PullOut;
@@ -37,6 +38,7 @@ public sealed class KeyboardPlay : IInputSource
     private readonly KeyPointer m_pointer = new();
     private readonly bool[] m_held = new bool[(int)KeyCode.Count];
     private readonly bool[] m_hidden = new bool[(int)KeyCode.Count];
+    private readonly bool[] m_anyHeld = new bool[(int)KeyCode.Count];
     private SceneObject? m_focus;
     private FocusTarget? m_lastFocus;
     private int m_bagIndex;
@@ -71,7 +73,7 @@ public sealed class KeyboardPlay : IInputSource
     public bool Busy => m_pointer.Moving;
 
     /// <summary>Whether the hotspot outlines are up.</summary>
-    public bool HotspotsShown => m_holdingH || m_engine.Time.unscaledTime < m_hotspotsUntil;
+    public bool HotspotsShown => m_holdingH || m_holdingY || m_engine.Time.unscaledTime < m_hotspotsUntil;
 
     /// <summary>The outlines are shown for <paramref name="seconds"/> of real time from now (the HUD's hint button).</summary>
     public void ShowHotspots(float seconds) => m_hotspotsUntil = m_engine.Time.unscaledTime + seconds;
@@ -90,7 +92,9 @@ public sealed class KeyboardPlay : IInputSource
     public void Sample(RawInput into)
     {
         m_under.Sample(into);
-        if (PointerUsed(into) && !m_pointer.Active) { m_focus = null; Mode = KeyboardMode.Free; }
+        var pointerUsed = PointerUsed(into) && !m_pointer.Active;
+        if (pointerUsed) { m_focus = null; Mode = KeyboardMode.Free; }
+        var keyUsed = AnyKeyDown(into);
         m_holdingH = into.keysHeld[(int)KeyCode.H];
         var shift = into.keysHeld[(int)KeyCode.LeftShift] || into.keysHeld[(int)KeyCode.RightShift];
         var alt = into.keysHeld[(int)KeyCode.LeftAlt] || into.keysHeld[(int)KeyCode.RightAlt];
@@ -106,6 +110,7 @@ public sealed class KeyboardPlay : IInputSource
             if (m_hidden[k]) into.keysHeld[k] = false;
         }
         if (m_holdingH) into.keysHeld[(int)KeyCode.H] = false;
+        SamplePad(into, pointerUsed || keyUsed);
         // The drag went without the keyboard (the level ended and aborted it, or the pull never
         // started one): the pointer it held is let go where it is.
         if (Mode == KeyboardMode.Drag && !m_pointer.Moving && m_pointer.Active && !DragManager.SP.IsDragging)
@@ -116,6 +121,24 @@ public sealed class KeyboardPlay : IInputSource
         if (Mode == KeyboardMode.Drag && !m_pointer.Active) Mode = KeyboardMode.Free;
         m_pointer.Write(into);
         Mark();
+    }
+
+    // A key went down this frame (and the prompts are the keyboard's again).
+    private bool AnyKeyDown(RawInput into)
+    {
+        for (var k = 1; k < m_anyHeld.Length; k++)
+        {
+            var down = into.keysHeld[k] && !m_anyHeld[k];
+            m_anyHeld[k] = into.keysHeld[k];
+            if (down) return FinishAnyKey(into, k + 1);
+        }
+        return false;
+    }
+
+    private bool FinishAnyKey(RawInput into, int from)
+    {
+        for (var k = from; k < m_anyHeld.Length; k++) m_anyHeld[k] = into.keysHeld[k];
+        return true;
     }
 
     // The player took up the mouse or a finger: the keyboard's focus goes.
@@ -222,10 +245,13 @@ public sealed class KeyboardPlay : IInputSource
         }
     }
 
-    private bool TapStageButton(bool next)
+    private bool TapStageButton(bool next) => TapHudButton(view => next ? view.NextStageBtn : view.PreStageBtn);
+
+    /// <summary>Taps a button of the HUD where the pointer reaches it; false when there is no HUD or the button cannot be tapped now.</summary>
+    private bool TapHudButton(Func<GameUI, VLButtonScale?> pick)
     {
         var view = (VLUIMananger.SP.GetUICtrl(GTUIConfig.GameUI) as GameUICtrl)?.View;
-        var button = next ? view?.NextStageBtn : view?.PreStageBtn;
+        var button = view is null ? null : pick(view);
         if (button is null || !button.isActiveAndEnabled || !button.interactable) return false;
         if (Find(FocusFinder.Tappable(m_engine), button.gameObject) is not { } target) return false;
         m_pointer.Tap(target.Point);

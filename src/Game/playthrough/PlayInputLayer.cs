@@ -5,7 +5,7 @@ namespace Game.Playthrough;
 /// <summary>
 /// A scripted input source laid over a device's: while the runner plays, the pointer (mouse and
 /// touches) is the script's and the device's keys pass through, with the script's keys pressed
-/// along with them; once the result is known the
+/// along with them, and the script's gamepads over the device's; once the result is known the
 /// device is the input again. The runner is ticked here, as each frame samples its input.
 /// </summary>
 public sealed class PlayInputLayer : IInputSource
@@ -38,5 +38,7 @@ public sealed class PlayInputLayer : IInputSource
         into.touches.AddRange(m_script.touches);
         into.touchSupported = m_script.touchSupported;
         into.mousePresent = true;
+        // A pad the script plugged in plays over whatever the device has in that slot.
+        for (var i = 0; i < into.pads.Length; i++) if (m_script.pads[i].connected) m_script.pads[i].CopyTo(into.pads[i]);
     }
 }

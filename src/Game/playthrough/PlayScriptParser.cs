@@ -13,6 +13,9 @@ namespace Game.Playthrough;
 /// next / prev              press the HUD's next or previous stage button
 /// key Tab                  press a key and let it go ("key Shift+Tab", "key Enter", "key B", "key Left")
 /// hold H 1                 hold a key down for 1 second of game time
+/// pad connect              plug a gamepad in ("pad connect 1": into slot 1; "pad disconnect" pulls it out)
+/// pad A                    press a pad button and let it go (A B X Y Start Back LB RB Up Down Left Right, "pad stick Right")
+/// pad hold Y 1             hold a pad button (or "stick Left") for 1 second of game time
 /// wait 1.5                 let 1.5 seconds of game time pass
 /// expect won               the level ends won (lost: lost); "within 20" allows 20 s (default 10)
 /// </code>
@@ -82,6 +85,9 @@ public static class PlayScriptParser
                         throw Error("write 'hold <key> <seconds>', e.g. 'hold H 1'");
                     steps.Add(new PlayStep(PlayStepKind.Hold, lineNo, line, Target: words[1], Seconds: Seconds(words[2], Error)));
                     break;
+                case "pad":
+                    steps.Add(PadStep(words, lineNo, line, Error));
+                    break;
                 case "wait":
                     if (words.Length != 2) throw Error("give the seconds to wait, e.g. 'wait 1.5'");
                     steps.Add(new PlayStep(PlayStepKind.Wait, lineNo, line, Seconds: Seconds(words[1], Error)));
@@ -99,13 +105,36 @@ public static class PlayScriptParser
                     steps.Add(new PlayStep(kind, lineNo, line, Seconds: within));
                     break;
                 default:
-                    throw Error($"'{words[0]}' is not a step (tap, drag, next, prev, key, hold, wait, expect, level, timeout)");
+                    throw Error($"'{words[0]}' is not a step (tap, drag, next, prev, key, hold, pad, wait, expect, level, timeout)");
             }
         }
         if (level is null) throw new PlayScriptException($"{name}: no level is named; start the script with 'level <id>', e.g. 'level 01'");
         if (steps.Count == 0 || steps[^1].Kind is not (PlayStepKind.ExpectWon or PlayStepKind.ExpectLost))
             throw new PlayScriptException($"{name}: the script expects nothing; end it with 'expect won' or 'expect lost'");
         return new PlayScript(name, level, steps, limit);
+    }
+
+    private static PlayStep PadStep(string[] words, int lineNo, string line, Func<string, PlayScriptException> error)
+    {
+        var what = words.Length > 1 ? words[1].ToLowerInvariant() : "";
+        if (what is "connect" or "disconnect")
+        {
+            var slot = 0;
+            if (words.Length > 3 || (words.Length == 3 && (!int.TryParse(words[2], NumberStyles.None, CultureInfo.InvariantCulture, out slot) || slot >= Platform.Inputs.RawInput.MaxPads)))
+                throw error($"write 'pad {what}' or 'pad {what} <slot 0 to {Platform.Inputs.RawInput.MaxPads - 1}>'");
+            return new PlayStep(what == "connect" ? PlayStepKind.PadConnect : PlayStepKind.PadDisconnect, lineNo, line, Item: slot);
+        }
+        if (what == "hold")
+        {
+            var name = string.Join(' ', words[2..^1]);
+            if (words.Length < 4 || !PlayPad.TryParse(name, out _, out _))
+                throw error("write 'pad hold <button> <seconds>', e.g. 'pad hold Y 1' or 'pad hold stick Right 1'");
+            return new PlayStep(PlayStepKind.PadHold, lineNo, line, Target: name, Seconds: Seconds(words[^1], error));
+        }
+        var press = string.Join(' ', words[1..]);
+        if (!PlayPad.TryParse(press, out _, out _))
+            throw error("write 'pad <button>': A, B, X, Y, Start, Back, LB, RB, Up, Down, Left, Right or 'stick Right'; or 'pad connect', 'pad hold Y 1'");
+        return new PlayStep(PlayStepKind.Pad, lineNo, line, Target: press);
     }
 
     private static string StripComment(string line)

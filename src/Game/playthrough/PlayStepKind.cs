@@ -15,6 +15,14 @@ public enum PlayStepKind
     Key,
     /// <summary>Hold a key down for a number of game seconds.</summary>
     Hold,
+    /// <summary>Press a gamepad button (or push its stick) for one frame and let it go.</summary>
+    Pad,
+    /// <summary>Hold a gamepad button (or its stick) for a number of game seconds.</summary>
+    PadHold,
+    /// <summary>Plug a gamepad in (slot <see cref="PlayStep.Item"/>).</summary>
+    PadConnect,
+    /// <summary>Pull a gamepad out (slot <see cref="PlayStep.Item"/>).</summary>
+    PadDisconnect,
     /// <summary>Let game time pass.</summary>
     Wait,
     /// <summary>The level must end won.</summary>

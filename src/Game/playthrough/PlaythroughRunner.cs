@@ -94,6 +94,7 @@ public sealed partial class PlaythroughRunner : IPlayRunner
         m_outcome?.Dispose();
         if (m_pointer.IsDown) m_pointer.Release(default);
         ReleaseKeys();
+        ReleasePad();
         Finished?.Invoke(result);
     }
 
@@ -113,6 +114,9 @@ public sealed partial class PlaythroughRunner : IPlayRunner
                 PlayStepKind.PreviousStage => TapNamed(PlayNames.PreviousStageButton),
                 PlayStepKind.Key => PressKey(step.Target!),
                 PlayStepKind.Hold => HoldKey(step.Target!, step.Seconds),
+                PlayStepKind.Pad => PressPad(step.Target!),
+                PlayStepKind.PadHold => PressPad(step.Target!, step.Seconds),
+                PlayStepKind.PadConnect or PlayStepKind.PadDisconnect => PlugPad(step.Item, step.Kind == PlayStepKind.PadConnect),
                 PlayStepKind.Wait => Wait(step.Seconds),
                 _ => Expect(step),
             };

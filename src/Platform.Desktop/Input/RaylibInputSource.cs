@@ -13,7 +13,7 @@ namespace Platform.Desktop.Input;
 /// window has no focus. A button's press and release that both fall between two frames would
 /// leave the window's button state unchanged; the X display's own count of presses
 /// (<see cref="X11PressWatch"/>) lets <see cref="PressLatch"/> deliver such a click a frame late
-/// instead of losing it.
+/// instead of losing it. The gamepads are read by <see cref="RaylibGamepadSource"/>.
 /// </summary>
 public sealed class RaylibInputSource : IInputSource
 {
@@ -22,6 +22,7 @@ public sealed class RaylibInputSource : IInputSource
     private readonly TouchTracker m_touches = new();
     private readonly List<(int id, Vector2 position)> m_points = new(10);
     private readonly PressLatch m_latch = new();
+    private readonly RaylibGamepadSource m_pads = new();
     private X11PressWatch? m_presses;
     private bool m_watchOpened;
     private bool m_everFocused;
@@ -49,6 +50,7 @@ public sealed class RaylibInputSource : IInputSource
         m_touches.Update(m_points, lost, into.touches);
         into.touchSupported = m_touches.touchSeen;
         into.mousePresent = true;
+        m_pads.Sample(into.pads);
     }
 
     private void SampleButtons(RawInput into, bool lost)

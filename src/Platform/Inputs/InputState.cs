@@ -14,6 +14,7 @@ public sealed class InputState
     private readonly bool[] m_prevMouse = new bool[3];
     private readonly bool[] m_prevKeys = new bool[(int)KeyCode.Count];
     private readonly PrimaryTouchPointer m_primary = new();
+    private readonly bool[,] m_prevPad = new bool[RawInput.MaxPads, (int)GamepadButton.Count];
 
     public InputState(IInputSource source) => Source = source;
 
@@ -56,6 +57,21 @@ public sealed class InputState
         };
     }
 
+    /// <summary>A gamepad is plugged into slot <paramref name="pad"/>.</summary>
+    public bool IsPadConnected(int pad) => ValidPad(pad) && m_now.pads[pad].connected;
+
+    /// <summary>The name the system gives the pad in slot <paramref name="pad"/>; empty when there is none.</summary>
+    public string PadName(int pad) => ValidPad(pad) ? m_now.pads[pad].name : "";
+
+    public bool GetPadButton(int pad, GamepadButton b) => ValidPad(pad) && m_now.pads[pad].buttons[(int)b];
+    public bool GetPadButtonDown(int pad, GamepadButton b) => GetPadButton(pad, b) && !m_prevPad[pad, (int)b];
+    public bool GetPadButtonUp(int pad, GamepadButton b) => ValidPad(pad) && !m_now.pads[pad].buttons[(int)b] && m_prevPad[pad, (int)b];
+
+    /// <summary>An axis of the pad in slot <paramref name="pad"/> (see <see cref="GamepadAxis"/>); 0 without a pad.</summary>
+    public float GetPadAxis(int pad, GamepadAxis a) => ValidPad(pad) ? m_now.pads[pad].axes[(int)a] : 0;
+
+    private static bool ValidPad(int pad) => pad is >= 0 and < RawInput.MaxPads;
+
     private float Axis(KeyCode a, KeyCode b) => GetKey(a) || GetKey(b) ? 1 : 0;
 
     private static bool Valid(int b) => b is >= 0 and < 3;
@@ -64,6 +80,8 @@ public sealed class InputState
     {
         Array.Copy(m_now.mouseHeld, m_prevMouse, 3);
         Array.Copy(m_now.keysHeld, m_prevKeys, m_prevKeys.Length);
+        for (var p = 0; p < RawInput.MaxPads; p++)
+            for (var b = 0; b < (int)GamepadButton.Count; b++) m_prevPad[p, b] = m_now.pads[p].buttons[b];
         m_now.Clear();
         Source.Sample(m_now);
         m_primary.Apply(m_now);

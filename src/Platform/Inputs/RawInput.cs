@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Platform.Inputs;
 
-/// <summary>What an input source reports for one frame: held buttons and keys, and touches with phases.</summary>
+/// <summary>What an input source reports for one frame: held buttons and keys, touches with phases, and the gamepads.</summary>
 public sealed class RawInput
 {
     public Vector2 mousePosition;
@@ -12,6 +12,12 @@ public sealed class RawInput
     public readonly List<Touch> touches = new();
     public bool touchSupported;
     public bool mousePresent = true;
+
+    /// <summary>Gamepad slots a frame reports.</summary>
+    public const int MaxPads = 4;
+
+    /// <summary>The gamepad slots; a slot with no pad reads not connected. Kept from frame to frame until a source fills them.</summary>
+    public readonly PadState[] pads = [new(), new(), new(), new()];
 
     public void Clear()
     {

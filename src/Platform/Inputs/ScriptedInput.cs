@@ -6,6 +6,7 @@ namespace Platform.Inputs;
 /// An input source driven by code: tests and playthrough scripts set the state before a frame.
 /// Touches given with <see cref="SetTouch"/> last one frame; held buttons and keys stay held.
 /// Touch phases Ended and Canceled are reported for one frame and then the finger is gone.
+/// Gamepads are plugged in and played through <see cref="Pads"/>.
 /// </summary>
 public sealed class ScriptedInput : IInputSource
 {
@@ -17,6 +18,9 @@ public sealed class ScriptedInput : IInputSource
     public Vector2 MousePosition { get; set; }
     public bool TouchSupported { get; set; }
     public bool MousePresent { get; set; } = true;
+
+    /// <summary>The scripted gamepads; none is plugged in until a test connects one.</summary>
+    public ScriptedGamepads Pads { get; } = new();
 
     public void SetMouseButton(int button, bool held) => m_mouse[button] = held;
     public void SetKey(KeyCode key, bool held) => m_keys[(int)key] = held;
@@ -40,5 +44,6 @@ public sealed class ScriptedInput : IInputSource
         into.touches.AddRange(m_touches);
         m_touches.Clear();
         m_scroll = Vector2.Zero;
+        Pads.Sample(into.pads);
     }
 }
