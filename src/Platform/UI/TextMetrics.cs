@@ -62,7 +62,8 @@ public static class TextMetrics
     public static float Advance(int cp) => cp switch
     {
         >= 0x20 and <= 0x7E => s_ascii[cp - 0x20] / 100f,
-        0x09 or 0xA0 => 0.32f,
+        // The middle dot the key prompts separate their parts with.
+        0x09 or 0xA0 or 0xB7 => 0.32f,
         // Accented Latin, Greek and Cyrillic letters: about a lower-case letter, capitals more.
         >= 0xA1 and <= 0x24F or >= 0x370 and <= 0x4FF => 0.78f,
         0x2018 or 0x2019 or 0x201A => 0.32f,
