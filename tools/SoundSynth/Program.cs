@@ -134,6 +134,7 @@ var clips = new (string path, Func<Track> make)[]
     ("Sounds/Level11/flare", Level11Effects.Flare),
     ("Sounds/Level11/whoosh", Level11Effects.Whoosh),
     ("Sounds/Level11/snuff", Level11Effects.Snuff),
+    ("Sounds/Level11/sputter", Level11Effects.Sputter),
     ("Sounds/Level11/catch", Level11Effects.Catch),
     ("Sounds/Level11/clink", Level11Effects.Clink),
     ("Sounds/Level11/slide", Level11Effects.Slide),
