@@ -267,6 +267,7 @@ var clips = new (string path, Func<Track> make)[]
     ("Sounds/Level22/hum", Level22Effects.Hum),
     ("Sounds/Level21/flick", Level21Effects.Flick),
     ("Sounds/Level21/munch", Level21Effects.Munch),
+    ("Sounds/Level21/warn", Level21Effects.Warn),
     ("Sounds/Level21/snail", Level21Effects.Snail),
     ("Sounds/Level21/rustle", Level21Effects.Rustle),
     ("Sounds/Level21/dusk", Level21Effects.Dusk),
