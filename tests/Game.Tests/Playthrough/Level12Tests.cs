@@ -296,6 +296,34 @@ public sealed class Level12Tests : FreshProcess
         Assert.Equal(("Stand", "Ready", 0f), (soldier.ActiveStateName, button.ActiveStateName, crawl._materialCD!.GetFloat("_Angle")));
     }
 
+    [Theory]
+    [InlineData("patrol", "Resumed", true)]
+    [InlineData("gate", "Fresh", false)]
+    [InlineData(null, "Fresh", false)]
+    public void A_checkpoint_resumes_its_machine_only_when_the_run_has_reached_that_very_checkpoint(string? reached, string state, bool resumed)
+    {
+        using var game = GameWorld.Small(SmallGame.Levels);
+        game.Write("Scenes/Resume.json", """
+            { "objects": [ { "name": "Main Camera", "tag": "MainCamera", "position": [0, 0, -10], "components": [ { "type": "Camera" } ] },
+              { "name": "Root", "id": "root", "components": [
+                  { "type": "LevelCheckpoint", "checkpoint": "patrol", "fsm": { "ref": "root" } },
+                  { "type": "StateMachine", "name": "Checkpoint", "startState": "Fresh",
+                    "states": [ { "name": "Fresh", "transitions": { "resume": "Resumed" } }, { "name": "Resumed" } ] } ] } ] }
+            """);
+        game.Start("Resume");
+        game.Step(2);
+        // The scene again, as a Retry loads it, with the run at the checkpoint or not.
+        LevelManager.SP.Checkpoint = reached;
+        Framework.Core.VLDirector.SP.LoadScene("Resume");
+        game.Step(3);
+        var root = Platform.SceneManager.GetActiveScene().GetRootGameObjects().First(o => o.name == "Root");
+        Assert.Equal(state, root.GetComponent<StateMachine>()!.ActiveStateName);
+        Assert.Equal(resumed, root.GetComponent<LevelCheckpoint>()!.Resumed);
+        // Reaching it is what a retry of this run remembers.
+        root.GetComponent<LevelCheckpoint>()!.Reach();
+        Assert.Equal("patrol", LevelManager.SP.Checkpoint);
+    }
+
     private static GameWorld CrawlScene(float cdTime, bool asleep = false)
     {
         var game = GameWorld.Small(SmallGame.Levels);
