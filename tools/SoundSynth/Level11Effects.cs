@@ -32,6 +32,19 @@ public static class Level11Effects
         return t;
     }
 
+    /// <summary>The flame gutters, nearly out: three little sputtering pops over a wavering hiss.</summary>
+    public static Track Sputter()
+    {
+        var t = new Track(0.6f, loop: false);
+        Breath(t, 0f, 0.55f, 0.35f, 0.2f, 0.2f, seed: 57);
+        Noise.Burst(t, 0.04f, 0.05f, 0.5f, seed: 61);
+        Noise.Burst(t, 0.19f, 0.04f, 0.4f, seed: 62);
+        Noise.Burst(t, 0.36f, 0.06f, 0.45f, seed: 63);
+        Voice.Glide(t, 0.02f, 0.45f, 210f, 150f, 0.12f);
+        t.Master(0.45f);
+        return t;
+    }
+
     /// <summary>A flame goes out: a short hiss falling away.</summary>
     public static Track Snuff()
     {

@@ -13,6 +13,17 @@ public static class Level21Effects
         return t;
     }
 
+    /// <summary>Only three flowers left: a garden bell rung twice in a hurry, a warning rather than an end.</summary>
+    public static Track Warn()
+    {
+        var t = new Track(0.9f, loop: false);
+        Voice.Bell(t, 0f, 88, 0.35f, ring: 0.25f);
+        Voice.Bell(t, 0.18f, 88, 0.35f, ring: 0.25f);
+        Voice.Bell(t, 0.36f, 83, 0.3f, ring: 0.4f);
+        t.Master(0.45f);
+        return t;
+    }
+
     /// <summary>A pest reaches the bed and takes a bite: three little crunches.</summary>
     public static Track Munch()
     {

@@ -18,6 +18,7 @@ public sealed class LevelManager : VLSingleton<LevelManager>
     private readonly List<LevelOverHandle> m_LevelOverAction = new();
     private LevelBaseCommand m_Command = new();
     private LevelVo? m_CurLevelVo;
+    private string? m_Checkpoint;
 
     /// <summary>Raised when the next level is asked for and the current one has none.</summary>
     public event LevelOverHandle LevelOverAction
@@ -30,6 +31,12 @@ public sealed class LevelManager : VLSingleton<LevelManager>
     public LevelVo? CurLevelVo => m_CurLevelVo;
 
     internal LevelBaseCommand Command => m_Command;
+
+    /// <summary>
+    /// The checkpoint the current run of the level has reached (<see cref="LevelCheckpoint"/>), or
+    /// none: a restart keeps it, so Retry resumes there; entering a level or winning it clears it.
+    /// </summary>
+    public string? Checkpoint { get => m_Checkpoint; set => m_Checkpoint = value; }
 
     public void Init(LevelBaseCommand? command)
     {
@@ -47,6 +54,7 @@ public sealed class LevelManager : VLSingleton<LevelManager>
             return;
         }
         m_CurLevelVo = vo.Clone();
+        m_Checkpoint = null;
         m_Command.CreateLevel();
     }
 
@@ -65,6 +73,7 @@ public sealed class LevelManager : VLSingleton<LevelManager>
         {
             if (vo.Path != sceneName) continue;
             m_CurLevelVo = vo.Clone();
+            m_Checkpoint = null;
             Log.Info($"scene \"{sceneName}\" opened directly: level \"{vo.ID}\" is now the current level");
             return;
         }
@@ -89,6 +98,7 @@ public sealed class LevelManager : VLSingleton<LevelManager>
 
     public void onLevelWin(string tag, object?[] args)
     {
+        m_Checkpoint = null;
         if (m_CurLevelVo?.ID is { } id) GTUserDataManager.SP.ChangeLevelDataType(id);
     }
 }

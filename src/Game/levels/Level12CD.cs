@@ -14,7 +14,9 @@ namespace Game.Levels;
 /// <see cref="_materialBG"/> sideways by <see cref="_x"/> every frame, so the field rolls past the
 /// soldier for as long as the component lives. <see cref="CDFun"/> lays the soldier flat and runs the
 /// cooldown: the "_Angle" of <see cref="_materialCD"/> empties from a full turn to nothing over
-/// <see cref="_CDTime"/> seconds, then the soldier gets up and the duck button is ready again.
+/// <see cref="_CDTime"/> plus <see cref="_RechargeTime"/> seconds. The soldier gets up after
+/// <see cref="_CDTime"/>, and the duck button is ready again only when the ring is empty, so a duck
+/// thrown away before the light comes leaves him standing when it does.
 /// </summary>
 public class Level12CD : Component
 {
@@ -32,8 +34,11 @@ public class Level12CD : Component
     /// <summary>The soldier's machine: laid flat on a duck, stood up when the cooldown is over.</summary>
     public StateMachine? _FSMZJ;
 
-    /// <summary>Seconds the soldier stays down and the button stays dark.</summary>
+    /// <summary>Seconds the soldier stays down.</summary>
     public float _CDTime;
+
+    /// <summary>Seconds after he is up again before the button takes another duck (he catches his breath).</summary>
+    public float _RechargeTime;
 
     [FsmState(nameof(_FSMBtn))] public string _CDBtn = "";
     [FsmState(nameof(_FSMZJ))] public string _Stand = "";
@@ -68,16 +73,31 @@ public class Level12CD : Component
 
     private IEnumerator IECD()
     {
-        while (Time.time - _startTime <= _CDTime)
+        var whole = _CDTime + Math.Max(0f, _RechargeTime);
+        var up = false;
+        while (Time.time - _startTime <= whole)
         {
             // The frame of the duck itself leaves the ring as it was; it starts to empty from the next.
             yield return null;
-            var done = _CDTime > 0 ? (Time.time - _startTime) / _CDTime : 1f;
-            _materialCD?.SetFloat(AngleProperty, FullTurn - done * FullTurn);
+            var gone = Time.time - _startTime;
+            var done = whole > 0 ? gone / whole : 1f;
+            _materialCD?.SetFloat(AngleProperty, Math.Max(0f, FullTurn - done * FullTurn));
+            if (!up && gone > _CDTime && gone <= whole)
+            {
+                up = true;
+                Switch(_FSMZJ, _Stand);
+            }
         }
         _materialCD?.SetFloat(AngleProperty, 0f);
         Switch(_FSMBtn, _CDBtn);
-        Switch(_FSMZJ, _Stand);
+        if (!up) Switch(_FSMZJ, _Stand);
+    }
+
+    /// <summary>Ends a cooldown under way (the light is done with him): the button stays as the level left it.</summary>
+    public void StopCD()
+    {
+        StopCoroutine(nameof(IECD));
+        RefreshCDShader();
     }
 
     /// <summary>Clears the ring at once (the material is shared and may carry a value from an earlier run).</summary>

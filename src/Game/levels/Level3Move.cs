@@ -14,8 +14,8 @@ namespace Game.Levels;
 
 /// <summary>
 /// Level 3's guard: <see cref="MoveFun"/> sends him in a straight line to the left, middle or right
-/// mark, lets him stand there <see cref="idleTime"/> seconds and brings him back to where he set out.
-/// Touches on the scene are locked from the first step to the end of the way back, so a second tap
+/// mark, lets him stand there <see cref="idleTime"/> seconds, or until <see cref="ComeBack"/> calls him
+/// (the vases have smashed), and brings him back to where he set out. Touches on the scene are locked from the first step to the end of the way back, so a second tap
 /// cannot start a second walk on top of the first.
 /// </summary>
 public class Level3Move : Component
@@ -35,13 +35,17 @@ public class Level3Move : Component
     [FsmState(nameof(FsmComponentZJ))] public string stateFire = "";
     [FsmState(nameof(FsmComponentZJ))] public string stateFN = "";
 
-    /// <summary>Seconds he stays at the mark before he walks back.</summary>
+    /// <summary>Seconds he stays at the mark at most before he walks back.</summary>
     public float idleTime = 1f;
     /// <summary>World units per second.</summary>
     public float speed = 5f;
 
     public float startTime;
     public float journeyLength;
+
+    // Set by ComeBack while he stands at the mark; every walk out starts without it.
+    private bool m_called;
+    private bool m_standing;
 
     public void MoveFun(int direc)
     {
@@ -59,11 +63,15 @@ public class Level3Move : Component
     private IEnumerator IeMove(Vector3 xf, string stateName)
     {
         BanFun(true);
+        m_called = false;
         var from = transform.position;
         foreach (var step in Walk(from, xf)) yield return step;
         Switch(FsmComponent, stateName);
         Switch(FsmComponentZJ, stateFN);
-        yield return new WaitForSeconds(idleTime);
+        m_standing = true;
+        var until = Time.time + idleTime;
+        while (!m_called && Time.time < until) yield return null;
+        m_standing = false;
         StartCoroutine(IeMoveReturn(from), nameof(IeMoveReturn));
     }
 
@@ -87,6 +95,12 @@ public class Level3Move : Component
             var t = journeyLength > 0 && speed > 0 ? (Time.time - startTime) * speed / journeyLength : 1f;
             transform.position = Vector3.Lerp(from, to, Math.Clamp(t, 0f, 1f));
         }
+    }
+
+    /// <summary>What he waited for has happened: he stops standing at the mark and walks back now. Nothing when he is not standing at one.</summary>
+    public void ComeBack()
+    {
+        if (m_standing) m_called = true;
     }
 
     public void BanFun(bool Ban)

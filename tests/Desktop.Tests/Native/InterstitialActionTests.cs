@@ -61,7 +61,8 @@ public sealed class InterstitialActionTests
         Assert.Equal(1f, air.image!.fillAmount);
         game.Run(0.3f + 2.1f);
         Assert.Null(game.Sdk.Ads.FullScreen);
-        Assert.Equal((0.8f, 2f), (air.image!.fillAmount, air.sec));
+        // Two seconds of the level's air gone since the line was read.
+        Assert.Equal((1f - 2f / air.fill, 2f), (air.image!.fillAmount, air.sec));
         Assert.False(Ctrl<GameLosePanelCtrl>(GTUIConfig.GameLosePanel).IsShow);
         Assert.Equal(then, LevelManager.SP.CurLevelVo?.ID);
     }

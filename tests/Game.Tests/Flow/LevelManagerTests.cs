@@ -118,4 +118,25 @@ public sealed class LevelManagerTests : IDisposable
         Levels.ResetLevel();
         Assert.Equal("LevelB", m_game.Host.Engine.Scenes.PendingLoad);
     }
+
+    [Fact]
+    public void A_checkpoint_outlives_a_restart_and_is_forgotten_on_entering_a_level_or_winning_it()
+    {
+        Levels.CreateLevel("A");
+        m_game.RunUntilScene("LevelA");
+        Levels.Checkpoint = "patrol";
+        Levels.ResetLevel();
+        m_game.RunUntilScene("LevelA");
+        Assert.Equal("patrol", Levels.Checkpoint);
+
+        VLEventManager.SP.ExecuteEvent(GTEvent.LevelWin, []);
+        Assert.Null(Levels.Checkpoint);
+
+        Levels.Checkpoint = "patrol";
+        Levels.CreateLevel("A");
+        Assert.Null(Levels.Checkpoint);
+        Levels.Checkpoint = "patrol";
+        Levels.NextLevel();
+        Assert.Null(Levels.Checkpoint);
+    }
 }

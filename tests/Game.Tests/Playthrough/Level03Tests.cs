@@ -10,6 +10,7 @@ using Platform.Rendering;
 using Platform.StateMachines;
 using Platform.UI;
 using Tests.Shared;
+using static Game.Tests.Playthrough.LevelAsserts;
 
 namespace Game.Tests.Playthrough;
 
@@ -67,9 +68,9 @@ public sealed class Level03Tests : FreshProcess
         });
         Assert.Equal((1.47f, false, "Landed"), (MathF.Round(during.x, 2), during.ray, during.state));
 
-        // Back in the middle after the walk (0.18 s), the pause (2.4 s) and the way back: the left button works again.
+        // Back in the middle once the vases have smashed (6.4 s in) and the way back: the left button works again.
         var x = 0f;
-        script = PlayScriptParser.Parse("level 03\nwait 3\ntap BtnRight\nwait 3.2\ntap BtnLeft\nwait 0.4\nexpect won within 0.05\n", "unlock.play");
+        script = PlayScriptParser.Parse("level 03\nwait 3.5\ntap BtnRight\nwait 3.4\ntap BtnLeft\nwait 0.4\nexpect won within 0.05\n", "unlock.play");
         HeadlessPlaythrough.Run(Content, script, atEnd: (host, res) => x = PlayTargets.FindOne(host.Engine, "Guard", out _)!.transform.position.X);
         Assert.Equal(-1.47f, MathF.Round(x, 2));
     }
@@ -77,8 +78,8 @@ public sealed class Level03Tests : FreshProcess
     [Theory]
     [InlineData("wait 6")]                                                          // stands in the middle: the first vase
     [InlineData("wait 3\ntap BtnMid\nwait 3")]                                      // braces under it
-    [InlineData("wait 3\ntap BtnRight\nwait 3.8\ntap BtnRight\nwait 3")]             // the second pair falls on the right
-    [InlineData("wait 3\ntap BtnRight\nwait 3.8\ntap BtnLeft\nwait 4\ntap BtnLeft\nwait 3")] // the third pair on left and right
+    [InlineData("wait 3.5\ntap BtnRight\nwait 5.4\ntap BtnRight\nwait 3")]             // the second pair falls on the right
+    [InlineData("wait 3.5\ntap BtnRight\nwait 5.4\ntap BtnLeft\nwait 4.5\ntap BtnLeft\nwait 3")] // the third pair on left and right
     public void A_wrong_lane_for_any_of_the_three_drops_is_a_bonk_and_the_level_is_lost(string steps)
     {
         var script = PlayScriptParser.Parse($"level 03\n{steps}\nexpect lost within 3\n", "bonk.play");
@@ -87,10 +88,29 @@ public sealed class Level03Tests : FreshProcess
     }
 
     [Fact]
+    public void The_opening_line_is_gone_before_the_first_vases_wobble_and_a_lane_chosen_late_in_each_warning_still_dodges()
+    {
+        var (line, vase, ring) = (true, false, false);
+        PlayThenLook("03", "wait 3.05\n", (engine, host) =>
+        {
+            // Found only while shown.
+            line = PlayTargets.FindOne(engine, "Bubbles/SayStart", out _) is not null;
+            vase = PlayTargets.FindOne(engine, "Shelf/VaseL", out _) is not null;
+            ring = PlayTargets.FindOne(engine, "Shelf/ShadowL", out _) is not null;
+        });
+        Assert.False(line, "the opening line still covers the first warning");
+        Assert.True(vase && ring);
+        // A new player who takes most of each warning to pick the lane: 2.5 s of the first, 1.6 s of the next two.
+        var script = PlayScriptParser.Parse("level 03\nwait 5.5\ntap BtnRight\nwait 4.5\ntap BtnLeft\nwait 4.5\ntap BtnMid\nexpect won within 12\n", "late.play");
+        var result = HeadlessPlaythrough.Run(Content, script);
+        Assert.True(result.Passed, result.Message);
+    }
+
+    [Fact]
     public void A_guard_bonked_in_the_wrong_lane_is_still_dazed_when_his_step_back_ends()
     {
         var (x, state, sprite) = (9f, "", "");
-        var script = PlayScriptParser.Parse("level 03\nwait 3\ntap BtnLeft\nwait 2.85\nexpect won within 0.05\n", "dazed.play");
+        var script = PlayScriptParser.Parse("level 03\nwait 3.5\ntap BtnLeft\nwait 3.3\nexpect won within 0.05\n", "dazed.play");
         HeadlessPlaythrough.Run(Content, script, atEnd: (host, res) =>
         {
             Assert.EndsWith("'expect won within 0.05'", res.FailedStep?.Where);
@@ -213,6 +233,29 @@ public sealed class Level03Tests : FreshProcess
         Assert.Equal((0f, "Fire", true), (MathF.Round(samples[back].x, 4), samples[back].lamp, samples[back].ray));
         Assert.All(samples.Take(back), s => Assert.False(s.ray));
         Assert.Equal([false, true], bans);
+    }
+
+    [Fact]
+    public void Come_back_sends_him_back_from_the_mark_at_once_and_means_nothing_while_he_is_on_his_way()
+    {
+        using var game = WalkScene();
+        var walker = SceneObject("Walker");
+        var move = walker.GetComponent<Level3Move>()!;
+        var fsm = walker.GetComponent<StateMachine>()!;
+        move.MoveFun(3);
+        game.Step(3);
+        // Still on the way out: the call is not kept for later.
+        move.ComeBack();
+        var frames = 0;
+        while (fsm.ActiveStateName != "Side" && frames++ < 60) game.Step();
+        game.Step(5);
+        Assert.Equal("Side", fsm.ActiveStateName);
+        move.ComeBack();
+        frames = 0;
+        while (fsm.ActiveStateName != "Walk" && frames++ < 60) game.Step();
+        // Back over 2 units at speed 10 (0.2 s), well inside the pause of 0.5 s he would otherwise have stood.
+        Assert.InRange(frames, 10, 16);
+        Assert.Equal(0f, MathF.Round(walker.transform.position.X, 4));
     }
 
     private static GameWorld WalkScene()

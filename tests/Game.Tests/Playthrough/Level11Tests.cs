@@ -46,20 +46,21 @@ public sealed class Level11Tests : FreshProcess
     }
 
     [Theory]
-    // Window shut at once: one second of wax a tick, and the picture shrinks with it.
-    [InlineData("tap Window\nwait 4.5\n", 11, "Burning", "candle_3")]
-    [InlineData("tap Window\nwait 11.5\n", 4, "Burning", "candle_2")]
-    [InlineData("tap Window\nwait 12.5\n", 3, "Burning", "candle_1")]
-    [InlineData("tap Window\nwait 14.5\n", 1, "Burning", "candle_1")]
-    [InlineData("tap Window\nwait 15.5\n", 0, "Out", "candle_out")]
+    // Window shut at once: one second of wax a tick, and the picture shrinks with it; the last eight gutter.
+    [InlineData("tap Window\nwait 4.5\n", 41, "Burning", "candle_4")]
+    [InlineData("tap Window\nwait 12.5\n", 33, "Burning", "candle_3")]
+    [InlineData("tap Window\nwait 23.5\n", 22, "Burning", "candle_2")]
+    [InlineData("tap Window\nwait 34.5\n", 11, "Burning", "candle_1")]
+    [InlineData("tap Window\nwait 37.5\n", 8, "Burning", "candle_gutter")]
+    [InlineData("tap Window\nwait 46.3\n", 0, "Out", "candle_out")]
     // Window open: every gust (each 3 s) takes a second more.
-    [InlineData("wait 4.5\n", 10, "Burning", "candle_3")]
-    [InlineData("wait 6.5\n", 7, "Burning", "candle_2")]
-    [InlineData("wait 12.5\n", 0, "Out", "candle_out")]
+    [InlineData("wait 4.5\n", 40, "Burning", "candle_4")]
+    [InlineData("wait 12.5\n", 29, "Burning", "candle_3")]
+    [InlineData("wait 34.5\n", 0, "Out", "candle_out")]
     // Under the glass neither the seconds nor the gusts count; lifted, it burns on from where it was.
-    [InlineData("tap Window\nwait 2.5\ntap GlassCover\nwait 20\n", 13, "Covered", "candle_4")]
-    [InlineData("tap GlassCover\nwait 10\n", 15, "Covered", "candle_4")]
-    [InlineData("tap Window\nwait 2.5\ntap GlassCover\nwait 20\ntap GlassCover\nwait 2\n", 11, "Burning", "candle_3")]
+    [InlineData("tap Window\nwait 2.5\ntap GlassCover\nwait 20\n", 43, "Covered", "candle_4")]
+    [InlineData("tap GlassCover\nwait 10\n", 45, "Covered", "candle_4")]
+    [InlineData("tap Window\nwait 2.5\ntap GlassCover\nwait 20\ntap GlassCover\nwait 12\n", 31, "Burning", "candle_3")]
     public void The_candle_burns_a_second_a_tick_the_draught_takes_more_and_the_glass_stops_the_burn(string steps, int left, string state, string picture)
     {
         var (seenLeft, seenState, seenPicture) = (-1, "", "");
@@ -93,6 +94,41 @@ public sealed class Level11Tests : FreshProcess
         });
         Assert.True(shown, bubble);
         Assert.Equal([inBag], bag);
+    }
+
+    [Fact]
+    public void A_new_player_who_looks_round_the_attic_for_twenty_seconds_with_the_window_open_can_still_light_the_lantern()
+    {
+        var win = File.ReadAllText(PlaythroughFiles.PathOf("Level11.play"));
+        var script = PlayScriptParser.Parse(win.Replace("level 11\n", "level 11\nwait 20\n"), "slow.play");
+        var result = HeadlessPlaythrough.Run(Content, script);
+        Assert.True(result.Passed, result.Message);
+    }
+
+    [Fact]
+    public void A_candle_nearly_out_gutters_and_sputters_every_second_and_says_so_once()
+    {
+        var (sputters, lines, picture, text) = (0, 0, "", "");
+        PlayThenLook("11", "wait 26\n", (engine, host) =>
+        {
+            var (wasSputtering, wasSaid) = (false, false);
+            var start = Platform.Time.time;
+            while (Platform.Time.time - start < 5.5f)
+            {
+                host.Step();
+                var sputtering = Playing().Contains("Sounds/Level11/sputter");
+                var said = PlayTargets.FindOne(engine, "Bubbles/SayGutter", out _)?.activeSelf == true;
+                if (sputtering && !wasSputtering) sputters++;
+                if (said && !wasSaid) (lines, text) = (lines + 1, Bubble(engine, "SayGutter").Shown ?? "");
+                (wasSputtering, wasSaid) = (sputtering, said);
+                if (Candle(engine).Variables.GetFsmInt("left")!.Value == 5) picture = PlayTargets.FindOne(engine, "Candle", out _)!.GetComponent<SpriteRenderer>()!.sprite!.SourcePath.Replace('\\', '/');
+            }
+        });
+        // From eight seconds of wax left: a sputter on each tick and gust, the warning line once.
+        Assert.InRange(sputters, 3, 6);
+        Assert.Equal(1, lines);
+        Assert.EndsWith("Img/Level11/candle_gutter.svg", picture);
+        Assert.Equal("The flame is guttering! Only a few seconds of candle left. Hurry!", text);
     }
 
     [Fact]

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Game.Bag;
+using Game.Flow;
 using Game.Levels;
 using Game.Playthrough;
 using Game.Tests.Flow;
@@ -34,7 +36,6 @@ public sealed class Level12Tests : FreshProcess
     [InlineData("next\nwait 1.5\n", "DuckBtn", "SayNotYet", "No light on you yet. Get past the fence first.")]
     [InlineData("next\nwait 1.5\n", "Tower", "SayTower", "The searchlight tower. Someone up there is wide awake.")]
     [InlineData(Crawling + "wait 0.3\n", "Soldier", "SayCrawl", "Keep crawling... and watch that light!")]
-    [InlineData(Crawling + "wait 2\ntap DuckBtn\nwait 0.3\n", "DuckBtn", "SayBusy", "Already flat. Wait until the ring is empty.")]
     [InlineData(Crawling + "wait 2\ntap DuckBtn\nwait 0.3\n", "Soldier", "SayProne", "Shh! Flat in the grass.")]
     public void A_tap_on_a_thing_of_either_stage_answers_with_its_own_line(string before, string thing, string bubble, string line)
     {
@@ -54,18 +55,18 @@ public sealed class Level12Tests : FreshProcess
     }
 
     [Fact]
-    public void A_duck_lays_him_flat_for_two_seconds_while_the_shared_ring_empties_and_the_drawn_ring_carries_the_angle()
+    public void A_duck_lays_him_flat_for_two_seconds_and_the_button_takes_the_next_only_once_the_shared_ring_is_empty()
     {
         var samples = new List<(float t, string soldier, string button, float angle, float drawn)>();
         var list = new WorldDrawList();
         var ducked = float.NaN;
-        PlayThenLook("12", Crawling + "wait 0.5\ntap DuckBtn\n", (engine, host) =>
+        PlayThenLook("12", Crawling + "wait 2.6\ntap DuckBtn\n", (engine, host) =>
         {
             var soldier = PlayTargets.FindOne(engine, "Soldier", out _)!.GetComponent<StateMachine>()!;
             var button = PlayTargets.FindOne(engine, "DuckBtn", out _)!.GetComponent<StateMachine>()!;
             var ring = PlayTargets.FindOne(engine, "DuckBtn/Ring", out _)!.GetComponent<SpriteRenderer>()!.material!;
             ducked = PlayTargets.FindOne(engine, "Patrol", out _)!.GetComponent<Level12CD>()!._startTime;
-            for (var i = 0; i < 150; i++)
+            for (var i = 0; i < 300; i++)
             {
                 list.Build(engine, Camera.main!);
                 var drawn = list.Items.ToArray().First(d => d.material?.shaderName == "Custom/CooldownRing").material!;
@@ -75,16 +76,103 @@ public sealed class Level12Tests : FreshProcess
         });
         var down = samples.FindAll(s => s.soldier is "Prone");
         var up = samples.FindIndex(s => s.soldier == "Crawl");
+        var ready = samples.FindIndex(s => s.button == "Ready");
         Assert.NotEmpty(down);
         Assert.InRange(samples[up].t - ducked, 2f - 1e-3f, 2f + 1f / 60f + 1e-3f);
         Assert.All(samples.Take(up), s => Assert.Equal("Prone", s.soldier));
-        // The button takes no tap from the duck to the end of the cooldown (its press squash first, then the cooling).
-        Assert.All(samples.Take(up), s => Assert.Contains(s.button, new[] { "Duck", "Cooling" }));
+        // Up again, he catches his breath: the button takes no duck until the ring is empty, 4.5 s after the last.
+        Assert.InRange(samples[ready].t - ducked, 4.5f - 1e-3f, 4.5f + 1f / 60f + 1e-3f);
+        Assert.All(samples.Take(ready), s => Assert.Contains(s.button, new[] { "Duck", "Cooling" }));
+        Assert.True(samples[up].angle > 0f, "the ring was empty when he got up");
         // From nearly a full turn down to nothing, never growing, and what is drawn is what the material holds.
         Assert.InRange(samples[0].angle, Turn * 0.9f, Turn);
-        for (var i = 1; i < up; i++) Assert.True(samples[i].angle <= samples[i - 1].angle, $"the ring grew at sample {i}");
+        for (var i = 1; i < ready; i++) Assert.True(samples[i].angle <= samples[i - 1].angle, $"the ring grew at sample {i}");
         Assert.All(samples, s => Assert.Equal(s.angle, s.drawn));
-        Assert.Equal((0f, "Ready"), (samples[up].angle, samples[up].button));
+        Assert.Equal(0f, samples[ready].angle);
+    }
+
+    [Fact]
+    public void Tapping_duck_over_and_over_does_not_get_him_past_the_light()
+    {
+        var (lost, won) = (false, false);
+        PlayThenLook("12", Crawling, (engine, host) =>
+        {
+            // A tap every quarter second from the cut on: the ducks thrown away leave him up when a pass comes.
+            for (var i = 0; i < 100 && !lost && !won; i++)
+            {
+                Tap(host, "DuckBtn");
+                host.RunSeconds(0.25f);
+                lost = PlayTargets.Find(engine, PlayNames.LosePanel).Count > 0 || Machine(engine, "Soldier").ActiveStateName is "Caught" or "Lost";
+                won = PlayTargets.Find(engine, PlayNames.WinPanel).Count > 0 || Machine(engine, "Soldier").ActiveStateName is "Through" or "In" or "Won";
+            }
+        });
+        Assert.True(lost, won ? "tapping duck without a pause got him through" : "neither lost nor won");
+    }
+
+    [Theory]
+    [InlineData(Crawling + "wait 2\ntap DuckBtn\nwait 0.3\n", "SayBusy", "Already flat. Wait until the ring is empty.")]
+    [InlineData(Crawling + "wait 2.6\ntap DuckBtn\nwait 2.5\n", "SayBreath", "Still catching his breath. Wait until the ring is empty.")]
+    public void A_tap_on_the_dark_button_says_whether_he_is_still_flat_or_still_catching_his_breath(string before, string bubble, string line)
+    {
+        AssertAnswers("12", before + "tap DuckBtn\n", bubble, line);
+    }
+
+    [Fact]
+    public void Retry_after_a_loss_on_the_field_starts_at_the_cut_fence_and_holds_the_light_until_its_line_is_read()
+    {
+        var seen = new Dictionary<string, string>();
+        var (held, cameraX, bag, won) = (false, float.NaN, -1, false);
+        var lost = PlayScriptParser.Parse($"level 12\n{Crawling}expect lost within 6\n", "seen.play");
+        HeadlessPlaythrough.Run(Content, lost, atEnd: (host, result) =>
+        {
+            Assert.True(result.Passed, result.Message);
+            var oldRoom = PlayTargets.FindOne(host.Engine, "Level12", out _);
+            Tap(host, "GameLosePanel/ResetBtn");
+            Assert.True(host.RunUntil(() => PlayTargets.FindOne(host.Engine, "Level12", out _) is { } room && room != oldRoom, 300), "the room was not loaded again");
+            host.Run(3);
+            held = Platform.Runtime.Engine.CurrentOrNull!.Time.IsHeldBy(LevelIntro.HoldName);
+            seen["line"] = Bubble(host.Engine, "SayRetry").Shown ?? "";
+            foreach (var name in new[] { "Fence", "Soldier", "Crate", "DuckBtn", "Searchlight" }) seen[name] = Machine(host.Engine, name).ActiveStateName;
+            cameraX = Camera.main!.transform.position.X;
+            bag = BagPanelCtrl.Current?.Items.Count(c => c.gameObject.activeInHierarchy) ?? -1;
+            // The light waits for the line; then the crawl plays out as on the first try.
+            host.RunUntil(() => !Platform.Runtime.Engine.CurrentOrNull!.Time.IsHeldBy(LevelIntro.HoldName), 600);
+            foreach (var wait in new[] { 2.6f, 6f, 6f })
+            {
+                host.RunSeconds(wait);
+                Tap(host, "DuckBtn");
+            }
+            won = host.RunUntil(() => PlayTargets.Find(host.Engine, PlayNames.WinPanel).Count > 0, 600);
+        });
+        Assert.True(held, "the light did not wait for the retry's line");
+        Assert.Equal("Back at the cut fence. Crawl on, and duck only when the light is near!", seen["line"]);
+        Assert.Equal(("Crawl", "Empty", "Ready", "Warm"), (seen["Soldier"], seen["Crate"], seen["DuckBtn"], seen["Searchlight"]));
+        Assert.Contains(seen["Fence"], new[] { "Resume", "Behind" });
+        Assert.True(cameraX > 1f, $"the camera is on the trench (x {cameraX})");
+        Assert.Equal(0, bag);
+        Assert.True(won, "the retried crawl was not won");
+    }
+
+    [Fact]
+    public void Entering_the_level_afresh_after_a_loss_on_the_field_starts_in_the_trench_again()
+    {
+        var (kept, after, fence, crate, cameraX) = ("", "", "", "", float.NaN);
+        var lost = PlayScriptParser.Parse($"level 12\n{Crawling}expect lost within 6\n", "seen.play");
+        HeadlessPlaythrough.Run(Content, lost, atEnd: (host, result) =>
+        {
+            Assert.True(result.Passed, result.Message);
+            kept = LevelManager.SP.Checkpoint ?? "";
+            var oldRoom = PlayTargets.FindOne(host.Engine, "Level12", out _);
+            LevelManager.SP.CreateLevel("12");
+            Assert.True(host.RunUntil(() => PlayTargets.FindOne(host.Engine, "Level12", out _) is { } room && room != oldRoom, 300), "the room was not loaded again");
+            host.Run(3);
+            after = LevelManager.SP.Checkpoint ?? "";
+            (fence, crate) = (Machine(host.Engine, "Fence").ActiveStateName, Machine(host.Engine, "Crate").ActiveStateName);
+            cameraX = Camera.main!.transform.position.X;
+        });
+        Assert.Equal(("patrol", ""), (kept, after));
+        Assert.Equal(("Whole", "Shut"), (fence, crate));
+        Assert.Equal(0f, cameraX, 3);
     }
 
     [Fact]
@@ -206,6 +294,34 @@ public sealed class Level12Tests : FreshProcess
         crawl.CDFun();
         game.Step();
         Assert.Equal(("Stand", "Ready", 0f), (soldier.ActiveStateName, button.ActiveStateName, crawl._materialCD!.GetFloat("_Angle")));
+    }
+
+    [Theory]
+    [InlineData("patrol", "Resumed", true)]
+    [InlineData("gate", "Fresh", false)]
+    [InlineData(null, "Fresh", false)]
+    public void A_checkpoint_resumes_its_machine_only_when_the_run_has_reached_that_very_checkpoint(string? reached, string state, bool resumed)
+    {
+        using var game = GameWorld.Small(SmallGame.Levels);
+        game.Write("Scenes/Resume.json", """
+            { "objects": [ { "name": "Main Camera", "tag": "MainCamera", "position": [0, 0, -10], "components": [ { "type": "Camera" } ] },
+              { "name": "Root", "id": "root", "components": [
+                  { "type": "LevelCheckpoint", "checkpoint": "patrol", "fsm": { "ref": "root" } },
+                  { "type": "StateMachine", "name": "Checkpoint", "startState": "Fresh",
+                    "states": [ { "name": "Fresh", "transitions": { "resume": "Resumed" } }, { "name": "Resumed" } ] } ] } ] }
+            """);
+        game.Start("Resume");
+        game.Step(2);
+        // The scene again, as a Retry loads it, with the run at the checkpoint or not.
+        LevelManager.SP.Checkpoint = reached;
+        Framework.Core.VLDirector.SP.LoadScene("Resume");
+        game.Step(3);
+        var root = Platform.SceneManager.GetActiveScene().GetRootGameObjects().First(o => o.name == "Root");
+        Assert.Equal(state, root.GetComponent<StateMachine>()!.ActiveStateName);
+        Assert.Equal(resumed, root.GetComponent<LevelCheckpoint>()!.Resumed);
+        // Reaching it is what a retry of this run remembers.
+        root.GetComponent<LevelCheckpoint>()!.Reach();
+        Assert.Equal("patrol", LevelManager.SP.Checkpoint);
     }
 
     private static GameWorld CrawlScene(float cdTime, bool asleep = false)

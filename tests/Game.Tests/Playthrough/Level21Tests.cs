@@ -39,7 +39,7 @@ public sealed class Level21Tests : FreshProcess
         // The winning taps, then a look half a second before the sun sets.
         var text = File.ReadAllText(PlaythroughFiles.PathOf("Level21.play"));
         var steps = text[(text.IndexOf("level 21\n", StringComparison.Ordinal) + 9)..text.IndexOf("expect won", StringComparison.Ordinal)];
-        steps = steps.Replace("timeout 90\n", "") + "wait 6.4\n";
+        steps = steps.Replace("timeout 90\n", "") + "wait 5.4\n";
         var (wilted, made, sky) = (0, new Dictionary<string, int>(), "");
         PlayThenLook("21", steps, (engine, host) =>
         {
@@ -59,7 +59,7 @@ public sealed class Level21Tests : FreshProcess
         var text = File.ReadAllText(PlaythroughFiles.PathOf("Level21.play"));
         var first = text.IndexOf("tap Caterpillar\n", StringComparison.Ordinal) + "tap Caterpillar\n".Length;
         var next = text.IndexOf("wait 2.92", first, StringComparison.Ordinal);
-        // The snail of 5 s is tapped at 5.5 s; the beetle of 6.5 s is still tapped at 7 s.
+        // The snail of 6 s is tapped at 6.5 s; the beetle of 7.5 s is still tapped at 8 s.
         text = text[..first] + "wait 1.9\ntap Snail\nwait 0.94" + text[(next + "wait 2.92".Length)..];
         var script = PlayScriptParser.Parse(text, "snail.play");
         var (won, message, achieved) = (false, "", true);
@@ -72,7 +72,7 @@ public sealed class Level21Tests : FreshProcess
         Assert.False(achieved);
 
         string? line = null;
-        PlayThenLook("21", "wait 5.6\ntap Snail\nwait 0.3\n", (engine, host) =>
+        PlayThenLook("21", "wait 6.6\ntap Snail\nwait 0.3\n", (engine, host) =>
             line = PlayTargets.FindOne(engine, "Bubbles/SaySnail/Line", out _)?.GetComponent<Text>()?.text);
         Assert.Equal("Oh, poor snail! It was only passing by, ever so slowly.", line);
     }
@@ -91,7 +91,7 @@ public sealed class Level21Tests : FreshProcess
         });
         Assert.True(passed, message);
         Assert.EndsWith("Img/Level21/lose_garden.svg", picture);
-        Assert.InRange(at, 26f, 32f);
+        Assert.InRange(at, 27f, 33f);
 
         // Half a second before the lose panel: the tenth flower has just wilted and the garden takes no more taps.
         var (wilted, state) = (0, "");
@@ -119,6 +119,42 @@ public sealed class Level21Tests : FreshProcess
         Assert.Equal(pests, wilted);
         Assert.Equal(pests == 10 ? "Bite10" : "Safe9", safe);
         Assert.Equal(end, last);
+    }
+
+    [Fact]
+    public void The_opening_line_is_gone_before_the_first_pest_crawls_out()
+    {
+        var (line, pest) = (true, false);
+        PlayThenLook("21", "wait 2.8\n", (engine, host) =>
+        {
+            // Found only while shown.
+            line = PlayTargets.FindOne(engine, "Bubbles/SayStart", out _) is not null;
+            pest = PlayTargets.Find(engine, "Beetle").Count > 0;
+        });
+        Assert.False(line, "the opening line still covers the garden");
+        Assert.False(pest, "a pest came out while the opening line was up");
+        PlayThenLook("21", "wait 3.3\n", (engine, host) => pest = PlayTargets.Find(engine, "Beetle").Count > 0);
+        Assert.True(pest);
+    }
+
+    [Fact]
+    public void The_seventh_flower_lost_rings_the_bell_and_warns_that_only_three_are_left()
+    {
+        var (line, bell, early) = ("", false, false);
+        PlayThenLook("21", "wait 1\n", (engine, host) =>
+        {
+            var garden = Garden(engine);
+            for (var i = 0; i < 6; i++) garden.SendEvent("reached");
+            host.Run(30);
+            early = PlayTargets.FindOne(engine, "Bubbles/SayLow", out _) is not null;
+            garden.SendEvent("reached");
+            host.Run(2);
+            bell = Playing().Contains("Sounds/Level21/warn");
+            line = Bubble(engine, "SayLow").Shown ?? "";
+        });
+        Assert.False(early, "warned with four flowers still standing");
+        Assert.True(bell);
+        Assert.Equal("Only three flowers left! Don't let another pest through!", line);
     }
 
     [Fact]

@@ -32,7 +32,7 @@ public sealed class Level25Tests : FreshProcess
 
     [Theory]
     [InlineData("", "Diver", "SayDiver", "My air is running out! That pipe brings air down from the boat: open its valve!")]
-    [InlineData("", "Valve", "SayStuck", "The valve is rusted tight. Bare hands won't turn it.")]
+    [InlineData("", "Valve", "SayStuck", "The valve is rusted tight. Bare hands won't turn it: I need a tool.")]
     [InlineData("", "Seaweed", "SayWeed", "The seaweed sways aside... something red lies behind it!")]
     [InlineData("tap Seaweed\nwait 0.3\n", "Seaweed", "SayWeedAside", "Just seaweed, tickling your mask.")]
     [InlineData("", "Clam", "SayClam", "The clam yawns wide open. Is that a pearl?")]
@@ -55,10 +55,11 @@ public sealed class Level25Tests : FreshProcess
 
     [Theory]
     [InlineData("wait 0.5\n", 1f, "s 1", "Breathing")]
-    [InlineData("wait 3.5\n", 0.7f, "s 1", "Breathing")]
-    [InlineData("wait 9.5\n", 0.1f, "s 1", "Breathing")]
-    [InlineData("wait 10.3\n", 0f, "s 1", "OutOfAir")]
-    public void The_gauge_loses_a_tenth_of_its_air_each_second_and_the_diver_runs_out_at_ten(string steps, float left, string gauge, string diver)
+    [InlineData("wait 3.5\n", 0.88f, "s 1", "Breathing")]
+    [InlineData("wait 12.5\n", 0.52f, "s 1", "Breathing")]
+    [InlineData("wait 23.75\n", 0.08f, "s 1", "Breathing")]
+    [InlineData("wait 25.8\n", 0f, "s 1", "OutOfAir")]
+    public void The_gauge_loses_a_twenty_fifth_of_its_air_each_second_and_the_diver_runs_out_at_twenty_five(string steps, float left, string gauge, string diver)
     {
         var (fill, gaugeState, diverState) = (-1f, "", "");
         PlayThenLook("25", steps, (engine, host) =>
@@ -73,7 +74,7 @@ public sealed class Level25Tests : FreshProcess
     }
 
     [Fact]
-    public void The_gauge_rides_on_the_diver_as_he_bobs_and_turns_red_for_the_last_three_seconds()
+    public void The_gauge_rides_on_the_diver_as_he_bobs_and_turns_red_for_the_last_six_seconds()
     {
         var seen = new List<(float gaugeY, float headY)>();
         var (early, late) = (Platform.Rendering.Color.white, Platform.Rendering.Color.white);
@@ -87,7 +88,7 @@ public sealed class Level25Tests : FreshProcess
                 host.Step();
                 seen.Add((bar.transform.position.Y, head.transform.position.Y));
             }
-            host.RunSeconds(5.5f);
+            host.RunSeconds(19f);
             late = bar.GetComponent<Image>()!.color;
         });
         Assert.All(seen, s => Assert.Equal(s.headY, s.gaugeY, 4));
@@ -95,6 +96,60 @@ public sealed class Level25Tests : FreshProcess
         Assert.True(seen.Max(s => s.headY) - seen.Min(s => s.headY) > 0.2f);
         Assert.NotEqual(early, late);
         Assert.True(late.r > late.b, $"not red: {late}");
+    }
+
+    [Fact]
+    public void A_new_player_who_looks_round_the_sea_floor_for_fifteen_seconds_still_has_air_to_turn_the_valve()
+    {
+        var script = PlayScriptParser.Parse($"level 25\nwait 15\ntap Valve\nwait 1\n{TakeWrench}drag 1 onto Valve\nexpect won within 3\n", "slow.play");
+        var result = HeadlessPlaythrough.Run(Content, script);
+        Assert.True(result.Passed, result.Message);
+    }
+
+    [Fact]
+    public void The_wrench_peeks_out_from_behind_the_seaweed_from_the_start_and_a_tap_on_it_picks_it_up()
+    {
+        var (shown, drawnBehind) = (false, false);
+        PlayThenLook("25", "", (engine, host) =>
+        {
+            var wrench = PlayTargets.FindOne(engine, "Wrench", out _)!;
+            var weed = PlayTargets.FindOne(engine, "Seaweed", out _)!;
+            shown = wrench.activeInHierarchy;
+            drawnBehind = wrench.GetComponent<Platform.Rendering.SpriteRenderer>()!.sortingOrder < weed.GetComponent<Platform.Rendering.SpriteRenderer>()!.sortingOrder;
+        });
+        Assert.True(shown, "the wrench is hidden until the seaweed is tapped");
+        Assert.True(drawnBehind);
+        var script = PlayScriptParser.Parse("level 25\ntap Wrench\nwait 0.5\ntap BagItemPanel/Box/OkBtn\nwait 0.5\ndrag 1 onto Valve\nexpect won within 3\n", "straight.play");
+        var result = HeadlessPlaythrough.Run(Content, script);
+        Assert.True(result.Passed, result.Message);
+    }
+
+    [Fact]
+    public void In_the_last_six_seconds_of_air_the_gauge_blinks_and_beeps_every_second()
+    {
+        var (blinks, beeps, earlyBeeps) = (0, 0, 0);
+        PlayThenLook("25", "", (engine, host) =>
+        {
+            var bar = PlayTargets.FindOne(engine, "AirGauge", out _)!.GetComponent<Image>()!;
+            var (wasPale, wasBeeping) = (false, false);
+            var start = Platform.Time.time;
+            while (Platform.Time.time - start < 24.8f)
+            {
+                host.Step();
+                var pale = bar.color.g > 0.8f && bar.color.r > 0.9f;
+                var beeping = Playing().Contains("Sounds/Level25/beep");
+                if (pale && !wasPale) blinks++;
+                if (beeping && !wasBeeping)
+                {
+                    if (Platform.Time.time - start < 18.5f) earlyBeeps++;
+                    else beeps++;
+                }
+                (wasPale, wasBeeping) = (pale, beeping);
+            }
+        });
+        Assert.Equal(0, earlyBeeps);
+        Assert.Equal(6, beeps);
+        Assert.Equal(6, blinks);
     }
 
     [Theory]
@@ -155,7 +210,7 @@ public sealed class Level25Tests : FreshProcess
     public void An_empty_gauge_loses_with_the_diver_picture_and_a_wrench_brought_too_late_is_refused()
     {
         var (shown, sprite, valve) = (false, "", "");
-        var script = PlayScriptParser.Parse($"level 25\n{TakeWrench}wait 8.8\ndrag 1 onto Valve\nexpect lost within 3\n", "late.play");
+        var script = PlayScriptParser.Parse($"level 25\n{TakeWrench}wait 24.3\ndrag 1 onto Valve\nexpect lost within 3\n", "late.play");
         HeadlessPlaythrough.Run(Content, script, atEnd: (host, result) =>
         {
             Assert.True(result.Passed, result.Message);
