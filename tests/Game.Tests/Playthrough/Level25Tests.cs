@@ -35,6 +35,8 @@ public sealed class Level25Tests : FreshProcess
     [InlineData("", "Valve", "SayStuck", "The valve is rusted tight. Bare hands won't turn it: I need a tool.")]
     [InlineData("", "Seaweed", "SayWeed", "The seaweed sways aside... something red lies behind it!")]
     [InlineData("tap Seaweed\nwait 0.3\n", "Seaweed", "SayWeedAside", "Just seaweed, tickling your mask.")]
+    // The wrench peeks out and can be taken first: then the seaweed hides nothing any more.
+    [InlineData("tap Wrench\nwait 0.5\ntap BagItemPanel/Box/OkBtn\nwait 0.5\n", "Seaweed", "SayWeedAside", "Just seaweed, tickling your mask.")]
     [InlineData("", "Clam", "SayClam", "The clam yawns wide open. Is that a pearl?")]
     [InlineData("tap Clam\nwait 0.5\n", "Clam", "SayClamOpen", "The clam keeps its mouth open. Nothing else inside.")]
     [InlineData("", "Anchor", "SayAnchor", "An old anchor, far too heavy to move.")]
