@@ -3,6 +3,7 @@ using Platform.Desktop.Input;
 using Platform.Desktop.Native;
 using Platform.Desktop.Rendering;
 using Platform.Desktop.UI;
+using Platform.Rendering;
 using Platform.Runtime;
 using Raylib_cs;
 
@@ -20,7 +21,10 @@ namespace Platform.Desktop.Hosting;
 /// <see cref="Engine.Current"/> and everything else kept per flow) is carried from the workers to
 /// this thread, so the game runs as if started here.</para>
 /// <para>A frame: poll focus, step the engine with the measured time (its renderer draws into the
-/// game surface), present the surface into the window, swap, wait for the next frame.</para>
+/// game surface, unless nothing the player could see has changed), present the surface into the
+/// window and swap when it was drawn or the window needs it (<see cref="WindowPresenter"/>), else
+/// only read input and the window's events; then sleep until the next frame. The game's logic runs
+/// every frame either way.</para>
 /// </summary>
 public sealed class DesktopHost : IDisposable
 {
@@ -181,7 +185,10 @@ public sealed class DesktopHost : IDisposable
 
     private int Frames(Engine engine, GameSurface surface, TextureCache textures, UiDrawer ui, ShaderLibrary shaders)
     {
-        engine.Renderer = new RaylibRenderer(surface, textures) { Ui = ui, Shaders = shaders };
+        var renderer = new RaylibRenderer(surface, textures) { Ui = ui, Shaders = shaders };
+        engine.Renderer = renderer;
+        var gate = engine.Service<RedrawGate>();
+        var presenter = new WindowPresenter();
         engine.AddSystem(new FocusOverlay(engine, surface));
         engine.AddSystem(new DebugOverlay(engine, surface, m_window.DebugOverlay, m_window.DebugStatus));
         var clock = new FrameClock(1f / Math.Max(1, m_window.TargetFps));
@@ -198,19 +205,27 @@ public sealed class DesktopHost : IDisposable
             if (KeyMap.IsFullScreenToggle(k => Raylib.IsKeyPressed(k), k => Raylib.IsKeyDown(k))) ToggleFullScreen();
             m_box = surface.Layout(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             var measured = clock.Tick();
+            var last = m_window.Frames is { } budget && Stats.Frames + 1 >= budget;
+            // The screenshot reads back the window's image: the frame it is taken from is drawn.
+            if (last && m_window.ScreenshotPath is not null) gate.Request("screenshot");
             engine.Step(m_window.FixedStep ?? measured);
 
-            Raylib.BeginDrawing();
-            surface.Present(m_box);
-            var last = m_window.Frames is { } budget && Stats.Frames + 1 >= budget;
-            if (last && m_window.ScreenshotPath is { } shot && !surface.SaveScreenshot(shot, m_box)) exitCode = 1;
-            Raylib.EndDrawing();
+            if (presenter.ShouldPresent(renderer.LastDrawn, m_box, Raylib.IsWindowFocused(), clock.NowPrecise))
+            {
+                Raylib.BeginDrawing();
+                surface.Present(m_box);
+                if (last && m_window.ScreenshotPath is { } shot && !surface.SaveScreenshot(shot, m_box)) exitCode = 1;
+                Raylib.EndDrawing();
+            }
+            // A still frame: the window keeps its image; input and the window's events are still read.
+            else Raylib.PollInputEvents();
             if (Stats.Frames == 0) m_window.FirstFramePresented?.Invoke();
 
             Stats.Add(clock.NowPrecise - started);
             if (last || m_quit) break;
             pacer.Wait(clock.NowPrecise - started);
         }
+        Log.Info($"frames: {gate.DrawnFrames} drawn, {gate.SkippedFrames} still; {presenter.Presented} presented");
         // Only a game that ran remembers its window: one that stopped at start leaves the data folder as it was.
         RememberWindow();
         engine.NotifyQuit();

@@ -19,6 +19,8 @@ namespace Platform.Desktop.Rendering;
 /// the world drawn into a second image first, which is then drawn into the game surface through
 /// the pass's material; the canvases come after, so the HUD stays clear of the effect. A pass whose
 /// shader is missing or did not compile (logged once by the library) shows the image unchanged.</para>
+/// <para>A frame whose picture would not change (<see cref="RedrawGate"/>) is not drawn at all: the
+/// game surface keeps the last image, and <see cref="LastDrawn"/> tells the host there is nothing new to present.</para>
 /// <para>After the first frame of a new scene, the textures that frame did not draw are freed
 /// (<see cref="SceneTextureRelease"/>).</para>
 /// </summary>
@@ -26,7 +28,6 @@ public sealed class RaylibRenderer : IRenderer
 {
     private readonly GameSurface m_surface;
     private readonly TextureCache m_textures;
-    private readonly WorldDrawList m_world = new();
     private UiDrawer? m_ui;
 
     public RaylibRenderer(GameSurface surface, TextureCache textures)
@@ -56,27 +57,31 @@ public sealed class RaylibRenderer : IRenderer
     /// <summary>Sprites drawn in the last frame.</summary>
     public int LastDrawCount { get; private set; }
 
+    /// <summary>The frame was drawn; false when the screen was still and the last image stands.</summary>
+    public bool LastDrawn { get; private set; }
+
     public void Render(Engine engine)
     {
-        Release.BeginFrame(engine.Scenes.activeScene);
         var camera = Camera.main;
         var effect = camera is not null ? ImageEffect(camera) : null;
+        var gate = engine.Service<RedrawGate>();
+        // A pass is given its material as it draws, so nothing says whether its image would change.
+        if (effect is not null) gate.Request("camera image effect");
+        LastDrawn = gate.Decide(engine, camera);
+        if (!LastDrawn) return;
+        Release.BeginFrame(engine.Scenes.activeScene);
         Raylib.BeginTextureMode(effect is not null ? m_surface.PostSource : m_surface.Target);
         var background = camera?.backgroundColor ?? PColor.black;
         Raylib.ClearBackground(Straight(background with { a = 1f }));
         LastDrawCount = 0;
-        if (camera is not null)
-        {
-            m_world.Build(engine, camera);
-            DrawWorld();
-        }
+        DrawWorld(gate.World);
         if (effect is not null)
         {
             Raylib.EndTextureMode();
             Raylib.BeginTextureMode(m_surface.Target);
             PostProcess(effect);
         }
-        Ui?.Draw(engine);
+        Ui?.Draw(gate.Ui);
         Raylib.EndTextureMode();
         Release.EndFrame();
     }
@@ -112,12 +117,12 @@ public sealed class RaylibRenderer : IRenderer
         Raylib.EndBlendMode();
     }
 
-    private void DrawWorld()
+    private void DrawWorld(WorldDrawList world)
     {
         // A sprite mirrored by a negative scale winds its corners the other way round; it must still show.
         Rlgl.DisableBackfaceCulling();
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        foreach (ref readonly var d in m_world.Items)
+        foreach (ref readonly var d in world.Items)
         {
             var tex = m_textures.Get(d.sprite, SpriteQuad.WantedScale(d));
             if (!tex.IsValid) continue;

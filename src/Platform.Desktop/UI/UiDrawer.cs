@@ -8,8 +8,8 @@ using Raylib_cs;
 namespace Platform.Desktop.UI;
 
 /// <summary>
-/// Draws the canvases after the world: <see cref="Draw"/> builds the frame's <see cref="UiDrawList"/>
-/// and draws it into the current render target, images tinted (a plain colour when they have no
+/// Draws the canvases after the world: <see cref="Draw"/> draws the frame's <see cref="UiDrawList"/>
+/// (built by the renderer's <see cref="RedrawGate"/>) into the current render target, images tinted (a plain colour when they have no
 /// sprite), grey ones through the grey shader, radial fills as fans, texts from cached textures,
 /// and everything under a mask or scroll view inside its scissor rectangle.
 /// </summary>
@@ -17,7 +17,6 @@ public sealed class UiDrawer : IDisposable
 {
     private readonly TextureCache m_textures;
     private readonly UiTextTextures m_texts;
-    private readonly UiDrawList m_list = new();
     private readonly UiGreyShader m_grey = new();
     private readonly Vector2[] m_fan = new Vector2[16];
     private bool m_greyOn;
@@ -37,13 +36,13 @@ public sealed class UiDrawer : IDisposable
 
     public bool GreyShaderValid => m_grey.IsValid;
 
-    public void Draw(Engine engine)
+    /// <summary>Draws <paramref name="list"/>, built for this frame, into the current render target.</summary>
+    public void Draw(UiDrawList list)
     {
-        m_list.Build(engine);
         LastDrawCount = 0;
         Rlgl.DisableBackfaceCulling();
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        foreach (ref readonly var d in m_list.Items)
+        foreach (ref readonly var d in list.Items)
         {
             SetScissor(d.clipped ? d.clip : null);
             SetGrey(d.grey && m_grey.IsValid);

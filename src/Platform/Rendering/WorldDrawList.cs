@@ -40,6 +40,9 @@ public sealed class WorldDrawList
     public int Count { get; private set; }
     public ReadOnlySpan<SpriteDraw> Items => m_items.AsSpan(0, Count);
 
+    /// <summary>Empties the list: a frame with no camera draws no world.</summary>
+    public void Clear() => Count = 0;
+
     public void Build(Engine engine, Camera camera)
     {
         Count = 0;
