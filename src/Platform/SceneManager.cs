@@ -11,6 +11,9 @@ public static class SceneManager
     public static void LoadScene(string name) => S.LoadScene(name);
     public static Scene GetActiveScene() => S.activeScene;
 
+    /// <summary>Hints that <paramref name="name"/> is likely next, so its art is got ready before it is entered.</summary>
+    public static void PrepareScene(string name) => S.Prepare(name);
+
     public static event Action<Scene, Scene> activeSceneChanged
     {
         add => S.activeSceneChanged += value;

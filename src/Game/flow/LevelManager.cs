@@ -70,6 +70,17 @@ public sealed class LevelManager : VLSingleton<LevelManager>
         }
     }
 
+    /// <summary>
+    /// Hints that <paramref name="levelID"/> is likely to be entered soon (picked on the stage list,
+    /// or next after a win), so its art is drawn ahead and entering it only uploads; nothing for a
+    /// level the table does not hold.
+    /// </summary>
+    public void PrepareLevel(string? levelID)
+    {
+        if (string.IsNullOrEmpty(levelID) || LevelVoCfgMgr.SP.GetConfig(levelID)?.Path is not { Length: > 0 } path) return;
+        Platform.SceneManager.PrepareScene(path);
+    }
+
     public void LoadLevel() => m_Command.LoadLevel();
 
     public void NextLevel()
@@ -90,5 +101,7 @@ public sealed class LevelManager : VLSingleton<LevelManager>
     public void onLevelWin(string tag, object?[] args)
     {
         if (m_CurLevelVo?.ID is { } id) GTUserDataManager.SP.ChangeLevelDataType(id);
+        // The win panel offers Next: the next level is the likely one.
+        PrepareLevel(m_CurLevelVo?.NextID);
     }
 }

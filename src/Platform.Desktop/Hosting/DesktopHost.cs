@@ -16,7 +16,8 @@ namespace Platform.Desktop.Hosting;
 /// <para>Start-up: opening the window takes longer than anything else, so it waits for nothing.
 /// While this thread opens it (hidden, until it has the engine's screen size and product name),
 /// worker threads make the engine and boot the game (start-up hooks, the first scene requested),
-/// warm up the SVG rasteriser, and parse the sprites the first scene's file names. The first
+/// warm up the SVG rasteriser, and draw the sprites the first scene's file names. Later scenes are
+/// drawn ahead the same way when the game hints at them or asks for them (<see cref="ScenePreparer"/>). The first
 /// frame waits for the boot, and for the parse of the sprites it draws. The engine's flow (its
 /// <see cref="Engine.Current"/> and everything else kept per flow) is carried from the workers to
 /// this thread, so the game runs as if started here.</para>
@@ -32,7 +33,7 @@ public sealed class DesktopHost : IDisposable
     private readonly EngineOptions m_options;
     private readonly SpriteRasterizer m_rasterizer = new();
     private readonly Task m_warmUp;
-    private readonly Task m_prefetch;
+    private readonly ScenePreparer m_preparer;
     private readonly Task<Started> m_started;
     private Task<Started>? m_booted;
     private readonly CountingTextureUploader m_uploader = new(new RaylibTextureUploader());
@@ -56,14 +57,11 @@ public sealed class DesktopHost : IDisposable
         m_warmUp = RasterizerWarmUp.Start();
         m_started = Task.Run(() => Start(m_options));
         var hosted = m_options;
-        m_prefetch = Task.Run(() =>
-        {
-            var first = hosted.FirstScene ?? SceneSpriteFiles.FirstScene(hosted.ContentRoot);
-            if (string.IsNullOrEmpty(first)) return;
-            // Drawn ahead at the step of an image shown at about its own size, as most sprites are
-            // on a window near the reference screen's size; at another step the first frame draws it.
-            foreach (var file in SceneSpriteFiles.Of(hosted.ContentRoot, first)) m_rasterizer.PrepareAt(file, AheadStep);
-        });
+        // Drawn ahead at the step of an image shown at about its own size, as most sprites are on a
+        // window near the reference screen's size; at another step the first frame draws it.
+        m_preparer = new ScenePreparer(m_rasterizer, hosted.ContentRoot, AheadStep);
+        var first = hosted.FirstScene ?? SceneSpriteFiles.FirstScene(hosted.ContentRoot);
+        if (!string.IsNullOrEmpty(first)) m_preparer.Prepare(first);
     }
 
     /// <summary>The engine; waits for it to be made, and throws what stopped it being made.</summary>
@@ -78,6 +76,7 @@ public sealed class DesktopHost : IDisposable
     {
         var engine = new Engine(options);
         engine.Input.Source = new RaylibInputSource(() => m_box);
+        engine.Scenes.Preparer = m_preparer;
         DesktopNative.RegisterSdk(engine);
         engine.App.QuitRequested += () => m_quit = true;
         Log.Info($"content {options.ContentRoot}; data {engine.App.persistentDataPath}; screen {engine.Screen.width}x{engine.Screen.height}");
@@ -189,6 +188,7 @@ public sealed class DesktopHost : IDisposable
         engine.Renderer = renderer;
         var gate = engine.Service<RedrawGate>();
         var presenter = new WindowPresenter();
+        string? settled = null;
         engine.AddSystem(new FocusOverlay(engine, surface));
         engine.AddSystem(new DebugOverlay(engine, surface, m_window.DebugOverlay, m_window.DebugStatus));
         var clock = new FrameClock(1f / Math.Max(1, m_window.TargetFps));
@@ -219,6 +219,8 @@ public sealed class DesktopHost : IDisposable
             }
             // A still frame: the window keeps its image; input and the window's events are still read.
             else Raylib.PollInputEvents();
+            // Once a scene has been drawn, what was drawn ahead for it and not taken is let go.
+            if (renderer.LastDrawn && engine.Scenes.activeScene.name != settled) m_preparer.Settle(settled = engine.Scenes.activeScene.name);
             if (Stats.Frames == 0) m_window.FirstFramePresented?.Invoke();
 
             Stats.Add(clock.NowPrecise - started);
@@ -238,7 +240,7 @@ public sealed class DesktopHost : IDisposable
         // Workers may still be making or booting the engine (the window failed, or Run was never called).
         try { m_booted?.Wait(); }
         catch (AggregateException) { }   // Run has thrown it, or returned for want of a window before the game could run
-        try { Task.WaitAll(m_warmUp, m_prefetch); }
+        try { Task.WaitAll(m_warmUp, m_preparer.Idle); }
         catch (AggregateException) { }   // both only give a head start; what they did not do is done when needed
         m_rasterizer.Dispose();
         try { m_started.Wait(); }
