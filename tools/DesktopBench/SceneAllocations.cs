@@ -24,15 +24,7 @@ public static class SceneAllocations
         {
             int code;
             SceneTour tour;
-            var options = new EngineOptions
-            {
-                ContentRoot = content,
-                DataPath = data.FullName,
-                Language = SystemLanguage.English,
-                Assemblies = [typeof(Engine).Assembly, typeof(DesktopHost).Assembly, typeof(Framework.Core.VLDirector).Assembly, typeof(Game.Flow.Launch).Assembly],
-                LogToFile = true,
-                AudioBackend = new RaylibAudioBackend(),
-            };
+            var options = GameOptions.For(content, data.FullName);
             // Stops the run should the tour never end: every stop's frames, a minute to reach each, and a margin.
             var stops = SceneTour.ShippedScenes();
             var budget = stops.Count * (warmUpFrames + frames + 3600) + 600;

@@ -78,7 +78,10 @@ public sealed class LevelManager : VLSingleton<LevelManager>
     public void PrepareLevel(string? levelID)
     {
         if (string.IsNullOrEmpty(levelID) || LevelVoCfgMgr.SP.GetConfig(levelID)?.Path is not { Length: > 0 } path) return;
-        Platform.SceneManager.PrepareScene(path);
+        // What a level shows as it starts (LevelScene): the HUD, and the guide until it has been seen.
+        var hud = UIConfig.GetVLUIVo(GTUIConfig.GameUI)?.Url;
+        var guide = GTUserDataManager.SP.IsGuide ? null : UIConfig.GetVLUIVo(GTUIConfig.GuidePanel)?.Url;
+        Platform.SceneManager.PrepareScene(path, new[] { hud, guide }.OfType<string>().ToArray());
     }
 
     public void LoadLevel() => m_Command.LoadLevel();

@@ -201,6 +201,7 @@ public sealed class DesktopHost : IDisposable
         {
             if (Raylib.WindowShouldClose()) break;
             var started = clock.NowPrecise;
+            m_window.FrameStarted?.Invoke();
             focus.Update(Raylib.IsWindowFocused());
             if (KeyMap.IsFullScreenToggle(k => Raylib.IsKeyPressed(k), k => Raylib.IsKeyDown(k))) ToggleFullScreen();
             m_box = surface.Layout(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -222,10 +223,13 @@ public sealed class DesktopHost : IDisposable
             // Once a scene has been drawn, what was drawn ahead for it and not taken is let go.
             if (renderer.LastDrawn && engine.Scenes.activeScene.name != settled) m_preparer.Settle(settled = engine.Scenes.activeScene.name);
             if (Stats.Frames == 0) m_window.FirstFramePresented?.Invoke();
+            m_window.FrameEnded?.Invoke();
 
             Stats.Add(clock.NowPrecise - started);
             if (last || m_quit) break;
-            pacer.Wait(clock.NowPrecise - started);
+            // A scene asked for takes effect at the start of the next frame: that frame starts at
+            // once, so entering a scene does not wait out the rest of the frame that asked for it.
+            if (engine.Scenes.PendingLoad is null) pacer.Wait(clock.NowPrecise - started);
         }
         Log.Info($"frames: {gate.DrawnFrames} drawn, {gate.SkippedFrames} still; {presenter.Presented} presented");
         // Only a game that ran remembers its window: one that stopped at start leaves the data folder as it was.

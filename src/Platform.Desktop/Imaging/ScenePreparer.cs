@@ -3,7 +3,8 @@ using Platform.Scenes;
 namespace Platform.Desktop.Imaging;
 
 /// <summary>
-/// Reads and draws a scene's SVG sprites on worker threads before the scene is entered, so that
+/// Reads and draws a scene's SVG sprites (and those of the templates the game shows as it enters
+/// it) on worker threads before the scene is entered, so that
 /// entering it only uploads: the first drawing of each sprite at the step drawn ahead takes that
 /// image (<see cref="SpriteRasterizer.Rasterize"/>), and one entered before the work is done waits
 /// for the sprites still being drawn and draws the rest itself.
@@ -26,13 +27,16 @@ public sealed class ScenePreparer(SpriteRasterizer rasterizer, string contentRoo
     /// <summary>Done when every preparation asked for so far is done (for tests and benchmarks).</summary>
     public Task Idle { get { lock (m_lock) return m_work; } }
 
-    public void Prepare(string sceneName)
+    /// <summary>Prepares the scene alone.</summary>
+    public void Prepare(string sceneName) => Prepare(sceneName, []);
+
+    public void Prepare(string sceneName, IReadOnlyList<string> templates)
     {
         lock (m_lock)
         {
             if (sceneName == m_scene) return;
             m_scene = sceneName;
-            m_work = m_work.ContinueWith(_ => Draw(sceneName), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+            m_work = m_work.ContinueWith(_ => Draw(sceneName, templates), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
         }
     }
 
@@ -47,9 +51,9 @@ public sealed class ScenePreparer(SpriteRasterizer rasterizer, string contentRoo
         }
     }
 
-    private void Draw(string sceneName)
+    private void Draw(string sceneName, IReadOnlyList<string> templates)
     {
-        var files = SceneSpriteFiles.Of(contentRoot, sceneName);
+        var files = SceneSpriteFiles.Of(contentRoot, sceneName, templates);
         Hold(files);
         foreach (var file in files) rasterizer.PrepareAt(file, step);
     }

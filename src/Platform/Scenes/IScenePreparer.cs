@@ -8,5 +8,6 @@ namespace Platform.Scenes;
 /// </summary>
 public interface IScenePreparer
 {
-    void Prepare(string sceneName);
+    /// <summary>Gets <paramref name="sceneName"/> ready, with the object templates (resource paths) the game shows as it enters it.</summary>
+    void Prepare(string sceneName, IReadOnlyList<string> templates);
 }

@@ -10,7 +10,8 @@ public sealed class LevelPreparationTests : IDisposable
     private sealed class RecordingPreparer : IScenePreparer
     {
         public readonly List<string> Scenes = new();
-        public void Prepare(string sceneName) => Scenes.Add(sceneName);
+        public void Prepare(string sceneName, IReadOnlyList<string> templates) { Scenes.Add(sceneName); Templates.Add(string.Join(",", templates)); }
+        public readonly List<string> Templates = new();
     }
 
     private readonly GameWorld m_game = SmallGame.Create();

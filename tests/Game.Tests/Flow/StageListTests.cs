@@ -62,7 +62,8 @@ public sealed class StageListTests : IDisposable
     private sealed class RecordingPreparer : Platform.Scenes.IScenePreparer
     {
         public readonly List<string> Scenes = new();
-        public void Prepare(string sceneName) => Scenes.Add(sceneName);
+        public void Prepare(string sceneName, IReadOnlyList<string> templates) { Scenes.Add(sceneName); Templates.Add(string.Join(",", templates)); }
+        public readonly List<string> Templates = new();
     }
 
     [Fact]
