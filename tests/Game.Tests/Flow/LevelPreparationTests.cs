@@ -53,6 +53,18 @@ public sealed class LevelPreparationTests : IDisposable
         Assert.Empty(m_preparer.Scenes);
     }
 
+    [Fact]
+    public void A_level_hint_names_the_HUD_and_the_guide_until_the_guide_has_been_seen()
+    {
+        Game.Data.GTUserDataManager.SP.IsGuide = false;
+        LevelManager.SP.PrepareLevel("A");
+        Game.Data.GTUserDataManager.SP.IsGuide = true;
+        LevelManager.SP.PrepareLevel("B");
+
+        Assert.Equal(["LevelA", "LevelB"], m_preparer.Scenes);
+        Assert.Equal(["GameUI,GuidePanel", "GameUI"], m_preparer.Templates);
+    }
+
     [Theory]
     [InlineData(null)]
     [InlineData("")]
