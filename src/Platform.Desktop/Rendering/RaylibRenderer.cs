@@ -67,6 +67,8 @@ public sealed class RaylibRenderer : IRenderer
         var gate = engine.Service<RedrawGate>();
         // A pass is given its material as it draws, so nothing says whether its image would change.
         if (effect is not null) gate.Request("camera image effect");
+        // The frees after a scene change count drawn frames: the first half second of a scene is drawn.
+        if (Release.Settling) gate.Request("scene settling");
         LastDrawn = gate.Decide(engine, camera);
         if (!LastDrawn) return;
         Release.BeginFrame(engine.Scenes.activeScene);
