@@ -20,26 +20,26 @@ public static class IdleCpu
         var games = new List<(IReadOnlyList<(string label, double cpu, long drawn)> stops, string load)>();
         for (var round = 0; round <= rounds; round++)
         {
-            if (BareStillLoop.Run(size.screenWidth, size.screenHeight, warmUpFrames, frames) is not { } b) return Fail("no window: run under xvfb-run -a -s \"-screen 0 1280x1024x24\"");
+            if (BareStillLoop.Run(size.screenWidth, size.screenHeight, warmUpFrames, frames) is not { } b) return TempData.Fail("no window: run under xvfb-run -a -s \"-screen 0 1280x1024x24\"");
             bare.Add(b);
             if (round == rounds) break;
             var load = Load.Average();
-            var data = Directory.CreateTempSubdirectory("desktopbench-idle-");
+            var data = new TempData("desktopbench-idle-");
             try
             {
                 IdleTour? tour = null;
-                using (var host = new DesktopHost(GameOptions.For(content, data.FullName), new DesktopWindowOptions { Title = "idle" }))
+                using (var host = new DesktopHost(GameOptions.For(content, data.Path), new DesktopWindowOptions { Title = "idle" }))
                 {
                     tour = new IdleTour(host.Engine, IdleTour.Stops(), warmUpFrames, frames);
                     host.Engine.AddSystem(tour);
-                    if (host.Run() != 0) return Fail("the game's window failed");
+                    if (host.Run() != 0) return TempData.Fail("the game's window failed");
                 }
-                if (tour.Failure is { } failure) return Fail(failure);
+                if (tour.Failure is { } failure) return TempData.Fail(failure);
                 games.Add((tour.Results.Select(r => (r.label, r.cpuMsPerFrame, r.drawn)).ToList(), $"{load} -> {Load.Average()}"));
             }
             finally
             {
-                try { data.Delete(recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+                data.Dispose();
             }
         }
         for (var round = 0; round < games.Count; round++)
@@ -52,9 +52,4 @@ public static class IdleCpu
         return 0;
     }
 
-    private static int Fail(string why)
-    {
-        Console.Error.WriteLine($"DesktopBench: {why}");
-        return 1;
-    }
 }

@@ -68,13 +68,13 @@ public sealed class IdleTour(Engine engine, IReadOnlyList<TourStop> stops, int w
         engine.App.Quit();
     }
 
-    /// <summary>Still screens (the welcome screen, the stage list, a level behind the guide, a level with a panel open) and a level whose bird flies all the time.</summary>
+    /// <summary>Still screens (the welcome screen, the stage list, a level behind the guide, a level with a panel open) and the sample scene, whose sun bobs all the time (no level animates without the player).</summary>
     public static IReadOnlyList<TourStop> Stops() =>
     [
         new("welcome screen", "Welcome", null, null),
         new("stage list", LevelManager.StageSceneName, () => VLDirector.SP.LoadScene(LevelManager.StageSceneName), null),
         new("level 01 behind the guide", "Level01", () => LevelManager.SP.CreateLevel("01"), null),
         new("level 12, settings panel open", "Level12", () => LevelManager.SP.CreateLevel("12"), GTUIConfig.SetUpPanel),
-        new("level 10 (its bird flies)", "Level10", () => LevelManager.SP.CreateLevel("10"), null),
+        new("animated: the sample scene, its sun bobbing", "FsmSample", () => VLDirector.SP.LoadScene("FsmSample"), null),
     ];
 }

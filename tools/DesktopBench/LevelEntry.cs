@@ -16,12 +16,12 @@ public static class LevelEntry
 
     public static int Run(string content, int settleFrames, int? onlyLevels)
     {
-        var data = Directory.CreateTempSubdirectory("desktopbench-entry-");
+        var data = new TempData("desktopbench-entry-");
         try
         {
             LevelEntryTour? tour = null;
             var load = Load.Average();
-            var options = GameOptions.For(content, data.FullName);
+            var options = GameOptions.For(content, data.Path);
             using (var host = new DesktopHost(options, new DesktopWindowOptions { Title = "level entry", FrameStarted = () => tour?.FrameStarted(), FrameEnded = () => tour?.FrameEnded() }))
             {
                 // The table is read by the game's boot, which the host starts on a worker.
@@ -36,17 +36,17 @@ public static class LevelEntry
                     engine.AddSystem(tour.LoadProbe);
                 }));
                 code = host.Run();
-                if (code != 0) return Fail($"the window failed (exit code {code}); is there a display? run under xvfb-run -a -s \"-screen 0 1280x1024x24\"");
+                if (code != 0) return TempData.Fail($"the window failed (exit code {code}); is there a display? run under xvfb-run -a -s \"-screen 0 1280x1024x24\"");
             }
-            if (tour is null) return Fail("the game never ran a frame");
-            if (tour.Failure is { } failure) return Fail(failure);
+            if (tour is null) return TempData.Fail("the game never ran a frame");
+            if (tour.Failure is { } failure) return TempData.Fail(failure);
             var after = Load.Average();
             foreach (var r in tour.Results.OrderBy(r => r.round).ThenBy(r => r.id, StringComparer.Ordinal))
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"enter level {r.id} ({(r.round == 0 ? "first" : "later")} entry): {r.ms:F1} ms: {r.untilLoad:F1} until the load frame, {r.load:F1} loading, {r.ms - r.untilLoad - r.load:F1} the rest of that frame"));
             for (var round = 0; round < LevelEntryTour.Rounds; round++)
             {
                 var entries = tour.Results.Where(r => r.round == round).ToList();
-                if (entries.Count == 0) return Fail("no level was entered");
+                if (entries.Count == 0) return TempData.Fail("no level was entered");
                 var slowest = entries.MaxBy(r => r.ms);
                 var median = entries.Select(r => r.ms).Order().ElementAt(entries.Count / 2);
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
@@ -56,13 +56,8 @@ public static class LevelEntry
         }
         finally
         {
-            try { data.Delete(recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+            data.Dispose();
         }
     }
 
-    private static int Fail(string why)
-    {
-        Console.Error.WriteLine($"DesktopBench: {why}");
-        return 1;
-    }
 }
