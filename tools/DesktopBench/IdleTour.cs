@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Framework.Core;
 using Game.Flow;
 using Platform.Rendering;
+using Camera = Platform.Rendering.Camera;
 using Platform.Runtime;
 
 namespace DesktopBench;
@@ -39,6 +40,7 @@ public sealed class IdleTour(Engine engine, IReadOnlyList<TourStop> stops, int w
             else if (m_frame > ArrivalLimit) Fail($"{stop.Label}: the scene {stop.Scene} was not up after {ArrivalLimit} frames");
             return;
         }
+        stop.EachFrame?.Invoke(m_frame);
         if (m_frame == warmUpFrames / 2 && stop.Panel is { } panel) VLEventManager.SP.ExecuteEvent(Framework.UI.VLUIEvent.UIShow, [panel]);
         var gate = engine.Service<RedrawGate>();
         if (m_frame == warmUpFrames)
@@ -51,6 +53,14 @@ public sealed class IdleTour(Engine engine, IReadOnlyList<TourStop> stops, int w
         var cpu = Process.GetCurrentProcess().TotalProcessorTime - m_cpu;
         m_results.Add((stop.Label, cpu.TotalMilliseconds / frames, gate.DrawnFrames - m_drawn));
         Next();
+    }
+
+    // Half a pixel to either side, once a second: the whole room moves, the HUD stays.
+    private static void Sway(int frame)
+    {
+        if (Camera.main is not { } camera) return;
+        var p = camera.transform.position;
+        camera.transform.position = p with { X = 0.005f * MathF.Sin(frame * MathF.Tau / 60f) };
     }
 
     private void Next()
@@ -68,13 +78,13 @@ public sealed class IdleTour(Engine engine, IReadOnlyList<TourStop> stops, int w
         engine.App.Quit();
     }
 
-    /// <summary>Still screens (the welcome screen, the stage list, a level behind the guide, a level with a panel open) and the sample scene, whose sun bobs all the time (no level animates without the player).</summary>
+    /// <summary>Still screens (the welcome screen, the stage list, a level behind the guide, a level with a panel open) and a level whose camera the tour sways a little every frame, so that every frame is drawn (no level animates all the time by itself).</summary>
     public static IReadOnlyList<TourStop> Stops() =>
     [
         new("welcome screen", "Welcome", null, null),
         new("stage list", LevelManager.StageSceneName, () => VLDirector.SP.LoadScene(LevelManager.StageSceneName), null),
         new("level 01 behind the guide", "Level01", () => LevelManager.SP.CreateLevel("01"), null),
         new("level 12, settings panel open", "Level12", () => LevelManager.SP.CreateLevel("12"), GTUIConfig.SetUpPanel),
-        new("animated: the sample scene, its sun bobbing", "FsmSample", () => VLDirector.SP.LoadScene("FsmSample"), null),
+        new("animated: level 12, its camera swaying every frame", "Level12", () => LevelManager.SP.CreateLevel("12"), null, Sway),
     ];
 }
