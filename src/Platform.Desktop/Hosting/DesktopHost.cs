@@ -207,11 +207,12 @@ public sealed class DesktopHost : IDisposable
             m_box = surface.Layout(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             var measured = clock.Tick();
             var last = m_window.Frames is { } budget && Stats.Frames + 1 >= budget;
-            // The screenshot reads back the window's image: the frame it is taken from is drawn.
-            if (last && m_window.ScreenshotPath is not null) gate.Request("screenshot");
             engine.Step(m_window.FixedStep ?? measured);
 
-            if (presenter.ShouldPresent(renderer.LastDrawn, m_box, Raylib.IsWindowFocused(), clock.NowPrecise))
+            // The screenshot reads back the window's image: the frame it is taken from is presented,
+            // as it stands, so the file shows what the player sees (the kept image on a still screen).
+            var shoot = last && m_window.ScreenshotPath is not null;
+            if (presenter.ShouldPresent(renderer.LastDrawn || shoot, m_box, Raylib.IsWindowFocused(), clock.NowPrecise))
             {
                 Raylib.BeginDrawing();
                 surface.Present(m_box);

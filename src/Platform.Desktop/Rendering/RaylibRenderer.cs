@@ -20,7 +20,9 @@ namespace Platform.Desktop.Rendering;
 /// the pass's material; the canvases come after, so the HUD stays clear of the effect. A pass whose
 /// shader is missing or did not compile (logged once by the library) shows the image unchanged.</para>
 /// <para>A frame whose picture would not change (<see cref="RedrawGate"/>) is not drawn at all: the
-/// game surface keeps the last image, and <see cref="LastDrawn"/> tells the host there is nothing new to present.</para>
+/// game surface keeps the last image, and <see cref="LastDrawn"/> tells the host there is nothing new to present.
+/// A frame in which only some items changed is drawn again inside the area they covered and cover
+/// (<see cref="RedrawGate.Damage"/>), under a scissor; the rest of the image stays as it was.</para>
 /// <para>After the first frame of a new scene, the textures that frame did not draw are freed
 /// (<see cref="SceneTextureRelease"/>).</para>
 /// </summary>
@@ -73,17 +75,22 @@ public sealed class RaylibRenderer : IRenderer
         if (!LastDrawn) return;
         Release.BeginFrame(engine.Scenes.activeScene);
         Raylib.BeginTextureMode(effect is not null ? m_surface.PostSource : m_surface.Target);
+        // Only what changed is drawn again: the rest of the kept image is still right. Every item
+        // is submitted; the scissor keeps the GPU's work to the changed area.
+        var area = effect is null ? gate.Damage : null;
+        if (area is { } a) UiDrawer.BeginScissor(a);
         var background = camera?.backgroundColor ?? PColor.black;
         Raylib.ClearBackground(Straight(background with { a = 1f }));
         LastDrawCount = 0;
         DrawWorld(gate.World);
+        if (area is not null) Raylib.EndScissorMode();
         if (effect is not null)
         {
             Raylib.EndTextureMode();
             Raylib.BeginTextureMode(m_surface.Target);
             PostProcess(effect);
         }
-        Ui?.Draw(gate.Ui);
+        Ui?.Draw(gate.Ui, area);
         Raylib.EndTextureMode();
         Release.EndFrame();
     }

@@ -36,15 +36,18 @@ public sealed class UiDrawer : IDisposable
 
     public bool GreyShaderValid => m_grey.IsValid;
 
-    /// <summary>Draws <paramref name="list"/>, built for this frame, into the current render target.</summary>
-    public void Draw(UiDrawList list)
+    /// <summary>
+    /// Draws <paramref name="list"/>, built for this frame, into the current render target; inside
+    /// <paramref name="area"/> alone when one is given (the part of the frame drawn again).
+    /// </summary>
+    public void Draw(UiDrawList list, Rect? area = null)
     {
         LastDrawCount = 0;
         Rlgl.DisableBackfaceCulling();
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         foreach (ref readonly var d in list.Items)
         {
-            SetScissor(d.clipped ? d.clip : null);
+            SetScissor(d.clipped ? (area is { } a ? d.clip.Intersect(a) : d.clip) : area);
             SetGrey(d.grey && m_grey.IsValid);
             if (d.kind == UiDrawKind.Image) DrawImage(d);
             else DrawText(d);
@@ -68,12 +71,15 @@ public sealed class UiDrawer : IDisposable
         if (clip == m_scissor) return;
         if (m_scissor is not null) Raylib.EndScissorMode();
         m_scissor = clip;
-        if (clip is { } c)
-        {
-            var x0 = (int)MathF.Floor(c.x);
-            var y0 = (int)MathF.Floor(c.y);
-            Raylib.BeginScissorMode(x0, y0, Math.Max(0, (int)MathF.Ceiling(c.xMax) - x0), Math.Max(0, (int)MathF.Ceiling(c.yMax) - y0));
-        }
+        if (clip is { } c) BeginScissor(c);
+    }
+
+    /// <summary>Clips drawing into the current render target to <paramref name="c"/> (pixels, origin top-left), widened to whole pixels.</summary>
+    public static void BeginScissor(Rect c)
+    {
+        var x0 = (int)MathF.Floor(c.x);
+        var y0 = (int)MathF.Floor(c.y);
+        Raylib.BeginScissorMode(x0, y0, Math.Max(0, (int)MathF.Ceiling(c.xMax) - x0), Math.Max(0, (int)MathF.Ceiling(c.yMax) - y0));
     }
 
     private void DrawImage(in UiDrawItem d)

@@ -37,21 +37,30 @@ internal sealed class DrawListSnapshot
         versions = new int[size];
     }
 
-    public bool SameWorld(ReadOnlySpan<SpriteDraw> now)
+    /// <summary>
+    /// Compares the frame's lists with the kept ones item by item. False when they cannot be
+    /// compared so (an item more or less): the whole frame changed. Otherwise the screen area the
+    /// differing items covered before and cover now is added to <paramref name="damage"/> (none: nothing differs).
+    /// </summary>
+    public bool Diff(ReadOnlySpan<SpriteDraw> world, ReadOnlySpan<UiDrawItem> ui, ref Rect? damage)
     {
-        if (now.Length != m_worldCount) return false;
-        for (var i = 0; i < now.Length; i++)
-            if (!Same(in now[i], in m_world[i], m_worldMaterials[i])) return false;
+        if (world.Length != m_worldCount || ui.Length != m_uiCount) return false;
+        for (var i = 0; i < world.Length; i++)
+            if (!Same(in world[i], in m_world[i], m_worldMaterials[i])) damage = Union(Union(damage, Bounds(world[i])), Bounds(m_world[i]));
+        for (var i = 0; i < ui.Length; i++)
+            if (!Same(in ui[i], in m_ui[i], m_uiMaterials[i])) damage = Union(Union(damage, ui[i].bounds), m_ui[i].bounds);
         return true;
     }
 
-    public bool SameUi(ReadOnlySpan<UiDrawItem> now)
+    private static Rect Bounds(in SpriteDraw d)
     {
-        if (now.Length != m_uiCount) return false;
-        for (var i = 0; i < now.Length; i++)
-            if (!Same(in now[i], in m_ui[i], m_uiMaterials[i])) return false;
-        return true;
+        var min = System.Numerics.Vector2.Min(System.Numerics.Vector2.Min(d.c0, d.c1), System.Numerics.Vector2.Min(d.c2, d.c3));
+        var max = System.Numerics.Vector2.Max(System.Numerics.Vector2.Max(d.c0, d.c1), System.Numerics.Vector2.Max(d.c2, d.c3));
+        return Rect.MinMax(min, max);
     }
+
+    private static Rect Union(Rect? a, Rect b) =>
+        a is not { } r ? b : Rect.MinMax(System.Numerics.Vector2.Min(r.min, b.min), System.Numerics.Vector2.Max(r.max, b.max));
 
     private static bool Same(in SpriteDraw a, in SpriteDraw b, int bMaterial) =>
         ReferenceEquals(a.sprite, b.sprite) && a.color.Equals(b.color)

@@ -43,6 +43,13 @@ public sealed class RedrawGate
     /// <summary>This frame is being drawn (set by <see cref="Decide"/>): overlays draw only then.</summary>
     public bool Drawing { get; private set; }
 
+    /// <summary>
+    /// The part of the screen (pixels, origin top-left) a drawn frame has to draw again, when only
+    /// some items moved or changed; none when the whole frame is drawn. Outside it the last image
+    /// is still right, so a small animation costs a small area.
+    /// </summary>
+    public Rect? Damage { get; private set; }
+
     /// <summary>Why the last drawn frame was drawn: for the debug overlay and tests.</summary>
     public string? LastReason { get; private set; }
 
@@ -62,6 +69,7 @@ public sealed class RedrawGate
         if (camera is not null) m_world.Build(engine, camera);
         else m_world.Clear();
         m_ui.Build(engine);
+        Damage = null;
         var reason = Reason(engine, camera);
         m_requested = null;
         Drawing = reason is not null;
@@ -90,9 +98,12 @@ public sealed class RedrawGate
         if (InputActive(engine.Input)) return "input";
         if (!(camera?.backgroundColor ?? Color.black).Equals(m_background)) return "camera background";
         if (engine.Service<FocusMarks>().version != m_marks) return "focus marks";
-        if (!m_last.SameWorld(m_world.Items)) return "world changed";
-        if (!m_last.SameUi(m_ui.Items)) return "canvas changed";
-        return null;
+        Rect? damage = null;
+        if (!m_last.Diff(m_world.Items, m_ui.Items, ref damage)) return "items added or removed";
+        if (damage is not { } area) return null;
+        // An item that moved by a fraction of a pixel still touches the pixels round its edges.
+        Damage = Rect.MinMax(area.min - new Vector2(2, 2), area.max + new Vector2(2, 2));
+        return "items changed";
     }
 
     private bool InputActive(Inputs.InputState input)
