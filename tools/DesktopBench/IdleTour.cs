@@ -63,6 +63,24 @@ public sealed class IdleTour(Engine engine, IReadOnlyList<TourStop> stops, int w
         camera.transform.position = p with { X = 0.005f * MathF.Sin(frame * MathF.Tau / 60f) };
     }
 
+    // The scene's smallest sprite on screen, found on the stop's first frame, moves as the camera does.
+    private static Action<int> SwayOne()
+    {
+        Platform.Core.Transform? moved = null;
+        var home = System.Numerics.Vector3.Zero;
+        return frame =>
+        {
+            if (frame == 1)
+            {
+                moved = Platform.Core.SceneObject.FindObjectsOfType<SpriteRenderer>()
+                    .Where(r => r.isActiveAndEnabled && r.sprite is not null)
+                    .MinBy(r => r.sprite!.width * r.sprite.height * r.transform.lossyScale.X * r.transform.lossyScale.Y)?.transform;
+                home = moved?.position ?? home;
+            }
+            if (moved is not null) moved.position = home with { X = home.X + 0.05f * MathF.Sin(frame * MathF.Tau / 60f) };
+        };
+    }
+
     private void Next()
     {
         m_stop++;
@@ -78,13 +96,14 @@ public sealed class IdleTour(Engine engine, IReadOnlyList<TourStop> stops, int w
         engine.App.Quit();
     }
 
-    /// <summary>Still screens (the welcome screen, the stage list, a level behind the guide, a level with a panel open) and a level whose camera the tour sways a little every frame, so that every frame is drawn (no level animates all the time by itself).</summary>
+    /// <summary>Still screens (the welcome screen, the stage list, a level behind the guide, a level with a panel open) and a level in which the tour sways one small sprite, or the whole camera, a little every frame (no level animates all the time by itself).</summary>
     public static IReadOnlyList<TourStop> Stops() =>
     [
         new("welcome screen", "Welcome", null, null),
         new("stage list", LevelManager.StageSceneName, () => VLDirector.SP.LoadScene(LevelManager.StageSceneName), null),
         new("level 01 behind the guide", "Level01", () => LevelManager.SP.CreateLevel("01"), null),
         new("level 12, settings panel open", "Level12", () => LevelManager.SP.CreateLevel("12"), GTUIConfig.SetUpPanel),
-        new("animated: level 12, its camera swaying every frame", "Level12", () => LevelManager.SP.CreateLevel("12"), null, Sway),
+        new("animated: level 12, one small sprite swaying every frame", "Level12", () => LevelManager.SP.CreateLevel("12"), null, SwayOne()),
+        new("animated: level 12, its camera swaying every frame (all redrawn)", "Level12", () => LevelManager.SP.CreateLevel("12"), null, Sway),
     ];
 }
