@@ -82,7 +82,7 @@ public sealed class RaylibRenderer : IRenderer
         var background = camera?.backgroundColor ?? PColor.black;
         Raylib.ClearBackground(Straight(background with { a = 1f }));
         LastDrawCount = 0;
-        DrawWorld(gate.World);
+        DrawWorld(gate.World, area);
         if (area is not null) Raylib.EndScissorMode();
         if (effect is not null)
         {
@@ -126,13 +126,15 @@ public sealed class RaylibRenderer : IRenderer
         Raylib.EndBlendMode();
     }
 
-    private void DrawWorld(WorldDrawList world)
+    private void DrawWorld(WorldDrawList world, Platform.UI.Rect? area)
     {
         // A sprite mirrored by a negative scale winds its corners the other way round; it must still show.
         Rlgl.DisableBackfaceCulling();
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         foreach (ref readonly var d in world.Items)
         {
+            // Outside the area drawn again it would only cost the GPU's setting up.
+            if (area is { } a && !a.Overlaps(d.bounds)) continue;
             var tex = m_textures.Get(d.sprite, SpriteQuad.WantedScale(d));
             if (!tex.IsValid) continue;
             var (u0, v0, u1, v1) = SpriteQuad.TexCoords(d, tex.SourceWidth, tex.SourceHeight);

@@ -47,7 +47,9 @@ public sealed class UiDrawer : IDisposable
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         foreach (ref readonly var d in list.Items)
         {
-            SetScissor(d.clipped ? (area is { } a ? d.clip.Intersect(a) : d.clip) : area);
+            // A text may reach past its rectangle, so only images are left out by their bounds.
+            if (area is { } a && d.kind == UiDrawKind.Image && !a.Overlaps(d.bounds)) continue;
+            SetScissor(d.clipped ? (area is { } b ? d.clip.Intersect(b) : d.clip) : area);
             SetGrey(d.grey && m_grey.IsValid);
             if (d.kind == UiDrawKind.Image) DrawImage(d);
             else DrawText(d);

@@ -39,24 +39,22 @@ internal sealed class DrawListSnapshot
 
     /// <summary>
     /// Compares the frame's lists with the kept ones item by item. False when they cannot be
-    /// compared so (an item more or less): the whole frame changed. Otherwise the screen area the
+    /// compared so (an item more or less) or a text changed: the whole frame changed. Otherwise the screen area the
     /// differing items covered before and cover now is added to <paramref name="damage"/> (none: nothing differs).
     /// </summary>
     public bool Diff(ReadOnlySpan<SpriteDraw> world, ReadOnlySpan<UiDrawItem> ui, ref Rect? damage)
     {
         if (world.Length != m_worldCount || ui.Length != m_uiCount) return false;
         for (var i = 0; i < world.Length; i++)
-            if (!Same(in world[i], in m_world[i], m_worldMaterials[i])) damage = Union(Union(damage, Bounds(world[i])), Bounds(m_world[i]));
+            if (!Same(in world[i], in m_world[i], m_worldMaterials[i])) damage = Union(Union(damage, world[i].bounds), m_world[i].bounds);
         for (var i = 0; i < ui.Length; i++)
-            if (!Same(in ui[i], in m_ui[i], m_uiMaterials[i])) damage = Union(Union(damage, ui[i].bounds), m_ui[i].bounds);
+        {
+            if (Same(in ui[i], in m_ui[i], m_uiMaterials[i])) continue;
+            // A text may be drawn past its rectangle (overflowing, or fitted): its area is not known here.
+            if (ui[i].kind == UiDrawKind.Text || m_ui[i].kind == UiDrawKind.Text) return false;
+            damage = Union(Union(damage, ui[i].bounds), m_ui[i].bounds);
+        }
         return true;
-    }
-
-    private static Rect Bounds(in SpriteDraw d)
-    {
-        var min = System.Numerics.Vector2.Min(System.Numerics.Vector2.Min(d.c0, d.c1), System.Numerics.Vector2.Min(d.c2, d.c3));
-        var max = System.Numerics.Vector2.Max(System.Numerics.Vector2.Max(d.c0, d.c1), System.Numerics.Vector2.Max(d.c2, d.c3));
-        return Rect.MinMax(min, max);
     }
 
     private static Rect Union(Rect? a, Rect b) =>

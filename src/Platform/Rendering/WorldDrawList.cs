@@ -24,6 +24,9 @@ public struct SpriteDraw
     public int layer, order;
     public float depth;
     public long seq;
+
+    /// <summary>The upright bounds of the corners, origin top-left.</summary>
+    public readonly UI.Rect bounds => UI.Rect.MinMax(Vector2.Min(Vector2.Min(c0, c1), Vector2.Min(c2, c3)), Vector2.Max(Vector2.Max(c0, c1), Vector2.Max(c2, c3)));
 }
 
 /// <summary>

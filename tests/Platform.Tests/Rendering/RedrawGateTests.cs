@@ -102,10 +102,10 @@ public sealed class RedrawGateTests : IDisposable
     public void A_moved_sprite_has_only_the_area_it_left_and_the_area_it_entered_drawn_again()
     {
         var box = SceneObject.Find("box")!.transform;
-        var before = Bounds(Gate.World.Items[0]);
+        var before = Gate.World.Items[0].bounds;
         box.position = new Vector3(0.5f, 0, 0);
         Assert.Equal(1, DrawnOver(1));
-        var after = Bounds(Gate.World.Items[0]);
+        var after = Gate.World.Items[0].bounds;
 
         var damage = Assert.IsType<Rect>(Gate.Damage);
         Assert.True(damage.xMin <= before.xMin && damage.xMax >= after.xMax && damage.yMin <= before.yMin && damage.yMax >= after.yMax, $"{damage} does not hold {before} and {after}");
@@ -122,9 +122,6 @@ public sealed class RedrawGateTests : IDisposable
         Assert.Equal(1, DrawnOver(1));
         Assert.Null(Gate.Damage);
     }
-
-    private static Rect Bounds(SpriteDraw d) =>
-        Rect.MinMax(Vector2.Min(Vector2.Min(d.c0, d.c1), Vector2.Min(d.c2, d.c3)), Vector2.Max(Vector2.Max(d.c0, d.c1), Vector2.Max(d.c2, d.c3)));
 
     [Fact]
     public void A_tween_has_every_frame_drawn_while_it_runs_and_none_after_it()
