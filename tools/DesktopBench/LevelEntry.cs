@@ -42,7 +42,7 @@ public static class LevelEntry
             if (tour.Failure is { } failure) return TempData.Fail(failure);
             var after = Load.Average();
             foreach (var r in tour.Results.OrderBy(r => r.round).ThenBy(r => r.id, StringComparer.Ordinal))
-                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"enter level {r.id} ({(r.round == 0 ? "first" : "later")} entry): {r.ms:F1} ms: {r.untilLoad:F1} until the load frame, {r.load:F1} loading, {r.ms - r.untilLoad - r.load:F1} the rest of that frame"));
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"enter level {r.id} ({(r.round == 0 ? "first" : "later")} entry): {r.ms:F1} ms: {r.untilLoad:F1} until the load frame, {r.load:F1} loading, {r.ms - r.untilLoad - r.load - r.draw:F1} starting and updating, {r.draw:F1} drawing and presenting"));
             for (var round = 0; round < LevelEntryTour.Rounds; round++)
             {
                 var entries = tour.Results.Where(r => r.round == round).ToList();

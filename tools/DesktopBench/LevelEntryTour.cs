@@ -23,16 +23,16 @@ public sealed class LevelEntryTour(Engine engine, IReadOnlyList<(string id, stri
 
     private enum Step { ToList, OnList, Hinted, Entering, InLevel }
 
-    private readonly List<(string id, int round, double ms, double untilLoad, double load)> m_results = new();
-    private long m_loadStart, m_loaded;
+    private readonly List<(string id, int round, double ms, double untilLoad, double load, double draw)> m_results = new();
+    private long m_loadStart, m_loaded, m_beforeDraw;
     private Step m_step = Step.ToList;
     private int m_index, m_round, m_frame;
     private long m_requested;
 
     public FramePhase Phase => FramePhase.LateUpdate;
 
-    /// <summary>Each entry: the whole time, the time until the load frame began, and the load itself (the scene's objects made and woken).</summary>
-    public IReadOnlyList<(string id, int round, double ms, double untilLoad, double load)> Results => m_results;
+    /// <summary>Each entry: the whole time, the time until the load frame began, the load itself (the scene's objects made and woken), and the frame's drawing and presenting.</summary>
+    public IReadOnlyList<(string id, int round, double ms, double untilLoad, double load, double draw)> Results => m_results;
 
     /// <summary>Stamps the end of the load in the load frame (a system of the first phase runs after the engine's own load).</summary>
     public IFrameSystem LoadProbe => new Probe(this);
@@ -79,6 +79,8 @@ public sealed class LevelEntryTour(Engine engine, IReadOnlyList<(string id, stri
                 Go(Step.Entering);
                 break;
             case Step.Entering:
+                // The late update is over: what is left of the frame is drawing and presenting.
+                if (m_loaded != 0) m_beforeDraw = Stopwatch.GetTimestamp();
                 Limit();
                 break;
             case Step.InLevel:
@@ -95,7 +97,8 @@ public sealed class LevelEntryTour(Engine engine, IReadOnlyList<(string id, stri
     {
         if (m_step != Step.Entering || engine.Scenes.activeScene.name != levels[m_index].scene || !engine.Service<RedrawGate>().Drawing) return;
         m_results.Add((levels[m_index].id, m_round, Stopwatch.GetElapsedTime(m_requested).TotalMilliseconds,
-            Stopwatch.GetElapsedTime(m_requested, m_loadStart).TotalMilliseconds, Stopwatch.GetElapsedTime(m_loadStart, m_loaded).TotalMilliseconds));
+            Stopwatch.GetElapsedTime(m_requested, m_loadStart).TotalMilliseconds, Stopwatch.GetElapsedTime(m_loadStart, m_loaded).TotalMilliseconds,
+            Stopwatch.GetElapsedTime(m_beforeDraw).TotalMilliseconds));
         m_loaded = 0;
         Go(Step.InLevel);
     }

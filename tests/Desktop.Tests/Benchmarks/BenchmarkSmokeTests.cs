@@ -71,8 +71,8 @@ public sealed class BenchmarkSmokeTests
             "_idle frame, animated: level 12, one small sprite swaying every frame: # ms CPU per frame, #x the bare loop; # of 5 frames drawn",
             "_idle frame, animated: level 12, its camera swaying every frame (all redrawn): # ms CPU per frame, #x the bare loop; # of 5 frames drawn"] },
         { "DesktopBench", ["--entry", "--smoke"], [
-            "enter level 01 (first entry): # ms: # until the load frame, # loading, # the rest of that frame",
-            "enter level 02 (later entry): # ms: # until the load frame, # loading, # the rest of that frame",
+            "enter level 01 (first entry): # ms: # until the load frame, # loading, # starting and updating, # drawing and presenting",
+            "enter level 02 (later entry): # ms: # until the load frame, # loading, # starting and updating, # drawing and presenting",
             "level entry, first entries of 2 levels: slowest level # # ms (# frames of 16.7 ms), median # ms; load average # -> #",
             "level entry, later entries of 2 levels: slowest level # # ms (# frames of 16.7 ms), median # ms; load average # -> #"] },
         // Starts the game and the bare window as the solution built them, one after the other.
