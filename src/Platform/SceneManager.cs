@@ -11,6 +11,9 @@ public static class SceneManager
     public static void LoadScene(string name) => S.LoadScene(name);
     public static Scene GetActiveScene() => S.activeScene;
 
+    /// <summary>Hints that <paramref name="name"/> is likely next, so its art (and that of the <paramref name="templates"/> shown on entering it) is got ready before it is entered.</summary>
+    public static void PrepareScene(string name, params string[] templates) => S.Prepare(name, templates);
+
     public static event Action<Scene, Scene> activeSceneChanged
     {
         add => S.activeSceneChanged += value;

@@ -14,6 +14,9 @@ namespace DesktopBench;
 /// Both open a window: under xvfb-run where there is no display.</para>
 /// <para>With <c>--memory</c>, the game's resident memory on the welcome screen, after entering every
 /// level twice and after leaving them, beside a bare window's (<see cref="MemoryBench"/>).</para>
+/// <para>With <c>--idle [frames]</c>, the CPU time per frame on still and animated screens of the
+/// game against a bare loop drawing one still frame (<see cref="IdleCpu"/>); with <c>--entry
+/// [levels]</c>, how long entering each level takes, first and later entries (<see cref="LevelEntry"/>).</para>
 /// <para><c>--smoke</c> runs any mode with a handful of iterations or frames: it checks that the
 /// benchmark still runs its whole path, not how fast; its figures mean nothing.</para>
 /// </summary>
@@ -23,7 +26,7 @@ public static class Program
     {
         var smoke = args.Contains("--smoke");
         var rest = args.Where(a => a != "--smoke").ToList();
-        var mode = rest.Count > 0 && rest[0] is "--frame" or "--scenes" or "--memory" ? rest[0] : null;
+        var mode = rest.Count > 0 && rest[0] is "--frame" or "--scenes" or "--memory" or "--idle" or "--entry" ? rest[0] : null;
         if (mode is not null) rest.RemoveAt(0);
         var frames = smoke ? 5 : 1000;
         if (mode is "--frame" or "--scenes" && rest.Count > 0 && int.TryParse(rest[0], out var f))
@@ -41,6 +44,9 @@ public static class Program
         var warmUp = smoke ? 3 : 300;
         switch (mode)
         {
+            case "--idle": return IdleCpu.Run(content, smoke ? 3 : 120, smoke ? 5 : Math.Min(frames, 600), rounds: smoke ? 1 : 2);
+            // The count given is how many levels to enter (all of them otherwise).
+            case "--entry": return LevelEntry.Run(content, smoke ? 3 : 30, smoke ? 2 : frames == 1000 ? null : frames);
             case "--frame": return FrameAllocations.Run(content, warmUp, frames);
             case "--scenes":
                 var synthetic = FrameAllocations.Run(content, warmUp, frames);
@@ -95,7 +101,7 @@ public static class Program
     private static int Usage(string problem)
     {
         Console.Error.WriteLine($"DesktopBench: {problem}");
-        Console.Error.WriteLine("usage: DesktopBench [--frame [frames] | --scenes [frames] | --memory] [--smoke] [content folder]");
+        Console.Error.WriteLine("usage: DesktopBench [--frame [frames] | --scenes [frames] | --memory | --idle [frames] | --entry [levels]] [--smoke] [content folder]");
         return 2;
     }
 

@@ -18,7 +18,7 @@ public static class SceneAllocations
 {
     public static int Run(string content, int warmUpFrames, int frames)
     {
-        var data = Directory.CreateTempSubdirectory("desktopbench-scenes-");
+        var data = new TempData("desktopbench-scenes-");
         try
         {
             int code;
@@ -35,9 +35,9 @@ public static class SceneAllocations
                 host.Engine.AddSystem(tour);
                 code = host.Run();
             }
-            if (code != 0) return Fail($"the window failed (exit code {code}); is there a display? run under xvfb-run -a -s \"-screen 0 1280x1024x24\"");
-            if (tour.Failure is { } failure) return Fail(failure);
-            if (tour.Results.Count != stops.Count) return Fail($"the tour stopped after {tour.Results.Count} of {stops.Count} scenes");
+            if (code != 0) return TempData.Fail($"the window failed (exit code {code}); is there a display? run under xvfb-run -a -s \"-screen 0 1280x1024x24\"");
+            if (tour.Failure is { } failure) return TempData.Fail(failure);
+            if (tour.Results.Count != stops.Count) return TempData.Fail($"the tour stopped after {tour.Results.Count} of {stops.Count} scenes");
             foreach (var r in tour.Results)
             {
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
@@ -48,13 +48,8 @@ public static class SceneAllocations
         }
         finally
         {
-            try { data.Delete(recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+            data.Dispose();
         }
     }
 
-    private static int Fail(string why)
-    {
-        Console.Error.WriteLine($"DesktopBench: {why}");
-        return 1;
-    }
 }

@@ -109,8 +109,11 @@ public sealed class SceneTour(Engine engine, IReadOnlyList<TourStop> stops, int 
     ];
 }
 
-/// <summary>One place the tour stops: its scene, how the game is asked for it (none for the scene the game starts in), and the panel opened there.</summary>
-public sealed record TourStop(string Label, string Scene, Action? Enter, int? Panel);
+/// <summary>
+/// One place the tour stops: its scene, how the game is asked for it (none for the scene the game
+/// starts in), the panel opened there, and what the tour changes on screen every frame there (none: nothing).
+/// </summary>
+public sealed record TourStop(string Label, string Scene, Action? Enter, int? Panel, Action<int>? EachFrame = null);
 
 /// <summary>The managed bytes counted over the frames at one stop, on the frame's thread and on all threads.</summary>
 public sealed record StopAllocations(string Label, int Frames, long ThreadBytes, long AllThreadsBytes, int FramesThatAllocated, IReadOnlyList<(string span, long bytes)> Spans);

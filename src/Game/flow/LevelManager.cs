@@ -79,6 +79,20 @@ public sealed class LevelManager : VLSingleton<LevelManager>
         }
     }
 
+    /// <summary>
+    /// Hints that <paramref name="levelID"/> is likely to be entered soon (picked on the stage list,
+    /// or next after a win), so its art is drawn ahead and entering it only uploads; nothing for a
+    /// level the table does not hold.
+    /// </summary>
+    public void PrepareLevel(string? levelID)
+    {
+        if (string.IsNullOrEmpty(levelID) || LevelVoCfgMgr.SP.GetConfig(levelID)?.Path is not { Length: > 0 } path) return;
+        // What a level shows as it starts (LevelScene): the HUD, and the guide until it has been seen.
+        var hud = UIConfig.GetVLUIVo(GTUIConfig.GameUI)?.Url;
+        var guide = GTUserDataManager.SP.IsGuide ? null : UIConfig.GetVLUIVo(GTUIConfig.GuidePanel)?.Url;
+        Platform.SceneManager.PrepareScene(path, new[] { hud, guide }.OfType<string>().ToArray());
+    }
+
     public void LoadLevel() => m_Command.LoadLevel();
 
     public void NextLevel()
@@ -100,5 +114,7 @@ public sealed class LevelManager : VLSingleton<LevelManager>
     {
         m_Checkpoint = null;
         if (m_CurLevelVo?.ID is { } id) GTUserDataManager.SP.ChangeLevelDataType(id);
+        // The win panel offers Next: the next level is the likely one.
+        PrepareLevel(m_CurLevelVo?.NextID);
     }
 }

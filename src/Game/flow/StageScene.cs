@@ -84,6 +84,7 @@ public sealed class StageScene : Component
         if (m_SelectedItem is not null) m_SelectedItem.SelectType = StageItem.NotSelected;
         m_SelectedItem = item;
         item.SelectType = StageItem.Selected;
+        LevelManager.SP.PrepareLevel(item.LevelID);
     }
 
     public static int Comparer(LevelVo x, LevelVo y) => x.Order.CompareTo(y.Order);

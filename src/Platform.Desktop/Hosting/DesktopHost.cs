@@ -3,6 +3,7 @@ using Platform.Desktop.Input;
 using Platform.Desktop.Native;
 using Platform.Desktop.Rendering;
 using Platform.Desktop.UI;
+using Platform.Rendering;
 using Platform.Runtime;
 using Raylib_cs;
 
@@ -15,12 +16,16 @@ namespace Platform.Desktop.Hosting;
 /// <para>Start-up: opening the window takes longer than anything else, so it waits for nothing.
 /// While this thread opens it (hidden, until it has the engine's screen size and product name),
 /// worker threads make the engine and boot the game (start-up hooks, the first scene requested),
-/// warm up the SVG rasteriser, and parse the sprites the first scene's file names. The first
+/// warm up the SVG rasteriser, and draw the sprites the first scene's file names. Later scenes are
+/// drawn ahead the same way when the game hints at them or asks for them (<see cref="ScenePreparer"/>). The first
 /// frame waits for the boot, and for the parse of the sprites it draws. The engine's flow (its
 /// <see cref="Engine.Current"/> and everything else kept per flow) is carried from the workers to
 /// this thread, so the game runs as if started here.</para>
 /// <para>A frame: poll focus, step the engine with the measured time (its renderer draws into the
-/// game surface), present the surface into the window, swap, wait for the next frame.</para>
+/// game surface, unless nothing the player could see has changed), present the surface into the
+/// window and swap when it was drawn or the window needs it (<see cref="WindowPresenter"/>), else
+/// only read input and the window's events; then sleep until the next frame. The game's logic runs
+/// every frame either way.</para>
 /// </summary>
 public sealed class DesktopHost : IDisposable
 {
@@ -28,7 +33,7 @@ public sealed class DesktopHost : IDisposable
     private readonly EngineOptions m_options;
     private readonly SpriteRasterizer m_rasterizer;
     private readonly Task m_warmUp;
-    private readonly Task m_prefetch;
+    private readonly ScenePreparer m_preparer;
     private readonly Task<Started> m_started;
     private Task<Started>? m_booted;
     private readonly CountingTextureUploader m_uploader = new(new RaylibTextureUploader());
@@ -55,14 +60,11 @@ public sealed class DesktopHost : IDisposable
         m_warmUp = RasterizerWarmUp.Start();
         m_started = Task.Run(() => Start(m_options));
         var hosted = m_options;
-        m_prefetch = Task.Run(() =>
-        {
-            var first = hosted.FirstScene ?? SceneSpriteFiles.FirstScene(hosted.ContentRoot);
-            if (string.IsNullOrEmpty(first)) return;
-            // Drawn ahead at the step of an image shown at about its own size, as most sprites are
-            // on a window near the reference screen's size; at another step the first frame draws it.
-            foreach (var file in SceneSpriteFiles.Of(hosted.ContentRoot, first)) m_rasterizer.PrepareAt(file, AheadStep);
-        });
+        // Drawn ahead at the step of an image shown at about its own size, as most sprites are on a
+        // window near the reference screen's size; at another step the first frame draws it.
+        m_preparer = new ScenePreparer(m_rasterizer, hosted.ContentRoot, AheadStep);
+        var first = hosted.FirstScene ?? SceneSpriteFiles.FirstScene(hosted.ContentRoot);
+        if (!string.IsNullOrEmpty(first)) m_preparer.Prepare(first);
     }
 
     /// <summary>The engine; waits for it to be made, and throws what stopped it being made.</summary>
@@ -78,6 +80,7 @@ public sealed class DesktopHost : IDisposable
         var engine = new Engine(options);
         engine.Input.Source = new RaylibInputSource(() => m_box);
         engine.SpritePreparer = new SpriteParseAhead(m_rasterizer);
+        engine.Scenes.Preparer = m_preparer;
         DesktopNative.RegisterSdk(engine);
         engine.App.QuitRequested += () => m_quit = true;
         Log.Info($"content {options.ContentRoot}; data {engine.App.persistentDataPath}; screen {engine.Screen.width}x{engine.Screen.height}");
@@ -185,7 +188,11 @@ public sealed class DesktopHost : IDisposable
 
     private int Frames(Engine engine, GameSurface surface, TextureCache textures, UiDrawer ui, ShaderLibrary shaders)
     {
-        engine.Renderer = new RaylibRenderer(surface, textures) { Ui = ui, Shaders = shaders };
+        var renderer = new RaylibRenderer(surface, textures) { Ui = ui, Shaders = shaders };
+        engine.Renderer = renderer;
+        var gate = engine.Service<RedrawGate>();
+        var presenter = new WindowPresenter();
+        string? settled = null;
         engine.AddSystem(new FocusOverlay(engine, surface));
         engine.AddSystem(new DebugOverlay(engine, surface, m_window.DebugOverlay, m_window.DebugStatus));
         var clock = new FrameClock(1f / Math.Max(1, m_window.TargetFps));
@@ -198,26 +205,41 @@ public sealed class DesktopHost : IDisposable
         {
             if (Raylib.WindowShouldClose()) break;
             var started = clock.NowPrecise;
+            m_window.FrameStarted?.Invoke();
             focus.Update(Raylib.IsWindowFocused());
             if (KeyMap.IsFullScreenToggle(k => Raylib.IsKeyPressed(k), k => Raylib.IsKeyDown(k))) ToggleFullScreen();
             m_box = surface.Layout(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             var measured = clock.Tick();
+            var last = m_window.Frames is { } budget && Stats.Frames + 1 >= budget;
             engine.Step(m_window.FixedStep ?? measured);
 
-            Raylib.BeginDrawing();
-            surface.Present(m_box);
-            var last = m_window.Frames is { } budget && Stats.Frames + 1 >= budget;
-            if (last && m_window.ScreenshotPath is { } shot && !surface.SaveScreenshot(shot, m_box)) exitCode = 1;
-            Raylib.EndDrawing();
+            // The screenshot reads back the window's image: the frame it is taken from is presented,
+            // as it stands, so the file shows what the player sees (the kept image on a still screen).
+            var shoot = last && m_window.ScreenshotPath is not null;
+            if (presenter.ShouldPresent(renderer.LastDrawn || shoot, m_box, Raylib.IsWindowFocused(), clock.NowPrecise))
+            {
+                Raylib.BeginDrawing();
+                surface.Present(m_box);
+                if (last && m_window.ScreenshotPath is { } shot && !surface.SaveScreenshot(shot, m_box)) exitCode = 1;
+                Raylib.EndDrawing();
+            }
+            // A still frame: the window keeps its image; input and the window's events are still read.
+            else Raylib.PollInputEvents();
+            // Once a scene has been drawn, what was drawn ahead for it and not taken is let go.
+            if (renderer.LastDrawn && engine.Scenes.activeScene.name != settled) m_preparer.Settle(settled = engine.Scenes.activeScene.name);
             if (Stats.Frames == 0) m_window.FirstFramePresented?.Invoke();
             // Text in sprites is first needed in a level, seconds away: warmed once the first
             // screens are up, so it does not compete with them on a busy machine.
             if (Stats.Frames == TextWarmUpFrame && !last) m_rasterizer.WarmUpText();
+            m_window.FrameEnded?.Invoke();
 
             Stats.Add(clock.NowPrecise - started);
             if (last || m_quit) break;
-            pacer.Wait(clock.NowPrecise - started);
+            // A scene asked for takes effect at the start of the next frame: that frame starts at
+            // once, so entering a scene does not wait out the rest of the frame that asked for it.
+            if (engine.Scenes.PendingLoad is null) pacer.Wait(clock.NowPrecise - started);
         }
+        Log.Info($"frames: {gate.DrawnFrames} drawn, {gate.SkippedFrames} still; {presenter.Presented} presented");
         // Only a game that ran remembers its window: one that stopped at start leaves the data folder as it was.
         RememberWindow();
         engine.NotifyQuit();
@@ -230,7 +252,7 @@ public sealed class DesktopHost : IDisposable
         // Workers may still be making or booting the engine (the window failed, or Run was never called).
         try { m_booted?.Wait(); }
         catch (AggregateException) { }   // Run has thrown it, or returned for want of a window before the game could run
-        try { Task.WaitAll(m_warmUp, m_prefetch); }
+        try { Task.WaitAll(m_warmUp, m_preparer.Idle); }
         catch (AggregateException) { }   // both only give a head start; what they did not do is done when needed
         m_rasterizer.Dispose();
         try { m_started.Wait(); }

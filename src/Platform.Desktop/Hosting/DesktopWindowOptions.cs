@@ -23,6 +23,12 @@ public sealed class DesktopWindowOptions
     /// <summary>Called once, right after the first frame is presented (for measuring start-up).</summary>
     public Action? FirstFramePresented { get; init; }
 
+    /// <summary>Called at the start of every frame, before the engine steps (for benchmarks).</summary>
+    public Action? FrameStarted { get; init; }
+
+    /// <summary>Called at the end of every frame, after it was presented or kept, before the wait for the next (for benchmarks).</summary>
+    public Action? FrameEnded { get; init; }
+
     /// <summary>Show the debug overlay from the first frame (F3 toggles it), with the game's own status lines.</summary>
     public bool DebugOverlay { get; init; }
     public Func<IEnumerable<string>>? DebugStatus { get; init; }

@@ -126,6 +126,21 @@ public sealed class SpriteRasterizer : IDisposable
         return task;
     }
 
+    /// <summary>
+    /// Lets go of the image drawn ahead of <paramref name="path"/> at <paramref name="step"/> that
+    /// no drawing took (its scene was not entered, or drew it at another size); false when there is
+    /// none. One still being drawn is freed when it is done.
+    /// </summary>
+    public bool Drop(string path, int step)
+    {
+        if (!m_ahead.TryRemove(new AheadKey(path, step), out var ahead)) return false;
+        ahead.ContinueWith(static t => { if (t.IsCompletedSuccessfully) t.Result?.Dispose(); }, TaskScheduler.Default);
+        return true;
+    }
+
+    /// <summary>Images drawn ahead (or being drawn) that no drawing has taken yet.</summary>
+    public int AheadCount => m_ahead.Count;
+
     /// <summary>Parses the SVG at <paramref name="path"/> on a worker thread, unless it is parsed or being parsed already; <see cref="Dispose"/> waits for it.</summary>
     public Task Prepare(string path)
     {

@@ -32,7 +32,11 @@ public sealed class DebugOverlay(Engine engine, GameSurface surface, bool visibl
     public void RunFrame()
     {
         if (Raylib.IsKeyPressed(KeyboardKey.F3)) Visible = !Visible;
-        if (Visible) Draw();
+        if (!Visible) return;
+        // Its figures change every frame, and the frames before the one that changes them must show them.
+        var gate = engine.Service<RedrawGate>();
+        gate.Request("debug overlay");
+        if (gate.Drawing) Draw();
     }
 
     // Apart from RunFrame because its lambda captures a local: the compiler makes the closure on

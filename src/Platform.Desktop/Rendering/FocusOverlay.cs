@@ -1,4 +1,5 @@
 using System.Numerics;
+using Platform.Rendering;
 using Platform.Runtime;
 using Platform.UI;
 using Raylib_cs;
@@ -26,7 +27,8 @@ public sealed class FocusOverlay(Engine engine, GameSurface surface) : IFrameSys
     public void RunFrame()
     {
         var marks = engine.Service<FocusMarks>();
-        if (marks.Ring is null && marks.Outlines.Count == 0) return;
+        // A frame left as it was keeps the marks drawn over it; a change of marks has the frame drawn.
+        if (marks.Ring is null && marks.Outlines.Count == 0 || !engine.Service<RedrawGate>().Drawing) return;
         Raylib.BeginTextureMode(surface.Target);
         foreach (var r in marks.Outlines)
         {

@@ -19,6 +19,10 @@ namespace Platform.Desktop.Rendering;
 /// the world drawn into a second image first, which is then drawn into the game surface through
 /// the pass's material; the canvases come after, so the HUD stays clear of the effect. A pass whose
 /// shader is missing or did not compile (logged once by the library) shows the image unchanged.</para>
+/// <para>A frame whose picture would not change (<see cref="RedrawGate"/>) is not drawn at all: the
+/// game surface keeps the last image, and <see cref="LastDrawn"/> tells the host there is nothing new to present.
+/// A frame in which only some items changed is drawn again inside the area they covered and cover
+/// (<see cref="RedrawGate.Damage"/>), under a scissor; the rest of the image stays as it was.</para>
 /// <para>After the first frame of a new scene, the textures that frame did not draw are freed
 /// (<see cref="SceneTextureRelease"/>).</para>
 /// </summary>
@@ -26,7 +30,6 @@ public sealed class RaylibRenderer : IRenderer
 {
     private readonly GameSurface m_surface;
     private readonly TextureCache m_textures;
-    private readonly WorldDrawList m_world = new();
     private UiDrawer? m_ui;
 
     public RaylibRenderer(GameSurface surface, TextureCache textures)
@@ -56,27 +59,38 @@ public sealed class RaylibRenderer : IRenderer
     /// <summary>Sprites drawn in the last frame.</summary>
     public int LastDrawCount { get; private set; }
 
+    /// <summary>The frame was drawn; false when the screen was still and the last image stands.</summary>
+    public bool LastDrawn { get; private set; }
+
     public void Render(Engine engine)
     {
-        Release.BeginFrame(engine.Scenes.activeScene);
         var camera = Camera.main;
         var effect = camera is not null ? ImageEffect(camera) : null;
+        var gate = engine.Service<RedrawGate>();
+        // A pass is given its material as it draws, so nothing says whether its image would change.
+        if (effect is not null) gate.Request("camera image effect");
+        // The frees after a scene change count drawn frames: the first half second of a scene is drawn.
+        if (Release.Settling) gate.Request("scene settling");
+        LastDrawn = gate.Decide(engine, camera);
+        if (!LastDrawn) return;
+        Release.BeginFrame(engine.Scenes.activeScene);
         Raylib.BeginTextureMode(effect is not null ? m_surface.PostSource : m_surface.Target);
+        // Only what changed is drawn again: the rest of the kept image is still right. Every item
+        // is submitted; the scissor keeps the GPU's work to the changed area.
+        var area = effect is null ? gate.Damage : null;
+        if (area is { } a) UiDrawer.BeginScissor(a);
         var background = camera?.backgroundColor ?? PColor.black;
         Raylib.ClearBackground(Straight(background with { a = 1f }));
         LastDrawCount = 0;
-        if (camera is not null)
-        {
-            m_world.Build(engine, camera);
-            DrawWorld();
-        }
+        DrawWorld(gate.World, area);
+        if (area is not null) Raylib.EndScissorMode();
         if (effect is not null)
         {
             Raylib.EndTextureMode();
             Raylib.BeginTextureMode(m_surface.Target);
             PostProcess(effect);
         }
-        Ui?.Draw(engine);
+        Ui?.Draw(gate.Ui, area);
         Raylib.EndTextureMode();
         Release.EndFrame();
     }
@@ -112,13 +126,15 @@ public sealed class RaylibRenderer : IRenderer
         Raylib.EndBlendMode();
     }
 
-    private void DrawWorld()
+    private void DrawWorld(WorldDrawList world, Platform.UI.Rect? area)
     {
         // A sprite mirrored by a negative scale winds its corners the other way round; it must still show.
         Rlgl.DisableBackfaceCulling();
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        foreach (ref readonly var d in m_world.Items)
+        foreach (ref readonly var d in world.Items)
         {
+            // Outside the area drawn again it would only cost the GPU's setting up.
+            if (area is { } a && !a.Overlaps(d.bounds)) continue;
             var tex = m_textures.Get(d.sprite, SpriteQuad.WantedScale(d));
             if (!tex.IsValid) continue;
             var (u0, v0, u1, v1) = SpriteQuad.TexCoords(d, tex.SourceWidth, tex.SourceHeight);

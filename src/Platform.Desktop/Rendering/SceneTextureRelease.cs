@@ -22,6 +22,9 @@ public sealed class SceneTextureRelease(TextureCache sprites, UiTextTextures? te
     /// <summary>Scene changes seen, the first scene included.</summary>
     public int Changes { get; private set; }
 
+    /// <summary>A new scene has not yet had all its <see cref="SettleFrames"/>: its frames are drawn, so the releases see what is on screen.</summary>
+    public bool Settling => m_sinceChange < SettleFrames;
+
     /// <summary>Textures freed by the last release.</summary>
     public int LastReleased { get; private set; }
 

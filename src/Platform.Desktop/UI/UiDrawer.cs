@@ -8,8 +8,8 @@ using Raylib_cs;
 namespace Platform.Desktop.UI;
 
 /// <summary>
-/// Draws the canvases after the world: <see cref="Draw"/> builds the frame's <see cref="UiDrawList"/>
-/// and draws it into the current render target, images tinted (a plain colour when they have no
+/// Draws the canvases after the world: <see cref="Draw"/> draws the frame's <see cref="UiDrawList"/>
+/// (built by the renderer's <see cref="RedrawGate"/>) into the current render target, images tinted (a plain colour when they have no
 /// sprite), grey ones through the grey shader, radial fills as fans, texts from cached textures,
 /// and everything under a mask or scroll view inside its scissor rectangle.
 /// </summary>
@@ -17,7 +17,6 @@ public sealed class UiDrawer : IDisposable
 {
     private readonly TextureCache m_textures;
     private readonly UiTextTextures m_texts;
-    private readonly UiDrawList m_list = new();
     private readonly UiGreyShader m_grey = new();
     private readonly Vector2[] m_fan = new Vector2[16];
     private bool m_greyOn;
@@ -37,15 +36,20 @@ public sealed class UiDrawer : IDisposable
 
     public bool GreyShaderValid => m_grey.IsValid;
 
-    public void Draw(Engine engine)
+    /// <summary>
+    /// Draws <paramref name="list"/>, built for this frame, into the current render target; inside
+    /// <paramref name="area"/> alone when one is given (the part of the frame drawn again).
+    /// </summary>
+    public void Draw(UiDrawList list, Rect? area = null)
     {
-        m_list.Build(engine);
         LastDrawCount = 0;
         Rlgl.DisableBackfaceCulling();
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        foreach (ref readonly var d in m_list.Items)
+        foreach (ref readonly var d in list.Items)
         {
-            SetScissor(d.clipped ? d.clip : null);
+            // A text may reach past its rectangle, so only images are left out by their bounds.
+            if (area is { } a && d.kind == UiDrawKind.Image && !a.Overlaps(d.bounds)) continue;
+            SetScissor(d.clipped ? (area is { } b ? d.clip.Intersect(b) : d.clip) : area);
             SetGrey(d.grey && m_grey.IsValid);
             if (d.kind == UiDrawKind.Image) DrawImage(d);
             else DrawText(d);
@@ -69,12 +73,15 @@ public sealed class UiDrawer : IDisposable
         if (clip == m_scissor) return;
         if (m_scissor is not null) Raylib.EndScissorMode();
         m_scissor = clip;
-        if (clip is { } c)
-        {
-            var x0 = (int)MathF.Floor(c.x);
-            var y0 = (int)MathF.Floor(c.y);
-            Raylib.BeginScissorMode(x0, y0, Math.Max(0, (int)MathF.Ceiling(c.xMax) - x0), Math.Max(0, (int)MathF.Ceiling(c.yMax) - y0));
-        }
+        if (clip is { } c) BeginScissor(c);
+    }
+
+    /// <summary>Clips drawing into the current render target to <paramref name="c"/> (pixels, origin top-left), widened to whole pixels.</summary>
+    public static void BeginScissor(Rect c)
+    {
+        var x0 = (int)MathF.Floor(c.x);
+        var y0 = (int)MathF.Floor(c.y);
+        Raylib.BeginScissorMode(x0, y0, Math.Max(0, (int)MathF.Ceiling(c.xMax) - x0), Math.Max(0, (int)MathF.Ceiling(c.yMax) - y0));
     }
 
     private void DrawImage(in UiDrawItem d)

@@ -40,6 +40,19 @@ public sealed class SceneSystem
     private static bool IsSafeName(string name) =>
         !string.IsNullOrWhiteSpace(name) && name.IndexOfAny(['/', '\\', ':']) < 0 && name != "." && name != ".." && !name.Contains("..");
 
+    /// <summary>Gets scenes' art ready ahead (the desktop host's); none headless.</summary>
+    public IScenePreparer? Preparer { get; set; }
+
+    /// <summary>
+    /// Says that <paramref name="name"/> is likely to be entered soon, with the templates the game
+    /// shows as it enters it (its HUD, a first-time guide); nothing for an unknown scene, for the
+    /// scene on screen or without a preparer.
+    /// </summary>
+    public void Prepare(string name, params string[] templates)
+    {
+        if (Preparer is not null && name != activeScene.name && Exists(name)) Preparer.Prepare(name, templates);
+    }
+
     /// <summary>Requests <paramref name="name"/>; an unknown scene logs an error and keeps the current one.</summary>
     public bool LoadScene(string name)
     {
@@ -49,6 +62,9 @@ public sealed class SceneSystem
             return false;
         }
         m_pending = name;
+        // The load waits for the next frame: its art can be drawn on workers meanwhile. A scene
+        // entered again (a restart) still has its art uploaded.
+        if (name != activeScene.name) Preparer?.Prepare(name, []);
         return true;
     }
 

@@ -9,6 +9,7 @@ namespace Platform.UI;
 public sealed class FocusMarks
 {
     private readonly List<Rect> m_outlines = new();
+    private readonly List<Rect> m_before = new();
 
     /// <summary>Soft outlines to draw, none most of the time.</summary>
     public IReadOnlyList<Rect> Outlines => m_outlines;
@@ -16,17 +17,26 @@ public sealed class FocusMarks
     /// <summary>The focus ring, or none when nothing has the keyboard's focus.</summary>
     public Rect? Ring { get; private set; }
 
+    /// <summary>Goes up whenever the marks change, so a still screen is drawn again when they do (and only then).</summary>
+    public int version { get; private set; }
+
     /// <summary>Replaces both marks.</summary>
     public void Set(Rect? ring, IEnumerable<Rect> outlines)
     {
+        m_before.Clear();
+        m_before.AddRange(m_outlines);
+        var ringBefore = Ring;
         Ring = ring;
         m_outlines.Clear();
         m_outlines.AddRange(outlines);
+        if (ringBefore != ring || !System.Runtime.InteropServices.CollectionsMarshal.AsSpan(m_before).SequenceEqual(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(m_outlines))) version++;
     }
 
     public void Clear()
     {
+        if (Ring is null && m_outlines.Count == 0) return;
         Ring = null;
         m_outlines.Clear();
+        version++;
     }
 }

@@ -64,6 +64,19 @@ public sealed class BenchmarkSmokeTests
             $"scene frame, level 01, tip panel open: # {SceneFrame}; # frames allocated",
             $"scene frame, level 12, settings panel open: # {SceneFrame}; # frames allocated",
             $"scene frame, level 20, answer panel open: # {SceneFrame}; # frames allocated"] },
+        { "DesktopBench", ["--idle", "--smoke"], [
+            "round 1: bare loop drawing one still frame # ms CPU per frame (runs #, #); load average # -> #",
+            "_idle frame, welcome screen: # ms CPU per frame, #x the bare loop; # of 5 frames drawn",
+            "_idle frame, stage list: # ms CPU per frame, #x the bare loop; # of 5 frames drawn",
+            "_idle frame, level 01 behind the guide: # ms CPU per frame, #x the bare loop; # of 5 frames drawn",
+            "_idle frame, level 12, settings panel open: # ms CPU per frame, #x the bare loop; # of 5 frames drawn",
+            "_idle frame, animated: level 12, one small sprite swaying every frame: # ms CPU per frame, #x the bare loop; # of 5 frames drawn",
+            "_idle frame, animated: level 12, its camera swaying every frame (all redrawn): # ms CPU per frame, #x the bare loop; # of 5 frames drawn"] },
+        { "DesktopBench", ["--entry", "--smoke"], [
+            "enter level 01 (first entry): # ms: # until the load frame, # loading, # starting and updating, # drawing and presenting",
+            "enter level 02 (later entry): # ms: # until the load frame, # loading, # starting and updating, # drawing and presenting",
+            "level entry, first entries of 2 levels: slowest level # # ms (# frames of 16.7 ms), median # ms; load average # -> #",
+            "level entry, later entries of 2 levels: slowest level # # ms (# frames of 16.7 ms), median # ms; load average # -> #"] },
         // Starts the game and the bare window as the solution built them, one after the other.
         { "StartBench", ["--smoke"], [
             "start-up, 540 x 960 window, 1 runs each, alternating; load # # #",

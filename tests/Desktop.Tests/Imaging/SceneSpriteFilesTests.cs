@@ -43,6 +43,21 @@ public class SceneSpriteFilesTests : FreshProcess
         Assert.Equal([engine.Resources.Resolve("Img/room", ".svg")!, engine.Resources.Resolve("Img/Deep/sun", ".svg")!], files);
     }
 
+    [Fact]
+    public void The_templates_given_and_those_named_inside_are_read_too_each_once_even_when_they_name_each_other()
+    {
+        using var content = new TestFolder();
+        foreach (var n in new[] { "room", "hud", "card", "guide" }) content.Write($"Img/{n}.svg", Svg);
+        content.Write("Scenes/Level.json", """{ "objects": [ { "sprite": "Img/room", "template": "Prefab/Card" } ] }""");
+        content.Write("Prefab/Card.template.json", """{ "sprite": "Img/card", "back": "GameUI" }""");
+        content.Write("GameUI.template.json", """{ "sprite": "Img/hud", "card": "Prefab/Card" }""");
+        content.Write("GuidePanel.template.json", """{ "sprite": "Img/guide" }""");
+
+        var files = SceneSpriteFiles.Of(content.Root, "Level", ["GameUI", "GuidePanel", "Missing", "../Scenes/Level"]);
+
+        Assert.Equal(["room.svg", "card.svg", "hud.svg", "guide.svg"], files.Select(Path.GetFileName));
+    }
+
     [Theory]
     [InlineData("Missing", null)]
     [InlineData("Damaged", """{ "objects": [ { "sprite": "Img/room" """)]

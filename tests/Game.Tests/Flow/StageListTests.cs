@@ -59,6 +59,29 @@ public sealed class StageListTests : IDisposable
         Assert.Equal(levels.Select(l => l.ID), StageScene.m_Lists!.Select(l => l.ID));
     }
 
+    private sealed class RecordingPreparer : Platform.Scenes.IScenePreparer
+    {
+        public readonly List<string> Scenes = new();
+        public void Prepare(string sceneName, IReadOnlyList<string> templates) { Scenes.Add(sceneName); Templates.Add(string.Join(",", templates)); }
+        public readonly List<string> Templates = new();
+    }
+
+    [Fact]
+    public void Selecting_a_level_prepares_its_scene_before_the_second_tap_enters_it_and_a_locked_one_prepares_nothing()
+    {
+        GTUserDataManager.SP.ChangeLevelDataType("01");
+        OpenList();
+        var preparer = new RecordingPreparer();
+        m_game.Host.Engine.Scenes.Preparer = preparer;
+
+        TapLevel(2);
+        Assert.Empty(preparer.Scenes);
+        TapLevel(1);
+        var scene = LevelVoCfgMgr.SP.GetConfig(Button(1).LevelID!)!.Path!;
+        Assert.Equal([scene], preparer.Scenes);
+        Assert.Equal("StageScene", m_game.ActiveScene);
+    }
+
     [Fact]
     public void A_locked_level_neither_selects_nor_starts_and_a_won_one_selects_like_an_unlocked_one()
     {
