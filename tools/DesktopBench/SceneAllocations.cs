@@ -23,7 +23,7 @@ public static class SceneAllocations
         {
             int code;
             SceneTour tour;
-            var options = ShippedGame.Options(content, data.FullName);
+            var options = ShippedGame.Options(content, data.Path);
             // Stops the run should the tour never end: every stop's frames, a minute to reach each, and a margin.
             var stops = SceneTour.ShippedScenes();
             var budget = stops.Count * (warmUpFrames + frames + 3600) + 600;
