@@ -62,10 +62,10 @@ public static class Program
             Console.Error.WriteLine($"PuzzleGame: {problem}");
             return ExitFailed;
         }
-        return Run(options, content, play, soak, assemblies.GetAwaiter().GetResult());
+        return Run(options, content, play, soak, RecordSession.Open(options), assemblies.GetAwaiter().GetResult());
     }
 
-    private static int Run(LaunchOptions options, string content, PlaySession? play, SoakSession? soak, IReadOnlyList<System.Reflection.Assembly> assemblies)
+    private static int Run(LaunchOptions options, string content, PlaySession? play, SoakSession? soak, RecordSession? record, IReadOnlyList<System.Reflection.Assembly> assemblies)
     {
         var language = LanguageOption.Parse(options.Language);
         var engineOptions = new EngineOptions
@@ -103,11 +103,13 @@ public static class Program
             // only after that, so each runs only when its option is given.
             if (options.Channel is { } channel) Platform.Desktop.Native.DesktopNative.RegisterSdk(host.Engine).Channel = channel;
             play?.Attach(host.Engine);
+            record?.Attach(host.Engine);
             soak?.Attach(host.Engine, () => host.GpuTextures);
             if (options.SafeArea is not null) ApplySafeArea(options.SafeArea, host.Engine.Screen);
             var code = host.Run();
             if (play is not null) code = play.Finish(code);
             if (soak is not null) code = soak.Finish(code);
+            if (record is not null) code = record.Finish(code);
             if (options.Frames is not null) Console.WriteLine($"PuzzleGame: {host.Stats}");
             return code;
         }
