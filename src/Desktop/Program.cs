@@ -104,6 +104,7 @@ public static class Program
             if (options.Channel is { } channel) Platform.Desktop.Native.DesktopNative.RegisterSdk(host.Engine).Channel = channel;
             play?.Attach(host.Engine);
             record?.Attach(host.Engine);
+            using var watcher = options.Watch ? WatchContent(host.Engine, content) : null;
             soak?.Attach(host.Engine, () => host.GpuTextures);
             if (options.SafeArea is not null) ApplySafeArea(options.SafeArea, host.Engine.Screen);
             var code = host.Run();
@@ -127,6 +128,15 @@ public static class Program
             return ExitFailed;
         }
         finally { Log.CloseFile(); }
+    }
+
+    // The open scene reloads as the designer saves its files; the window stays.
+    private static Platform.Content.ContentWatcher WatchContent(Engine engine, string content)
+    {
+        var watcher = new Platform.Content.ContentWatcher(content);
+        Game.Playthrough.LiveReload.Attach(engine, watcher);
+        Log.Info($"watching {content} for changes");
+        return watcher;
     }
 
     // Before the engine boots, so the panels that fit the safe area see it from their first frame.

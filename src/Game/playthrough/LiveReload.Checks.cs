@@ -1,0 +1,55 @@
+using System.Text.Json;
+using System.Xml;
+using Platform.Content;
+using Platform.Runtime;
+using Platform.Serialization;
+
+namespace Game.Playthrough;
+
+public sealed partial class LiveReload
+{
+    /// <summary>Why <paramref name="file"/> cannot be taken in as it is now; none when it reads.</summary>
+    private string? Refusal(string file)
+    {
+        var full = Path.Combine(Host.Resources.Root, file);
+        if (!RegularFile.IsFile(full)) return File.Exists(full) || Directory.Exists(full) ? null : "it is gone";
+        try
+        {
+            if (file.EndsWith(".json", StringComparison.OrdinalIgnoreCase)) return JsonRefusal(full, file);
+            if (file.EndsWith(".svg", StringComparison.OrdinalIgnoreCase)) return SvgRefusal(full);
+            return null;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ContentException)
+        {
+            return ex.Message;
+        }
+    }
+
+    private string? JsonRefusal(string full, string file)
+    {
+        try { ContentJson.Open(full, file).Dispose(); }
+        catch (JsonException ex) { return ex.Message; }
+        var path = ResourceSystem.ResourcePathOf(file);
+        if (!TableReloads.IsTable(path)) return null;
+        // Read as the table it is, into a manager of its own: the reader says what is wrong in the log.
+        var text = new TextAsset(ContentFile.ReadAllBytes(full, ContentFile.MaxDataBytes)) { name = path };
+        string? error = null;
+        void Heard(LogEntry e) { if (e.Level >= LogLevel.Error) error ??= e.Message; }
+        Log.Logged += Heard;
+        try { return TableReloads.Reads(path, text) ? null : error ?? "the table reader refused it"; }
+        finally { Log.Logged -= Heard; }
+    }
+
+    private static string? SvgRefusal(string full)
+    {
+        var settings = new XmlReaderSettings { DtdProcessing = DtdProcessing.Ignore, XmlResolver = null };
+        try
+        {
+            using var stream = new MemoryStream(ContentFile.ReadAllBytes(full, ContentFile.MaxImageBytes), writable: false);
+            using var reader = XmlReader.Create(stream, settings);
+            while (reader.Read()) { }
+            return null;
+        }
+        catch (XmlException ex) { return $"it is not an SVG that can be read: {ex.Message}"; }
+    }
+}
