@@ -12,18 +12,27 @@ public sealed partial class LiveReload
     private string? Refusal(string file)
     {
         var full = Path.Combine(Host.Resources.Root, file);
-        if (!RegularFile.IsFile(full)) return File.Exists(full) || Directory.Exists(full) ? null : "it is gone";
         try
         {
-            if (file.EndsWith(".json", StringComparison.OrdinalIgnoreCase)) return JsonRefusal(full, file);
+            if (file.EndsWith(".json", StringComparison.OrdinalIgnoreCase)) return Unprefixed(JsonRefusal(full, file), file);
             if (file.EndsWith(".svg", StringComparison.OrdinalIgnoreCase)) return SvgRefusal(full);
             return null;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ContentException)
         {
-            return ex.Message;
+            return Unprefixed(ex.Message, file);
         }
     }
+
+    /// <summary>
+    /// Whether <paramref name="file"/> is no longer there as a file: an editor's temporary file renamed
+    /// over the real one, or a file moved away. Nothing to read, and nothing wrong to say.
+    /// </summary>
+    private bool Gone(string file) => !RegularFile.IsFile(Path.Combine(Host.Resources.Root, file));
+
+    // The reader's messages begin with the file's name, which the banner already gives.
+    private static string? Unprefixed(string? why, string file) =>
+        why is not null && why.StartsWith(file + ": ", StringComparison.Ordinal) ? why[(file.Length + 2)..] : why;
 
     private string? JsonRefusal(string full, string file)
     {

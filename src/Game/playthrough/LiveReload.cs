@@ -57,6 +57,7 @@ public sealed partial class LiveReload : Component
         string? refused = null;
         foreach (var file in files)
         {
+            if (Gone(file)) continue;
             if (Refusal(file) is { } why)
             {
                 refused ??= $"{file} was not reloaded: {why}";

@@ -103,6 +103,20 @@ public sealed class LiveReloadTests : FreshProcess, IDisposable
     }
 
     [Fact]
+    public void An_editors_temporary_file_that_is_gone_by_the_time_it_settles_is_no_error()
+    {
+        var before = Level;
+        var temp = Path.Combine(m_world.Content, "Scenes", "sedX1b2c3");
+        File.WriteAllText(temp, "{");
+        m_watcher.Notice("Scenes/sedX1b2c3");
+        File.Delete(temp);
+        m_clock += ContentWatcher.Debounce;
+        m_world.Step(10);
+        Assert.Null(LiveReloadBanner.Shown());
+        Assert.Same(before, Level);
+    }
+
+    [Fact]
     public void Another_levels_scene_changing_leaves_the_open_level_alone()
     {
         var before = Level;
