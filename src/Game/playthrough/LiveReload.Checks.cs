@@ -43,7 +43,8 @@ public sealed partial class LiveReload
         // Read as the table it is, into a manager of its own: the reader says what is wrong in the log.
         var text = new TextAsset(ContentFile.ReadAllBytes(full, ContentFile.MaxDataBytes)) { name = path };
         string? error = null;
-        void Heard(LogEntry e) { if (e.Level >= LogLevel.Error) error ??= e.Message; }
+        var thread = Environment.CurrentManagedThreadId;
+        void Heard(LogEntry e) { if (e.Level >= LogLevel.Error && Environment.CurrentManagedThreadId == thread) error ??= e.Message; }
         Log.Logged += Heard;
         try { return TableReloads.Reads(path, text) ? null : error ?? "the table reader refused it"; }
         finally { Log.Logged -= Heard; }

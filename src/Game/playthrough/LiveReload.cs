@@ -28,6 +28,7 @@ public sealed partial class LiveReload : Component
     [NonSerialized] private int m_stage;
     [NonSerialized] private int m_listenFrames;
     [NonSerialized] private readonly List<string> m_errors = new();
+    [NonSerialized] private int m_frameThread;
 
     /// <summary>Reloads the scene on <paramref name="engine"/> from the files <paramref name="watcher"/> reports, from its first scene on; call before the engine boots.</summary>
     public static void Attach(Engine engine, ContentWatcher watcher)
@@ -108,13 +109,15 @@ public sealed partial class LiveReload : Component
     private void StartListening()
     {
         lock (m_errors) m_errors.Clear();
+        // The frame's own lines only: a worker's (or another game's in the same process) are not the reload's.
+        m_frameThread = Environment.CurrentManagedThreadId;
         Log.Logged += Heard;
         m_listenFrames = ListenFrames;
     }
 
     private void Heard(LogEntry entry)
     {
-        if (entry.Level < LogLevel.Error) return;
+        if (entry.Level < LogLevel.Error || Environment.CurrentManagedThreadId != m_frameThread) return;
         lock (m_errors) m_errors.Add(entry.Message);
     }
 
