@@ -62,10 +62,10 @@ public static class Program
             Console.Error.WriteLine($"PuzzleGame: {problem}");
             return ExitFailed;
         }
-        return Run(options, content, play, soak, assemblies.GetAwaiter().GetResult());
+        return Run(options, content, play, soak, RecordSession.Open(options), assemblies.GetAwaiter().GetResult());
     }
 
-    private static int Run(LaunchOptions options, string content, PlaySession? play, SoakSession? soak, IReadOnlyList<System.Reflection.Assembly> assemblies)
+    private static int Run(LaunchOptions options, string content, PlaySession? play, SoakSession? soak, RecordSession? record, IReadOnlyList<System.Reflection.Assembly> assemblies)
     {
         var language = LanguageOption.Parse(options.Language);
         var engineOptions = new EngineOptions
@@ -103,6 +103,8 @@ public static class Program
             // only after that, so each runs only when its option is given.
             if (options.Channel is { } channel) Platform.Desktop.Native.DesktopNative.RegisterSdk(host.Engine).Channel = channel;
             play?.Attach(host.Engine);
+            record?.Attach(host.Engine);
+            using var watcher = options.Watch ? WatchContent(host.Engine, content) : null;
             soak?.Attach(host.Engine, () => host.GpuTextures);
             if (options.SafeArea is not null) ApplySafeArea(options.SafeArea, host.Engine.Screen);
             // Only for the start-up benchmark, which asks for it in the environment.
@@ -110,6 +112,7 @@ public static class Program
             var code = host.Run();
             if (play is not null) code = play.Finish(code);
             if (soak is not null) code = soak.Finish(code);
+            if (record is not null) code = record.Finish(code);
             if (options.Frames is not null) Console.WriteLine($"PuzzleGame: {host.Stats}");
             return code;
         }
@@ -127,6 +130,15 @@ public static class Program
             return ExitFailed;
         }
         finally { Log.CloseFile(); }
+    }
+
+    // The open scene reloads as the designer saves its files; the window stays.
+    private static Platform.Content.ContentWatcher WatchContent(Engine engine, string content)
+    {
+        var watcher = new Platform.Content.ContentWatcher(content);
+        Game.Playthrough.LiveReload.Attach(engine, watcher);
+        Log.Info($"watching {content} for changes");
+        return watcher;
     }
 
     // Before the engine boots, so the panels that fit the safe area see it from their first frame.

@@ -28,6 +28,9 @@ public static class CommandLineParser
           --screenshot <file>   with --frames: save the last frame as a PNG file
           --play <script>       play a playthrough script (tests/playthroughs/*.play) in the window;
                                 exit 0 when its expectation holds, 1 with the failing step
+          --record <file.play>  write what is played in the level entered as a playthrough script
+                                (taps, drops, stage moves, keys, pauses, how it ended)
+          --watch               reload the open level in place when one of its content files changes
           --soak <cycles>       go round every scene this many times by the pointer, printing the
                                 textures held on the GPU on the welcome screen before and after
                                 each cycle; exit 0 when every cycle ends holding what the window
@@ -63,6 +66,7 @@ public static class CommandLineParser
                 o.ShowHelp = true;
                 continue;
             }
+            if (arg == "--watch") { if (inline is not null) return Fail($"{arg} takes no value"); o.Watch = true; continue; }
             if (arg == "--debug-overlay") { if (inline is not null) return Fail($"{arg} takes no value"); o.DebugOverlay = true; continue; }
             if (!IsKnown(arg)) return Fail($"unknown option '{args[i]}'");
             string value;
@@ -84,6 +88,7 @@ public static class CommandLineParser
             o.Scene = sample;
         }
         if (o.PlayScript is not null && o.Scene is not null) return Fail("--play starts the game from its first scene and enters the script's level; it cannot be given with --scene or --sample");
+        if (o.RecordScript is not null && (o.PlayScript is not null || o.SoakCycles is not null)) return Fail("--record writes down what a player does; it cannot be given with --play or --soak, which play by themselves");
         if (o.SoakCycles is not null && (o.PlayScript is not null || o.Scene is not null)) return Fail("--soak starts the game from its first scene and goes round every scene; it cannot be given with --play, --scene or --sample");
         if (o.Playthroughs is not null && o.SoakCycles is null) return Fail("--playthroughs is for --soak, which plays the levels part way by their scripts");
         if (o.ScreenshotPath is not null && o.Frames is null) return Fail("--screenshot needs --frames, which says after how many frames to take it");
@@ -91,7 +96,7 @@ public static class CommandLineParser
     }
 
     private static bool IsKnown(string arg) =>
-        arg is "--width" or "--height" or "--data" or "--lang" or "--content" or "--scene" or "--sample" or "--frames" or "--screenshot" or "--channel" or "--play" or "--safe-area" or "--soak" or "--playthroughs";
+        arg is "--width" or "--height" or "--data" or "--lang" or "--content" or "--scene" or "--sample" or "--frames" or "--screenshot" or "--channel" or "--play" or "--record" or "--safe-area" or "--soak" or "--playthroughs";
 
     private static string? Apply(LaunchOptions o, string arg, string value)
     {
@@ -106,6 +111,10 @@ public static class CommandLineParser
                 return safeError;
             case "--content": o.ContentRoot = value; return null;
             case "--play": o.PlayScript = value; return null;
+            case "--record":
+                if (!value.EndsWith(".play", StringComparison.OrdinalIgnoreCase)) return "--record needs a file name ending in .play";
+                o.RecordScript = value;
+                return null;
             case "--soak": return Int(arg, value, 1, 10_000, v => o.SoakCycles = v);
             case "--playthroughs": o.Playthroughs = value; return null;
             case "--screenshot":

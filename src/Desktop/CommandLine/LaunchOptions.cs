@@ -13,6 +13,8 @@ public sealed class LaunchOptions
     public int? Frames { get; set; }
     public string? ScreenshotPath { get; set; }
     public string? PlayScript { get; set; }
+    public string? RecordScript { get; set; }
+    public bool Watch { get; set; }
     public int? SoakCycles { get; set; }
     public string? Playthroughs { get; set; }
     public bool ShowHelp { get; set; }

@@ -17,6 +17,24 @@ public static class HeadlessPlaythrough
         Play(contentRoot, dataFolder, atEnd, CampaignRunner.TimeLimitOf([script]), script.Name,
             (engine, input) => new PlaythroughRunner(engine, script, input, mode));
 
+    /// <summary>
+    /// Plays <paramref name="player"/> as a player would, with the window's recorder over the input,
+    /// and gives back what the recorder wrote (<paramref name="recorded"/>): how a recording is made
+    /// without a window. <paramref name="entry"/> says how the player reaches the level.
+    /// </summary>
+    public static PlayResult Record(string contentRoot, PlayScript player, out string recorded, PointerMode mode = PointerMode.Touch, PlayEntry entry = PlayEntry.Direct)
+    {
+        PlayRecorder? recorder = null;
+        var result = Play(contentRoot, null, null, CampaignRunner.TimeLimitOf([player]), player.Name, (engine, input) =>
+        {
+            recorder = PlayRecorder.Attach(engine);
+            return new PlaythroughRunner(engine, player, input, mode, entry);
+        });
+        recorded = recorder!.Text();
+        recorder.Dispose();
+        return result;
+    }
+
     /// <summary>Plays <paramref name="scripts"/> one after another on one game, each level entered from the stage list (see <see cref="CampaignRunner"/>).</summary>
     /// <param name="atEnd">Sees the game as the last script left it, before the host goes.</param>
     public static PlayResult RunCampaign(string contentRoot, IReadOnlyList<PlayScript> scripts, PointerMode mode = PointerMode.Touch, string? dataFolder = null, Action<HeadlessHost, PlayResult>? atEnd = null)

@@ -31,6 +31,21 @@ public static class PlayKeys
         return names.Length > 0;
     }
 
+    /// <summary>
+    /// The name a script writes <paramref name="key"/> by ("Tab", "Enter", "B"); none for a key a
+    /// recording leaves out: the modifiers on their own, and the function keys, which work the
+    /// window (the debug overlay, full screen) rather than the game.
+    /// </summary>
+    public static string? NameOf(KeyCode key) => key switch
+    {
+        KeyCode.Tab => "Tab", KeyCode.Return => "Enter", KeyCode.Space => "Space", KeyCode.Escape => "Escape",
+        KeyCode.Backspace => "Backspace", KeyCode.Delete => "Delete",
+        KeyCode.LeftArrow => "Left", KeyCode.RightArrow => "Right", KeyCode.UpArrow => "Up", KeyCode.DownArrow => "Down",
+        >= KeyCode.A and <= KeyCode.Z => ((char)('A' + (key - KeyCode.A))).ToString(),
+        >= KeyCode.Alpha0 and <= KeyCode.Alpha9 => ((char)('0' + (key - KeyCode.Alpha0))).ToString(),
+        _ => null,
+    };
+
     private static bool TryKey(string name, out KeyCode key)
     {
         if (s_named.TryGetValue(name, out key)) return true;

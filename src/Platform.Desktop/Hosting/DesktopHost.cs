@@ -176,13 +176,24 @@ public sealed class DesktopHost : IDisposable
         using var textures = new TextureCache(m_rasterizer, uploader);
         using var ui = new UiDrawer(textures, uploader);
         (m_surface, m_textures, m_ui) = (surface, textures, ui);
+        // A content file changed under a running game (--watch): its textures and parse are made again.
+        void Forget(string file)
+        {
+            m_rasterizer.Forget(file);
+            textures.Forget(file);
+        }
+        Engine.Resources.FileChanged += Forget;
         using var shaders = new ShaderLibrary(Engine.Resources);
         // Spent waiting for the boot otherwise; once it is done the first frame does this itself.
         if (!m_booted!.IsCompleted) GlWarmUp.Run(surface, uploader);
         var booted = m_booted.GetAwaiter().GetResult();
         var exitCode = 0;
         try { ExecutionContext.Run(booted.Flow, _ => exitCode = Frames(booted.Engine, surface, textures, ui, shaders), null); }
-        finally { (m_surface, m_textures, m_ui) = (null, null, null); }
+        finally
+        {
+            Engine.Resources.FileChanged -= Forget;
+            (m_surface, m_textures, m_ui) = (null, null, null);
+        }
         return exitCode;
     }
 

@@ -208,6 +208,21 @@ public sealed class SpriteRasterizer : IDisposable
         return new RasterImage(bitmap, bitmap.Width, bitmap.Height);
     }
 
+    /// <summary>
+    /// Forgets the parse of the image file <paramref name="path"/> and what was drawn ahead from it,
+    /// because the file changed: the next drawing reads it again. Other files' parses stay.
+    /// </summary>
+    public void Forget(string path)
+    {
+        // A parse running on a worker finishes into the entry taken out here, which nobody reads again.
+        m_pictures.TryRemove(path, out _);
+        foreach (var key in m_ahead.Keys)
+        {
+            if (!string.Equals(key.Path, path, StringComparison.Ordinal) || !m_ahead.TryRemove(key, out var ahead)) continue;
+            if (ahead.IsCompletedSuccessfully) ahead.Result?.Dispose();
+        }
+    }
+
     public void Dispose()
     {
         // A parse still running on a worker would hand its picture to a cache already emptied.

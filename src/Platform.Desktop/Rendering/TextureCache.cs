@@ -73,6 +73,20 @@ public sealed class TextureCache : IDisposable
         }
     }
 
+    /// <summary>Frees the textures made from the image file <paramref name="path"/> (a changed file), failed ones included; the next drawing makes them again.</summary>
+    public int Forget(string path)
+    {
+        m_stale.Clear();
+        foreach (var key in m_textures.Keys)
+            if (string.Equals(key.path, path, StringComparison.Ordinal)) m_stale.Add(key);
+        foreach (var key in m_stale)
+        {
+            if (m_textures[key].texture.Texture.Id != 0) m_uploader.Unload(m_textures[key].texture.Texture);
+            m_textures.Remove(key);
+        }
+        return m_stale.Count;
+    }
+
     /// <summary>Ends a frame: what is drawn from now on counts for the next one.</summary>
     public void EndFrame() => m_frame++;
 

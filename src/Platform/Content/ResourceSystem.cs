@@ -136,6 +136,37 @@ public sealed class ResourceSystem
         }
     }
 
+    /// <summary>Raised with the full path of a file <see cref="Forget"/> was told of, for the backends' own caches (textures, parsed images).</summary>
+    public event Action<string>? FileChanged;
+
+    /// <summary>
+    /// Forgets what was read from the one file <paramref name="file"/> (a path under the content
+    /// folder, "Img/door.svg", "GameUI.template.json"), so the next load reads it again; every other
+    /// cached asset stays. Returns its resource path ("Img/door"), or none when the file is outside
+    /// the content folder.
+    /// </summary>
+    public string? Forget(string file)
+    {
+        var full = Path.GetFullPath(Path.Combine(m_root, file));
+        var rootWithSep = m_root.EndsWith(Path.DirectorySeparatorChar) ? m_root : m_root + Path.DirectorySeparatorChar;
+        if (!full.StartsWith(rootWithSep, StringComparison.Ordinal)) return null;
+        var relative = full[rootWithSep.Length..].Replace('\\', '/');
+        var path = ResourcePathOf(relative);
+        m_templates.Remove(path);
+        foreach (var key in m_cache.Keys.Where(k => k.Item2 == path).ToList()) m_cache.Remove(key);
+        FileChanged?.Invoke(full);
+        return path;
+    }
+
+    /// <summary>"Img/door.svg" is "Img/door"; a template or configuration asset loses its double ending.</summary>
+    public static string ResourcePathOf(string relative)
+    {
+        foreach (var ending in (ReadOnlySpan<string>)[TemplateExtension, ConfigAssetExtension])
+            if (relative.EndsWith(ending, StringComparison.OrdinalIgnoreCase)) return relative[..^ending.Length];
+        var dot = relative.LastIndexOf('.');
+        return dot > relative.LastIndexOf('/') + 0 && dot > 0 ? relative[..dot] : relative;
+    }
+
     /// <summary>Forgets cached assets so the next load reads the files again.</summary>
     public void UnloadUnused()
     {

@@ -37,6 +37,15 @@ public class CommandLineParserTests
     }
 
     [Fact]
+    public void A_recording_and_the_watch_are_read()
+    {
+        var r = CommandLineParser.Parse(["--record", "found.play", "--watch", "--data", "/tmp/d"]);
+        Assert.True(r.Ok, r.Error);
+        Assert.Equal(("found.play", true), (r.Options!.RecordScript, r.Options.Watch));
+        Assert.False(CommandLineParser.Parse([]).Options!.Watch);
+    }
+
+    [Fact]
     public void No_options_means_every_default()
     {
         var r = CommandLineParser.Parse([]);
@@ -66,6 +75,11 @@ public class CommandLineParserTests
     [InlineData("--soak must be a whole number from 1 to 10000, not '0'", "--soak", "0")]
     [InlineData("--soak starts the game from its first scene", "--soak", "3", "--scene", "Level01")]
     [InlineData("--soak starts the game from its first scene", "--soak", "3", "--play", "Level01.play")]
+    [InlineData("--record needs a file name ending in .play", "--record", "found.txt")]
+    [InlineData("--record needs a value", "--record", "--watch")]
+    [InlineData("--record writes down what a player does; it cannot be given with --play", "--record", "a.play", "--play", "b.play")]
+    [InlineData("--record writes down what a player does; it cannot be given with --play", "--record", "a.play", "--soak", "2")]
+    [InlineData("--watch takes no value", "--watch=yes")]
     [InlineData("--playthroughs is for --soak", "--playthroughs", "tests/playthroughs")]
     public void A_wrong_command_line_is_refused_with_a_message_naming_the_option(string message, params string[] args)
     {

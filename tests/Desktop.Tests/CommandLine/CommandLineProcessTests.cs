@@ -19,7 +19,7 @@ public sealed class CommandLineProcessTests : IDisposable
 
     public void Dispose() => m_folder.Dispose();
 
-    // {f} is a plain file, {p} a named pipe, {d} a throwaway data folder, {s} a folder named like a screenshot.
+    // {f} is a plain file, {p} a named pipe, {d} a throwaway data folder, {s} a folder named like a screenshot, {r} one named like a script.
     public static TheoryData<string, string> Cases => new()
     {
         { "--data {f}", "--data: {f}: the data folder is not a folder" },
@@ -28,6 +28,8 @@ public sealed class CommandLineProcessTests : IDisposable
         { "--data /sys/pg-data", "--data: /sys/pg-data: the data folder is on the system's sysfs file system" },
         { "--data {d} --frames 2 --screenshot {f}/x.png", "--screenshot '{f}/x.png' cannot be written: {f} is a file, not a folder" },
         { "--data {d} --frames 2 --screenshot {s}", "--screenshot '{s}' is a folder, not a file name" },
+        { "--data {d} --record {f}/x.play", "--record '{f}/x.play' cannot be written: {f} is a file, not a folder" },
+        { "--data {d} --record {r}", "--record '{r}' is a folder, not a file name" },
         { "--play {p}", "cannot read the playthrough script '{p}': {p} is a named pipe, not a file" },
         { "--play /dev/zero", "cannot read the playthrough script '/dev/zero': /dev/zero is a device, not a file" },
     };
@@ -44,7 +46,9 @@ public sealed class CommandLineProcessTests : IDisposable
         Directory.CreateDirectory(data);
         var shotFolder = m_folder.PathOf("shot.png");
         Directory.CreateDirectory(shotFolder);
-        string Fill(string text) => text.Replace("{f}", file).Replace("{p}", pipe).Replace("{d}", data).Replace("{s}", shotFolder);
+        var recordFolder = m_folder.PathOf("rec.play");
+        Directory.CreateDirectory(recordFolder);
+        string Fill(string text) => text.Replace("{r}", recordFolder).Replace("{f}", file).Replace("{p}", pipe).Replace("{d}", data).Replace("{s}", shotFolder);
 
         var (code, errors) = Run(Fill(command).Split(' ').Concat(["--content", RepoContent.Root]).ToArray());
 

@@ -30,6 +30,29 @@ public class TextureCacheTests
     }
 
     [Fact]
+    public void A_changed_file_is_parsed_and_rasterised_again_and_the_other_files_textures_stay()
+    {
+        using var folder = new TestFolder();
+        var path = folder.Write("door.svg", "<svg xmlns='http://www.w3.org/2000/svg' width='10' height='10'><rect width='10' height='10' fill='red'/></svg>");
+        using var rasterizer = new SpriteRasterizer();
+        var gpu = new RecordingUploader();
+        using var cache = new TextureCache(rasterizer, gpu);
+        var door = new Sprite(path, ImageKind.Svg, 10, 10);
+        var sun = cache.Get(Sun(), 1f);
+        var before = cache.Get(door, 1f);
+
+        folder.Write("door.svg", "<svg xmlns='http://www.w3.org/2000/svg' width='20' height='10'><rect width='20' height='10' fill='blue'/></svg>");
+        rasterizer.Forget(path);
+        Assert.Equal(1, cache.Forget(path));
+        var after = cache.Get(new Sprite(path, ImageKind.Svg, 20, 10), 1f);
+
+        Assert.Equal((10, 20), (before.Texture.Width, after.Texture.Width));
+        Assert.Equal(sun, cache.Get(Sun(), 1f));
+        Assert.Equal(3, rasterizer.Parses);
+        Assert.Equal(3, gpu.Uploads.Count);
+    }
+
+    [Fact]
     public void A_new_size_step_rasterises_once_more_from_the_already_parsed_file()
     {
         using var rasterizer = new SpriteRasterizer();
