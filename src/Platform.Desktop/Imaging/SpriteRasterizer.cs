@@ -166,15 +166,19 @@ public sealed class SpriteRasterizer : IDisposable
 
     /// <summary>
     /// Drops what is kept of the SVG at <paramref name="path"/>: its parsed picture and any image
-    /// drawn ahead and not taken. For a sprite no longer on screen (a scene left); drawing it again
-    /// parses it again.
+    /// drawn ahead from it and not taken. For a sprite no longer on screen (a scene left), or a file
+    /// that changed on disk (live reload): drawing it again parses it again. Other files' stay.
     /// </summary>
     public void Forget(string path)
     {
         m_pictures.Forget(path);
         foreach (var key in m_ahead.Keys)
-            if (key.Path == path && m_ahead.TryGetValue(key, out var ahead) && ahead.IsCompleted && m_ahead.TryRemove(new KeyValuePair<AheadKey, Task<RasterImage?>>(key, ahead)))
-                if (ahead.IsCompletedSuccessfully) ahead.Result?.Dispose();
+        {
+            if (!string.Equals(key.Path, path, StringComparison.Ordinal) || !m_ahead.TryRemove(key, out var ahead)) continue;
+            // One still being drawn is let go when it is done: nobody takes it any more.
+            if (ahead.IsCompleted) { if (ahead.IsCompletedSuccessfully) ahead.Result?.Dispose(); }
+            else ahead.ContinueWith(static t => { if (t.IsCompletedSuccessfully) t.Result?.Dispose(); }, TaskScheduler.Default);
+        }
     }
 
     private (SKPicture?, string?) ParseFile(string path)
@@ -206,21 +210,6 @@ public sealed class SpriteRasterizer : IDisposable
             return null;
         }
         return new RasterImage(bitmap, bitmap.Width, bitmap.Height);
-    }
-
-    /// <summary>
-    /// Forgets the parse of the image file <paramref name="path"/> and what was drawn ahead from it,
-    /// because the file changed: the next drawing reads it again. Other files' parses stay.
-    /// </summary>
-    public void Forget(string path)
-    {
-        // A parse running on a worker finishes into the entry taken out here, which nobody reads again.
-        m_pictures.TryRemove(path, out _);
-        foreach (var key in m_ahead.Keys)
-        {
-            if (!string.Equals(key.Path, path, StringComparison.Ordinal) || !m_ahead.TryRemove(key, out var ahead)) continue;
-            if (ahead.IsCompletedSuccessfully) ahead.Result?.Dispose();
-        }
     }
 
     public void Dispose()
