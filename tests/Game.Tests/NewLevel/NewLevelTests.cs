@@ -1,0 +1,90 @@
+using Game.Checking;
+using Game.Data;
+using Game.Playthrough;
+using Game.Tests.Flow;
+using NewLevel;
+using Platform.Json;
+
+namespace Game.Tests.NewLevel;
+
+/// <summary>tools/NewLevel on a copy of the content: the room it makes is chained, checked, and won by its own script.</summary>
+public sealed class NewLevelTests : IDisposable
+{
+    private readonly GameWorld m_world = ScaffoldedGame.Make("27");
+
+    public void Dispose() => m_world.Dispose();
+
+    private string Read(string file) => File.ReadAllText(Path.Combine(m_world.Content, file));
+
+    [Fact]
+    public void The_new_room_is_chained_after_the_last_level_with_its_records_in_every_table()
+    {
+        var shipped = JsonMapper.ToObject<List<LevelVo>>(File.ReadAllText(Path.Combine(GameWorld.ShippedContent(), "Configs/LevelCfg.json")))!;
+        var levels = JsonMapper.ToObject<List<LevelVo>>(Read("Configs/LevelCfg.json"))!;
+        var lastBefore = shipped.MaxBy(l => l.Order)!;
+
+        Assert.Equal(shipped.Count + 1, levels.Count);
+        var made = Assert.Single(levels, l => l.ID == "27");
+        Assert.Equal(("Level27", lastBefore.Order + 1, 27, ""), (made.Path, made.Order, made.AnswerID, made.NextID));
+        Assert.Equal("27", levels.Single(l => l.ID == lastBefore.ID).NextID);
+        // Every other record is as it was.
+        Assert.Equal(shipped.Where(l => l.ID != lastBefore.ID).Select(l => JsonMapper.ToJson(l)), levels.Where(l => l.ID is not "27" && l.ID != lastBefore.ID).Select(l => JsonMapper.ToJson(l)));
+        Assert.Single(JsonMapper.ToObject<List<TipVo>>(Read("Configs/TipCfg.json"))!, t => t.LevelID == 27);
+        Assert.Single(JsonMapper.ToObject<List<AnswerVo>>(Read("Configs/AnswerCfg.json"))!, a => a.LevelID == 27);
+        Assert.Single(JsonMapper.ToObject<List<BagItemVo>>(Read("Configs/BagItemCfg.json"))!, i => i.ID == 2701);
+        Assert.True(File.Exists(Path.Combine(m_world.Content, "Scenes/Level27.json")));
+        Assert.True(File.Exists(Path.Combine(ScaffoldedGame.Playthroughs(m_world), "Level27.play")));
+    }
+
+    [Fact]
+    public void The_draft_check_passes_and_the_shipping_check_names_every_placeholder_as_an_error()
+    {
+        var plays = ScaffoldedGame.Playthroughs(m_world);
+        var draft = ContentChecker.Check(m_world.Content, plays, draft: true);
+        Assert.True(draft.ErrorCount == 0, string.Join("\n", draft.Errors));
+
+        var shipping = ContentChecker.Check(m_world.Content, plays);
+        var errors = shipping.Errors.ToList();
+        Assert.NotEmpty(errors);
+        Assert.All(errors, e => Assert.Contains("placeholder", e.What));
+        // The tip, the answer page and the win line in each of the five languages, and every drawing.
+        foreach (var (file, where) in new[] { ("Configs/TipCfg.json", "LevelID 27.LangTxt"), ("Configs/AnswerCfg.json", "LevelID 27.LangTxt"), ("Configs/LevelWinCfg.json", "ID 27.WinTxt") })
+            foreach (var lang in ScaffoldTexts.Languages)
+                Assert.Contains(errors, e => e.File == file && e.Where == $"{where}.{lang}");
+        foreach (var (name, _) in ScaffoldArt.For("27", "x"))
+            Assert.Contains(errors, e => e.File == $"Img/Level27/{name}.svg");
+        Assert.Contains(errors, e => e.File == "Scenes/Level27.json" && e.Where == "LevelCanvas/Bubbles/SayLocked/Line/GTLangText.LangTxt.ko");
+        Assert.Equal(draft.WarningCount - shipping.WarningCount, errors.Count);
+    }
+
+    [Fact]
+    public void Its_own_script_wins_it_in_the_headless_game()
+    {
+        var script = PlayScript.Load(Path.Combine(ScaffoldedGame.Playthroughs(m_world), "Level27.play"));
+        var result = HeadlessPlaythrough.Run(m_world.Content, script);
+        Assert.True(result.Passed, result.Message);
+    }
+
+    [Theory]
+    [InlineData("27", "level 27 is already in")]
+    [InlineData("abc", "is not a level id")]
+    [InlineData("0", "is not a level id")]
+    [InlineData("1234", "is not a level id")]
+    public void A_room_that_cannot_be_made_says_why_and_writes_nothing(string id, string why)
+    {
+        var before = Directory.GetFiles(m_world.Content, "*", SearchOption.AllDirectories).ToDictionary(f => f, File.ReadAllText);
+
+        var ex = Assert.Throws<ScaffoldException>(() => LevelScaffold.Make(m_world.Content, ScaffoldedGame.Playthroughs(m_world), id, "Again"));
+
+        Assert.Contains(why, ex.Message);
+        Assert.Equal(before, Directory.GetFiles(m_world.Content, "*", SearchOption.AllDirectories).ToDictionary(f => f, File.ReadAllText));
+    }
+
+    [Fact]
+    public void A_room_needs_a_title()
+    {
+        var ex = Assert.Throws<ScaffoldException>(() => LevelScaffold.Make(m_world.Content, ScaffoldedGame.Playthroughs(m_world), "28", " "));
+        Assert.Contains("title", ex.Message);
+        Assert.False(File.Exists(Path.Combine(m_world.Content, "Scenes/Level28.json")));
+    }
+}
