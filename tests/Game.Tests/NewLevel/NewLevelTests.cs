@@ -1,5 +1,7 @@
 using Game.Checking;
 using Game.Data;
+using Game.Flow;
+using Platform.Core;
 using Game.Playthrough;
 using Game.Tests.Flow;
 using NewLevel;
@@ -63,6 +65,20 @@ public sealed class NewLevelTests : IDisposable
         var script = PlayScript.Load(Path.Combine(ScaffoldedGame.Playthroughs(m_world), "Level27.play"));
         var result = HeadlessPlaythrough.Run(m_world.Content, script);
         Assert.True(result.Passed, result.Message);
+    }
+
+    [Fact]
+    public void The_stage_list_shows_a_button_for_the_new_room()
+    {
+        m_world.Start();
+        Platform.SceneManager.LoadScene(LevelManager.StageSceneName);
+        Assert.True(m_world.RunUntilScene(LevelManager.StageSceneName));
+        m_world.Step(2);
+
+        var box = SceneObject.FindObjectOfType<StageScene>()!.m_Box!;
+        var shown = Enumerable.Range(0, box.childCount).Select(i => box.GetChild(i).gameObject).Where(o => o.activeSelf).ToList();
+        Assert.Equal(27, shown.Count);
+        Assert.Equal(("Level27", "27"), (shown[^1].name, shown[^1].GetComponent<NumStageItem>()!.LevelID));
     }
 
     [Theory]
