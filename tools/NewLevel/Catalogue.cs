@@ -36,12 +36,12 @@ public static class Catalogue
         text.Append(Begin).Append("\n\n");
         text.Append("### Conditions\n\nActions that test something and answer with one of several events; the state's transitions name what happens on each.\n\n");
         foreach (var name in conditions) Entry(text, types[name]);
-        text.Append("### Actions\n\nEvery other action a state may hold, the generic ones and the game's (`GT`, `Quen`).\n\n");
+        text.Append("\n### Actions\n\nEvery other action a state may hold, the generic ones and the game's (`GT`, `Quen`).\n\n");
         foreach (var name in actions.Keys.Except(conditions)) Entry(text, types[name]);
-        text.Append("### Per-level components\n\nBehaviours written for one room each, placed on an object of that room's scene with these fields.\n\n");
+        text.Append("\n### Per-level components\n\nBehaviours written for one room each, placed on an object of that room's scene with these fields.\n\n");
         foreach (var t in registry.AllTypes().Where(t => !t.IsAbstract && typeof(Component).IsAssignableFrom(t) && t.Namespace == "Game.Levels").OrderBy(t => t.Name, StringComparer.Ordinal))
             Entry(text, t);
-        text.Append(End);
+        text.Append('\n').Append(End);
         return text.ToString();
     }
 
@@ -60,7 +60,7 @@ public static class Catalogue
         var fresh = Render();
         var old = Section(guide);
         if (old == fresh) return false;
-        var updated = old is null ? guide.TrimEnd() + "\n\n## Catalogue\n\n" + fresh + "\n" : guide.Replace(old, fresh);
+        var updated = old is null ? guide.TrimEnd() + "\n\n" + fresh + "\n" : guide.Replace(old, fresh);
         File.WriteAllText(guideFile, updated);
         return true;
     }
@@ -69,7 +69,8 @@ public static class Catalogue
 
     private static void Entry(StringBuilder text, Type t)
     {
-        var fields = SerializableMembers.For(t);
+        // The enabled switch every component has is no parameter of the component's own.
+        var fields = SerializableMembers.For(t).Where(f => f.DeclaringType != typeof(Component)).ToArray();
         var defaults = Instance(t);
         text.Append("- `").Append(t.Name).Append('`');
         if (fields.Length == 0) { text.Append(": no parameters\n"); return; }
@@ -94,7 +95,7 @@ public static class Catalogue
         var shown = value switch
         {
             null => null,
-            bool b => b ? "true" : "false",
+            bool b => b ? "true" : null,
             string s => s.Length == 0 ? null : $"\"{s}\"",
             float x => x == 0 ? null : x.ToString(CultureInfo.InvariantCulture),
             int i => i == 0 ? null : i.ToString(CultureInfo.InvariantCulture),

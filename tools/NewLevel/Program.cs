@@ -51,9 +51,15 @@ try
     Console.WriteLine($"Next: play it (dotnet run --project src/Desktop -c Release -- --play tests/playthroughs/Level{id}.play), then replace the placeholders; the checker lists them (dotnet run --project tools/ContentCheck -- --draft --warnings). See docs/levels.md.");
     return 0;
 }
-catch (Exception ex) when (ex is ScaffoldException or IOException or UnauthorizedAccessException)
+catch (ScaffoldException ex)
 {
     Console.Error.WriteLine($"NewLevel: {ex.Message}; nothing was written");
+    return 1;
+}
+catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+{
+    // Every table is replaced whole or not at all, but the files written before the failure stay.
+    Console.Error.WriteLine($"NewLevel: stopped part way: {ex.Message}; see what git status lists before running it again");
     return 1;
 }
 
