@@ -35,16 +35,20 @@ public sealed class EndingMark : Component
     protected override void LateUpdate()
     {
         if (m_Box is null || transform is not RectTransform self || self.parent is not { } parent || Last(m_Box) is not { } last) return;
-        var gap = m_Box.gameObject.GetComponent<GridLayoutGroup>()?.spacing ?? Vector2.Zero;
+        var grid = m_Box.gameObject.GetComponent<GridLayoutGroup>();
+        var gap = grid?.spacing ?? Vector2.Zero;
         var button = Bounds(last, m_Box);
+        // The cells' area: the box less the grid's padding, which only keeps the badges clear of the view's edge.
         var box = m_Box.rect;
+        if (grid is not null)
+            box = Rect.MinMax(box.min + new Vector2(grid.padding.left, grid.padding.bottom), box.max - new Vector2(grid.padding.right, grid.padding.top));
         var size = self.rect.size;
         // In the box's own space: beside the button when it fits, else the next row's start.
         var beside = button.xMax + gap.X + size.X <= box.xMax + 0.5f;
         var centre = beside
             ? new Vector2(button.xMax + gap.X + size.X / 2, button.center.Y)
             : new Vector2(box.xMin + size.X / 2, button.yMin - gap.Y - button.height / 2);
-        if (!beside && m_Mark is { activeSelf: true }) Reach(m_Box, box.yMax - (centre.Y - size.Y / 2));
+        if (!beside && m_Mark is { activeSelf: true }) Reach(m_Box, m_Box.rect.yMax - (centre.Y - size.Y / 2) + (grid?.padding.bottom ?? 0));
         var at = parent.InverseTransformPoint(m_Box.TransformPoint(new Vector3(centre, 0)));
         if (at == m_placed) return;
         m_placed = at;

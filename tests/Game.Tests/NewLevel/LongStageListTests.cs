@@ -91,6 +91,26 @@ public sealed class LongStageListTests : IDisposable
         Assert.False(Reachable(Button(Last).gameObject));
     }
 
+    [Theory]
+    [InlineData("01")]
+    [InlineData("05")]
+    public void The_selected_room_s_highlight_and_play_badge_are_not_cut_by_the_edge_of_the_list(string id)
+    {
+        OpenList(open: true);
+        Wheel(5);
+        m_game.Step(40);
+        TapAt(Centre(Button(id).gameObject));
+        var selected = Button(id).m_SelectedImg!;
+        Assert.True(selected.activeSelf);
+
+        Assert.True(ScreenReach.TryBounds(Box.parent!.gameObject, out var view));
+        foreach (var part in new[] { selected, selected.transform.Find("PlayHint")!.gameObject })
+        {
+            Assert.True(ScreenReach.TryBounds(part, out var r));
+            Assert.True(r.xMin >= view.xMin && r.xMax <= view.xMax && r.yMin >= view.yMin && r.yMax <= view.yMax, $"{part.name} ({r}) reaches past the list's view ({view})");
+        }
+    }
+
     [Fact]
     public void A_drag_up_the_list_scrolls_it_without_tapping_what_it_started_on()
     {
