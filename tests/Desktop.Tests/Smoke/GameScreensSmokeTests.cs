@@ -78,4 +78,4 @@ public class GameScreensSmokeTests
             else Assert.True(dark < 5, $"a button past the {levels} levels is drawn ({dark} dark pixels)");
         }
     }
-}}
+}
