@@ -19,15 +19,16 @@ namespace Game.Tests.NewLevel;
 /// </summary>
 public sealed class LongStageListTests : IDisposable
 {
-    // Five new rooms make 31: a seventh row, past the view.
-    private static readonly string[] s_added = ["27", "28", "29", "30", "31"];
-    private const string Last = "31";
+    // Five new rooms make 31 today: a seventh row, past the view of six.
+    private static readonly string[] s_added = ScaffoldedGame.NewIds(5);
+    private static readonly string Last = s_added[^1];
 
     private GameWorld m_game = ScaffoldedGame.Make(s_added);
 
     public void Dispose() => m_game.Dispose();
 
     private static List<LevelVo> Levels => LevelVoCfgMgr.SP.LevelVoLists!;
+
     private static StageScene List => SceneObject.FindObjectOfType<StageScene>()!;
     private static RectTransform Box => List.m_Box!;
 
@@ -77,7 +78,8 @@ public sealed class LongStageListTests : IDisposable
         Assert.Equal(Levels.Count, buttons.Count);
         Assert.Equal(Levels.Select(l => "Level" + l.ID), buttons.Select(b => b.gameObject.name));
         Assert.Equal(Levels.Count.ToString(), Button(Last).m_NumTxt!.text);
-        Assert.Equal(26 + s_added.Length, Levels.Count);
+        Assert.Equal(ScaffoldedGame.ShippedLevels + s_added.Length, Levels.Count);
+        Assert.True(Levels.Count > 30, "the list outgrows its six rows of five");
         Assert.True(Reachable(Button("01").gameObject));
         Assert.False(Reachable(Button(Last).gameObject), "the seventh row starts out of the view");
 
@@ -185,20 +187,18 @@ public sealed class LongStageListTests : IDisposable
         Assert.True(result.Passed, result.Message);
     }
 
-    public static TheoryData<string[], bool> Rooms => new()
+    public static TheoryData<int> Rooms => new()
     {
-        // rooms added to the shipped ones, whether the mark fits beside the last button (it is four cells wide)
-        { [], true },
-        { ["27"], false },
-        { ["27", "28", "29", "30", "31"], true },
+        // rooms added to the shipped ones: with the shipped 26 the last button starts a row, then not, then does again
+        0, 1, 5,
     };
 
     [Theory]
     [MemberData(nameof(Rooms))]
-    public void The_ending_mark_sits_beside_the_last_room_or_on_a_row_of_its_own_and_plays_the_ending(string[] added, bool beside)
+    public void The_ending_mark_sits_beside_the_last_room_or_on_a_row_of_its_own_and_plays_the_ending(int added)
     {
         m_game.Dispose();
-        m_game = ScaffoldedGame.Make(added);
+        m_game = ScaffoldedGame.WithNewRooms(added);
         m_game.Start();
         foreach (var level in Levels) GTUserDataManager.SP.ChangeLevelDataType(level.ID!);
         Platform.SceneManager.LoadScene(LevelManager.StageSceneName);
@@ -209,6 +209,8 @@ public sealed class LongStageListTests : IDisposable
 
         var mark = SceneObject.FindObjectOfType<EndingMark>()!;
         Assert.True(mark.m_Mark!.activeSelf);
+        // The mark is four cells wide: it fits beside a last button that starts its row of five.
+        var beside = (Levels.Count - 1) % 5 == 0;
         Assert.True(ScreenReach.TryBounds(Button(Levels[^1].ID!).gameObject, out var last));
         Assert.True(ScreenReach.TryBounds(mark.m_Mark, out var plate));
         if (beside)

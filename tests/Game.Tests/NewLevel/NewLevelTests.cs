@@ -12,7 +12,10 @@ namespace Game.Tests.NewLevel;
 /// <summary>tools/NewLevel on a copy of the content: the room it makes is chained, checked, and won by its own script.</summary>
 public sealed class NewLevelTests : IDisposable
 {
-    private readonly GameWorld m_world = ScaffoldedGame.Make("27");
+    // The room after the shipped table's last: 27 today.
+    private static readonly string s_id = ScaffoldedGame.NewIds(1)[0];
+    private static readonly int s_number = int.Parse(s_id);
+    private readonly GameWorld m_world = ScaffoldedGame.Make(s_id);
 
     public void Dispose() => m_world.Dispose();
 
@@ -26,16 +29,16 @@ public sealed class NewLevelTests : IDisposable
         var lastBefore = shipped.MaxBy(l => l.Order)!;
 
         Assert.Equal(shipped.Count + 1, levels.Count);
-        var made = Assert.Single(levels, l => l.ID == "27");
-        Assert.Equal(("Level27", lastBefore.Order + 1, 27, ""), (made.Path, made.Order, made.AnswerID, made.NextID));
-        Assert.Equal("27", levels.Single(l => l.ID == lastBefore.ID).NextID);
+        var made = Assert.Single(levels, l => l.ID == s_id);
+        Assert.Equal(("Level" + s_id, lastBefore.Order + 1, s_number, ""), (made.Path, made.Order, made.AnswerID, made.NextID));
+        Assert.Equal(s_id, levels.Single(l => l.ID == lastBefore.ID).NextID);
         // Every other record is as it was.
-        Assert.Equal(shipped.Where(l => l.ID != lastBefore.ID).Select(l => JsonMapper.ToJson(l)), levels.Where(l => l.ID is not "27" && l.ID != lastBefore.ID).Select(l => JsonMapper.ToJson(l)));
-        Assert.Single(JsonMapper.ToObject<List<TipVo>>(Read("Configs/TipCfg.json"))!, t => t.LevelID == 27);
-        Assert.Single(JsonMapper.ToObject<List<AnswerVo>>(Read("Configs/AnswerCfg.json"))!, a => a.LevelID == 27);
-        Assert.Single(JsonMapper.ToObject<List<BagItemVo>>(Read("Configs/BagItemCfg.json"))!, i => i.ID == 2701);
-        Assert.True(File.Exists(Path.Combine(m_world.Content, "Scenes/Level27.json")));
-        Assert.True(File.Exists(Path.Combine(ScaffoldedGame.Playthroughs(m_world), "Level27.play")));
+        Assert.Equal(shipped.Where(l => l.ID != lastBefore.ID).Select(l => JsonMapper.ToJson(l)), levels.Where(l => l.ID != s_id && l.ID != lastBefore.ID).Select(l => JsonMapper.ToJson(l)));
+        Assert.Single(JsonMapper.ToObject<List<TipVo>>(Read("Configs/TipCfg.json"))!, t => t.LevelID == s_number);
+        Assert.Single(JsonMapper.ToObject<List<AnswerVo>>(Read("Configs/AnswerCfg.json"))!, a => a.LevelID == s_number);
+        Assert.Single(JsonMapper.ToObject<List<BagItemVo>>(Read("Configs/BagItemCfg.json"))!, i => i.ID == s_number * 100 + 1);
+        Assert.True(File.Exists(Path.Combine(m_world.Content, $"Scenes/Level{s_id}.json")));
+        Assert.True(File.Exists(Path.Combine(ScaffoldedGame.Playthroughs(m_world), $"Level{s_id}.play")));
     }
 
     [Fact]
@@ -50,19 +53,19 @@ public sealed class NewLevelTests : IDisposable
         Assert.NotEmpty(errors);
         Assert.All(errors, e => Assert.Contains("placeholder", e.What));
         // The tip, the answer page and the win line in each of the five languages, and every drawing.
-        foreach (var (file, where) in new[] { ("Configs/TipCfg.json", "LevelID 27.LangTxt"), ("Configs/AnswerCfg.json", "LevelID 27.LangTxt"), ("Configs/LevelWinCfg.json", "ID 27.WinTxt") })
+        foreach (var (file, where) in new[] { ("Configs/TipCfg.json", $"LevelID {s_number}.LangTxt"), ("Configs/AnswerCfg.json", $"LevelID {s_number}.LangTxt"), ("Configs/LevelWinCfg.json", $"ID {s_id}.WinTxt") })
             foreach (var lang in ScaffoldTexts.Languages)
                 Assert.Contains(errors, e => e.File == file && e.Where == $"{where}.{lang}");
-        foreach (var (name, _) in ScaffoldArt.For("27", "x"))
-            Assert.Contains(errors, e => e.File == $"Img/Level27/{name}.svg");
-        Assert.Contains(errors, e => e.File == "Scenes/Level27.json" && e.Where == "LevelCanvas/Bubbles/SayLocked/Line/GTLangText.LangTxt.ko");
+        foreach (var (name, _) in ScaffoldArt.For(s_id, "x"))
+            Assert.Contains(errors, e => e.File == $"Img/Level{s_id}/{name}.svg");
+        Assert.Contains(errors, e => e.File == $"Scenes/Level{s_id}.json" && e.Where == "LevelCanvas/Bubbles/SayLocked/Line/GTLangText.LangTxt.ko");
         Assert.Equal(draft.WarningCount - shipping.WarningCount, errors.Count);
     }
 
     [Fact]
     public void Its_own_script_wins_it_in_the_headless_game()
     {
-        var script = PlayScript.Load(Path.Combine(ScaffoldedGame.Playthroughs(m_world), "Level27.play"));
+        var script = PlayScript.Load(Path.Combine(ScaffoldedGame.Playthroughs(m_world), $"Level{s_id}.play"));
         var result = HeadlessPlaythrough.Run(m_world.Content, script);
         Assert.True(result.Passed, result.Message);
     }
@@ -77,17 +80,19 @@ public sealed class NewLevelTests : IDisposable
 
         var box = SceneObject.FindObjectOfType<StageScene>()!.m_Box!;
         var shown = Enumerable.Range(0, box.childCount).Select(i => box.GetChild(i).gameObject).Where(o => o.activeSelf).ToList();
-        Assert.Equal(27, shown.Count);
-        Assert.Equal(("Level27", "27"), (shown[^1].name, shown[^1].GetComponent<NumStageItem>()!.LevelID));
+        Assert.Equal(ScaffoldedGame.ShippedLevels + 1, shown.Count);
+        Assert.Equal(("Level" + s_id, s_id), (shown[^1].name, shown[^1].GetComponent<NumStageItem>()!.LevelID));
     }
 
     [Theory]
-    [InlineData("27", "level 27 is already in")]
+    [InlineData(null, "is already in")] // the room just made
+    [InlineData("01", "level 01 is already in")]
     [InlineData("abc", "is not a level id")]
     [InlineData("0", "is not a level id")]
     [InlineData("1234", "is not a level id")]
-    public void A_room_that_cannot_be_made_says_why_and_writes_nothing(string id, string why)
+    public void A_room_that_cannot_be_made_says_why_and_writes_nothing(string? id, string why)
     {
+        id ??= s_id;
         var before = Directory.GetFiles(m_world.Content, "*", SearchOption.AllDirectories).ToDictionary(f => f, File.ReadAllText);
 
         var ex = Assert.Throws<ScaffoldException>(() => LevelScaffold.Make(m_world.Content, ScaffoldedGame.Playthroughs(m_world), id, "Again"));
@@ -99,8 +104,8 @@ public sealed class NewLevelTests : IDisposable
     [Fact]
     public void A_room_needs_a_title()
     {
-        var ex = Assert.Throws<ScaffoldException>(() => LevelScaffold.Make(m_world.Content, ScaffoldedGame.Playthroughs(m_world), "28", " "));
+        var ex = Assert.Throws<ScaffoldException>(() => LevelScaffold.Make(m_world.Content, ScaffoldedGame.Playthroughs(m_world), ScaffoldedGame.NewIds(2)[1], " "));
         Assert.Contains("title", ex.Message);
-        Assert.False(File.Exists(Path.Combine(m_world.Content, "Scenes/Level28.json")));
+        Assert.False(File.Exists(Path.Combine(m_world.Content, $"Scenes/Level{ScaffoldedGame.NewIds(2)[1]}.json")));
     }
 }

@@ -21,5 +21,15 @@ public static class ScaffoldedGame
         return world;
     }
 
+    /// <summary>The game with <paramref name="count"/> new rooms after the shipped ones (27 onwards today).</summary>
+    public static GameWorld WithNewRooms(int count) => Make(NewIds(count));
+
+    /// <summary>The ids of the next <paramref name="count"/> rooms after the shipped table's last.</summary>
+    public static string[] NewIds(int count) =>
+        Enumerable.Range(ShippedLevels + 1, count).Select(n => n.ToString("00", System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+
+    public static int ShippedLevels =>
+        Platform.Json.JsonMapper.ToObject<List<Game.Data.LevelVo>>(File.ReadAllText(Path.Combine(GameWorld.ShippedContent(), "Configs/LevelCfg.json")))!.Count;
+
     public static string Playthroughs(GameWorld world) => Path.Combine(Path.GetDirectoryName(world.Content)!, "tests", "playthroughs");
 }
