@@ -22,7 +22,8 @@ public static class ContentChecker
 {
     /// <param name="contentRoot">The content folder.</param>
     /// <param name="playthroughs">The playthrough scripts' folder; none looks for tests/playthroughs beside the content folder.</param>
-    public static ContentReport Check(string contentRoot, string? playthroughs = null)
+    /// <param name="draft">Work in progress: the scaffold's placeholders are warnings, not errors.</param>
+    public static ContentReport Check(string contentRoot, string? playthroughs = null, bool draft = false)
     {
         var report = new ContentReport();
         contentRoot = Path.GetFullPath(contentRoot);
@@ -68,6 +69,7 @@ public static class ContentChecker
             TableTextChecks.Run(content);
             SilentObjectChecks.Run(content);
             HudOverlapChecks.Run(content);
+            PlaceholderChecks.Run(contentRoot, report, draft);
         }
         finally
         {

@@ -8,10 +8,12 @@ using Platform.UI;
 namespace Game.Flow;
 
 /// <summary>
-/// The stage list: child i of <see cref="m_Box"/> is the button of the i-th level in Order. A
-/// first tap selects an unlocked level, a second tap on it starts it; the home and achievement
-/// buttons (bound in the scene file) lead to the welcome and achievement scenes. The legend that
-/// explains the not-available badge shows only while some level's scene is missing.
+/// The stage list: <see cref="m_Box"/> holds one button template, which is copied before the list
+/// is built until child i is the button of the i-th level in Order, however many the table holds;
+/// the box grows to its rows and scrolls inside its view (<see cref="m_Scroll"/>) when they
+/// outgrow it. A first tap selects an unlocked level, a second tap on it starts it; the home and
+/// achievement buttons (bound in the scene file) lead to the welcome and achievement scenes. The
+/// legend that explains the not-available badge shows only while some level's scene is missing.
 /// </summary>
 public sealed class StageScene : Component
 {
@@ -25,6 +27,9 @@ public sealed class StageScene : Component
 
     /// <summary>The line that explains the not-available badge ("Rooms still being built").</summary>
     public SceneObject? m_Legend;
+
+    /// <summary>Keeps a chosen button inside the list's view; none when the list never scrolls.</summary>
+    public StageListScroll? m_Scroll;
     private StageItem? m_SelectedItem;
 
     /// <summary>All levels sorted by Order; none before the first visit of the run.</summary>
@@ -47,8 +52,7 @@ public sealed class StageScene : Component
             Log.Error($"{gameObject.name}: StageScene has no box of level buttons (m_Box)");
             return;
         }
-        if (m_Box.childCount < levels.Count)
-            Log.Error($"{gameObject.name}: the box holds {m_Box.childCount} level buttons for {levels.Count} levels; the last levels get none");
+        if (!StageButtons.Build(m_Box, levels)) Log.Error($"{gameObject.name}: the box of level buttons holds no button template to copy");
         var scenes = (engine ?? Engine.Current).Scenes;
         var missing = 0;
         for (var i = 0; i < levels.Count && i < m_Box.childCount; i++)
@@ -68,6 +72,19 @@ public sealed class StageScene : Component
             if (item is NumStageItem numbered) numbered.SetAvailable(available);
         }
         m_Legend?.SetActive(missing > 0);
+        if (StageButtons.UpTo(levels) is { } current) Reveal(current);
+    }
+
+    /// <summary>Scrolls the list until the button of level <paramref name="levelID"/> is in full view, as a player scrolls to a room before tapping it.</summary>
+    public void Reveal(string levelID)
+    {
+        if (m_Box is null || m_Scroll is null) return;
+        for (var i = 0; i < m_Box.childCount; i++)
+            if (m_Box.GetChild(i).gameObject.GetComponent<StageItem>() is { } item && item.LevelID == levelID)
+            {
+                m_Scroll.Reveal(item.gameObject);
+                return;
+            }
     }
 
     public void onClickHome() => VLDirector.SP.LoadScene(WelcomeSceneName);

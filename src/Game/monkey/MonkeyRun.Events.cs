@@ -124,7 +124,10 @@ public sealed partial class MonkeyRun
         foreach (var f in Until(() => SceneManager.GetActiveScene().name == LevelManager.StageSceneName)) yield return f;
         var path = LevelVoCfgMgr.SP.GetConfig(id)?.Path;
         for (var tap = 0; tap < 2 && SceneManager.GetActiveScene().name == LevelManager.StageSceneName; tap++)
+        {
+            Platform.Core.SceneObject.FindObjectOfType<StageScene>()?.Reveal(id);
             foreach (var f in Frames(MonkeyEvent.TapNamed(PlayNames.StageButton(id)))) yield return f;
+        }
         foreach (var f in Until(() => SceneManager.GetActiveScene().name == path)) yield return f;
     }
 

@@ -31,7 +31,7 @@ public static class PlayNames
     public const string WelcomeStartButton = "WelcomeCanvas/StartBtn";
 
     /// <summary>The stage list's button of the level <paramref name="levelId"/> ("01").</summary>
-    public static string StageButton(string levelId) => "StageCanvas/Box/Level" + levelId;
+    public static string StageButton(string levelId) => "StageCanvas/List/Box/Level" + levelId;
 
     /// <summary>The start of the name of a full-screen advert's view (the desktop SDK's house adverts: "HouseAd " and the unit's name).</summary>
     public const string AdvertPrefix = "HouseAd ";

@@ -170,6 +170,8 @@ public sealed partial class PlaythroughRunner : IPlayRunner
             // The first tap on a level's button selects it, the second starts it.
             for (var tap = 0; tap < 2 && SceneManager.GetActiveScene().name == LevelManager.StageSceneName; tap++)
             {
+                // A room further down a long list is scrolled to first, as a player would.
+                Platform.Core.SceneObject.FindObjectOfType<StageScene>()?.Reveal(vo.ID!);
                 foreach (var frame in TapNamed(PlayNames.StageButton(vo.ID!))) yield return frame;
                 if (Done) yield break;
             }

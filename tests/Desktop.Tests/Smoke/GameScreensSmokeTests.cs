@@ -56,10 +56,11 @@ public class GameScreensSmokeTests
     }
 
     [WindowFact]
-    public void The_stage_list_shows_26_numbered_buttons_the_first_one_open_and_the_header_buttons()
+    public void The_stage_list_shows_a_numbered_button_per_level_the_first_one_open_and_the_header_buttons()
     {
         using var folder = new TestFolder();
         using var image = Shoot(folder, "StageScene");
+        var levels = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(RepoContent.Root, "Configs", "LevelCfg.json"))).RootElement.GetArrayLength();
 
         AssertColour(image, At(-262, 410), new SKColor(0xf2, 0xa6, 0x5a), "the home button");
         AssertColour(image, At(262, 410), new SKColor(0xf2, 0xa6, 0x5a), "the achievement button");
@@ -67,13 +68,14 @@ public class GameScreensSmokeTests
         // Level 1 is open: tinted with its colour 242x166x90; level 2 is locked: the disabled grey.
         AssertColour(image, At(-228 - 35, 280), new SKColor(242, 166, 90), "level 1's face");
         AssertColour(image, At(-114 - 35, 280), new SKColor(0xc9, 0xc2, 0xb8), "level 2's locked face");
-        // Every one of the 26 cells has a face with a dark number on it; the 27th cell is empty.
-        for (var i = 0; i < 27; i++)
+        // The view holds six rows of five; every cell in it up to the table's count has a face with
+        // a dark number on it, and the cell after the last level is empty.
+        for (var i = 0; i < Math.Min(levels + 1, 30); i++)
         {
             var (x, y) = At(-228 + i % 5 * 114, 280 - i / 5 * 124 + 14);
             var dark = Count(image, x - 30, y - 18, x + 30, y + 18, c => c.Red < 110 && c.Green < 80 && c.Blue < 60);
-            if (i < 26) Assert.True(dark > 40, $"button {i + 1} shows no number ({dark} dark pixels)");
-            else Assert.True(dark < 5, $"a 27th button is drawn ({dark} dark pixels)");
+            if (i < levels) Assert.True(dark > 40, $"button {i + 1} shows no number ({dark} dark pixels)");
+            else Assert.True(dark < 5, $"a button past the {levels} levels is drawn ({dark} dark pixels)");
         }
     }
 }

@@ -82,21 +82,20 @@ public sealed class EndingTests : IDisposable
         Assert.Equal("秘密をすべて見つけました！", Ending.m_AllSecrets.GetComponent<Text>()!.text);
     }
 
-    public static TheoryData<int, bool> Progress => new()
+    public static TheoryData<string, bool> Progress => new()
     {
         // rooms won, whether the stage list shows the game finished
-        { 0, false },
-        { 25, false },
-        { 26, true },
+        { "none", false },
+        { "all but the last", false },
+        { "all", true },
     };
 
     [Theory]
     [MemberData(nameof(Progress))]
-    public void The_stage_list_marks_a_finished_game_and_a_tap_on_the_mark_plays_the_ending_again(int won, bool finished)
+    public void The_stage_list_marks_a_finished_game_and_a_tap_on_the_mark_plays_the_ending_again(string won, bool finished)
     {
         m_game.Start("Welcome");
-        Assert.Equal(26, Levels.Count);
-        Win(won);
+        Win(won switch { "none" => 0, "all" => Levels.Count, _ => Levels.Count - 1 });
         Platform.SceneManager.LoadScene(LevelManager.StageSceneName);
         Assert.True(m_game.RunUntilScene(LevelManager.StageSceneName));
         m_game.Step(2);

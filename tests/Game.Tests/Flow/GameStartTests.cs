@@ -23,12 +23,14 @@ public sealed class GameStartTests : IDisposable
         Assert.Empty(log.Messages(LogLevel.Error));
         Assert.False(Input.multiTouchEnabled);
         var levels = LevelVoCfgMgr.SP.LevelVoLists!;
-        Assert.Equal(Enumerable.Range(1, 26).Select(i => i.ToString("00")), levels.Select(l => l.ID));
-        Assert.Equal(Enumerable.Range(0, 26), levels.Select(l => l.Order));
+        var count = Platform.Json.JsonMapper.ToObject<List<LevelVo>>(File.ReadAllText(Path.Combine(GameWorld.ShippedContent(), "Configs/LevelCfg.json")))!.Count;
+        Assert.Equal(Enumerable.Range(1, count).Select(i => i.ToString("00")), levels.Select(l => l.ID));
+        Assert.Equal(Enumerable.Range(0, count), levels.Select(l => l.Order));
         Assert.All(levels.SkipLast(1), (l, i) => Assert.Equal(levels[i + 1].ID, l.NextID));
         Assert.Equal("", levels[^1].NextID);
         Assert.All(levels, l => Assert.Equal("Level" + l.ID, l.Path));
-        Assert.Equal(12, levels.Sum(l => l.achievementNum));
+        // Each achievement is counted by exactly one level.
+        Assert.Equal(AchievementVoCfgMgr.SP.ItemTable.Count, levels.Sum(l => l.achievementNum));
         Assert.NotNull(BagItemVoCfgMgr.SP.GetConfig(101));
         Assert.NotNull(TipVoCfgMgr.SP.GetConfig(1)?.GetLang("ko"));
         Assert.Same(Resources.Load<Platform.Rendering.Sprite>("Img/Items/key"), GTAtlasManager.SP.GetSprite("key", "ItemAtlas"));

@@ -64,7 +64,7 @@ public sealed class CampaignTests : FreshProcess
     {
         int[] earned = [];
         var result = HeadlessPlaythrough.Run(GameWorld.ShippedContent(), PlayScript.Load(PlaythroughFiles.PathOf(name)), atEnd: (_, _) =>
-            earned = Enumerable.Range(1, 12).Where(GTUserDataManager.SP.IsAchievement).ToArray());
+            earned = AchievementVoCfgMgr.SP.ItemTable.Keys.Order().Where(GTUserDataManager.SP.IsAchievement).ToArray());
 
         Assert.True(result.Passed, result.Message);
         Assert.Equal(name == "Level20.calls.play" ? [8, 9] : [achievement], earned);
