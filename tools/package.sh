@@ -6,7 +6,7 @@
 #   tools/package.sh [rid...]     rids: linux-x64 win-x64 osx-arm64 (all three when none is given)
 #
 # Writes artifacts/packages/HiddenRoom-<rid>.tar.gz (Linux) or .zip (Windows, macOS) and prints
-# each archive's size. Needs the .NET 10 SDK, the runtime packs of the systems asked for (NuGet
+# each archive's size (also kept in artifacts/packages/sizes.txt). Needs the .NET 10 SDK, the runtime packs of the systems asked for (NuGet
 # restores them), tar and zip.
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -25,6 +25,8 @@ command -v zip >/dev/null 2>&1 || [[ " ${rids[*]} " != *" win-x64 "* && " ${rids
 out=$root/artifacts/packages
 stage=$root/artifacts/package-stage
 mkdir -p "$out"
+sizes=$out/sizes.txt
+: > "$sizes"
 version=$(git describe --tags --always 2>/dev/null || echo dev)
 nuget=$(dotnet nuget locals global-packages -l | sed 's/^global-packages: *//')
 
@@ -87,5 +89,5 @@ for rid in "${rids[@]}"; do
     (cd "$stage/$rid" && zip -qr -9 "$archive" HiddenRoom)
   fi
   size=$(stat -c %s "$archive")
-  echo "package.sh: $(basename "$archive") $((size / 1024 / 1024)) MiB ($size bytes)"
+  echo "package.sh: $(basename "$archive") $((size / 1024 / 1024)) MiB ($size bytes)" | tee -a "$sizes"
 done
