@@ -105,6 +105,7 @@ public static class Program
             play?.Attach(host.Engine);
             soak?.Attach(host.Engine, () => host.GpuTextures);
             if (options.SafeArea is not null) ApplySafeArea(options.SafeArea, host.Engine.Screen);
+            host.Engine.AddSystem(new Window.WindowIdentity());
             var code = host.Run();
             if (play is not null) code = play.Finish(code);
             if (soak is not null) code = soak.Finish(code);
