@@ -93,6 +93,7 @@ public static class Program
             DebugOverlay = options.DebugOverlay,
             DebugStatus = Game.Checking.DebugStatus.Lines,
             FirstFramePresented = FirstFrameReport.FromEnvironment(),
+            IconPng = Window.WindowIdentity.Icon(),
         };
         try
         {

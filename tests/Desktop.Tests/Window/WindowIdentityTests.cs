@@ -19,8 +19,9 @@ public class WindowIdentityTests
         using var folder = new TestFolder();
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
         var psi = new ProcessStartInfo(DisplayEnvironment.XvfbRun!);
-        // The game runs long enough to be found; the shell ends it once the window is read.
-        var script = "\"$@\" >/dev/null 2>&1 & g=$!; w=$(timeout 60 xdotool search --sync --name \"^$T\\$\" | head -n 1); " +
+        // The game runs long enough to be found; the shell ends it once the window is read. A
+        // window is shown only once it has its icon.
+        var script = "\"$@\" >/dev/null 2>&1 & g=$!; w=$(timeout 60 xdotool search --sync --onlyvisible --name \"^$T\\$\" | head -n 1); " +
                      "if [ -n \"$w\" ]; then echo \"found $w\"; xprop -id \"$w\" _NET_WM_ICON | head -n 2; fi; kill $g; wait $g; exit 0";
         foreach (var a in new[] { "-a", "-s", DisplayEnvironment.XvfbArguments, "sh", "-c", script, "sh", dotnet, Path.Combine(AppContext.BaseDirectory, "PuzzleGame.dll"),
                      "--frames", "3600", "--lang", language, "--data", folder.PathOf("data") })
