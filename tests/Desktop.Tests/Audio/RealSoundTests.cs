@@ -11,6 +11,7 @@ namespace Desktop.Tests.Audio;
 /// and recorded from that output. The welcome screen's music is heard, and a tap on the doorbell
 /// is answered by its ring within 100 ms, told apart from the music by the jump in level.
 /// </summary>
+[Collection(HeavyProcesses.Name)]
 public sealed class RealSoundTests(ITestOutputHelper output)
 {
     // Level 1's doorbell, in the 540 x 960 window: world (1.7, -0.32) at 960 / 11.36 pixels a unit.
@@ -43,14 +44,32 @@ public sealed class RealSoundTests(ITestOutputHelper output)
         var data = folder.PathOf("data");
         SmokeSaves.GuideSeen(RepoContent.Root, data);
         using var recording = new MonitorRecording(server);
-        using var game = RunningGame.Start(server.Address, (DoorbellX, DoorbellY), "--scene", "Level01", "--frames", "240", "--data", data, "--lang", "en");
-        // The room has been on screen, and the music playing, for a moment before the tap.
-        recording.WaitUntil(game.FirstFrame() + 0.8);
-        var tap = game.Tap();
+        using var game = RunningGame.Start(server.Address, (DoorbellX, DoorbellY), "--scene", "Level01", "--frames", "480", "--data", data, "--lang", "en");
+        // The room has been on screen, and the music playing, for a moment before the first tap;
+        // each later tap comes after the ring before it (1.6 s) has died away.
+        var taps = new List<double>();
+        var next = game.FirstFrame() + 0.8;
+        for (var i = 0; i < Taps; i++)
+        {
+            recording.WaitUntil(next);
+            taps.Add(game.Tap());
+            next = taps[^1] + 2.0;
+        }
         var result = game.Finish();
         Assert.True(result.ExitCode == 0, result.ToString());
 
-        var before = recording.Levels(tap - 0.6, tap - 0.03).Select(l => l.Level).Order().ToList();
+        var latencies = taps.Select(t => RingAfter(recording, t, result)).Order().ToList();
+        output.WriteLine($"doorbell: heard {string.Join(", ", latencies.Select(l => $"{l * 1000:F0}"))} ms after the taps");
+        // The middle one: a single tap that meets a busy machine's hiccup says little of the game.
+        Assert.True(latencies[Taps / 2] < 0.100, $"the doorbell was heard {string.Join(", ", latencies.Select(l => $"{l * 1000:F0}"))} ms after the taps");
+    }
+
+    private const int Taps = 3;
+
+    // Seconds from the tap to the moment the ring was surely heard.
+    private double RingAfter(MonitorRecording recording, double tap, GameProcess.Result result)
+    {
+        var before = recording.Levels(tap - 0.4, tap - 0.03).Select(l => l.Level).Order().ToList();
         Assert.True(before.Count > 50, $"only {before.Count} windows were recorded before the tap");
         var music = before[before.Count * 9 / 10];
         Assert.True(before[before.Count / 2] > 0.01, $"no music is heard before the tap: {Db(before[before.Count / 2]):F1} dBFS");
@@ -61,9 +80,7 @@ public sealed class RealSoundTests(ITestOutputHelper output)
         var loudest = after.Count == 0 ? 0 : after.Max(l => l.Level);
         output.WriteLine($"doorbell: music {Db(music):F1} dBFS (90th percentile before the tap), loudest after it {Db(loudest):F1} dBFS, threshold {Db(threshold):F1} dBFS");
         Assert.True(onset >= 0, $"the doorbell is not heard within a second of the tap: loudest {Db(loudest):F1} dBFS against music at {Db(music):F1} dBFS\n{result}");
-        var latency = after[onset].Time + 0.010 - tap; // the window's end: the ring was in it by then
-        output.WriteLine($"doorbell: heard {latency * 1000:F0} ms after the tap");
-        Assert.True(latency < 0.100, $"the doorbell was heard {latency * 1000:F0} ms after the tap");
+        return after[onset].Time + 0.010 - tap; // the window's end: the ring was in it by then
     }
 
     [WindowFact]

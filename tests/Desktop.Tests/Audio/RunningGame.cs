@@ -18,7 +18,7 @@ public sealed class RunningGame : IDisposable
     private readonly StringBuilder m_output = new();
     private readonly Task<string> m_errors;
     private readonly TaskCompletionSource<double> m_firstFrame = new(TaskCreationOptions.RunContinuationsAsynchronously);
-    private readonly TaskCompletionSource<double> m_tap = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private readonly System.Collections.Concurrent.BlockingCollection<double> m_taps = new();
     private readonly Task m_reader;
 
     private RunningGame(Process process)
@@ -33,10 +33,10 @@ public sealed class RunningGame : IDisposable
                 lock (m_output) m_output.AppendLine(line);
                 if (line.StartsWith(FirstFrameReport.Prefix, StringComparison.Ordinal)) m_firstFrame.TrySetResult(arrived);
                 if (line.StartsWith(TapPrefix, StringComparison.Ordinal) && double.TryParse(line[TapPrefix.Length..], CultureInfo.InvariantCulture, out var at))
-                    m_tap.TrySetResult(at);
+                    m_taps.Add(at);
             }
             m_firstFrame.TrySetResult(double.NaN);
-            m_tap.TrySetResult(double.NaN);
+            m_taps.CompleteAdding();
         });
     }
 
@@ -53,7 +53,7 @@ public sealed class RunningGame : IDisposable
         var script = tap is { } t
             ? $"\"$@\" & g=$!; w=$(xdotool search --sync --name '^Hidden Room$' | head -n 1); " +
               $"xdotool windowfocus \"$w\"; xdotool mousemove --window \"$w\" {t.X} {t.Y}; " +
-              $"read go || exit 1; echo \"{TapPrefix}$(date +%s.%N)\"; xdotool click 1; wait $g"
+              $"while read go; do echo \"{TapPrefix}$(date +%s.%N)\"; xdotool click 1; done; wait $g"
             : "exec \"$@\"";
         foreach (var a in new[] { "-a", "-s", DisplayEnvironment.XvfbArguments, "sh", "-c", script, "sh", dotnet, Path.Combine(AppContext.BaseDirectory, "PuzzleGame.dll") })
             psi.ArgumentList.Add(a);
@@ -71,18 +71,20 @@ public sealed class RunningGame : IDisposable
         return m_firstFrame.Task.Result;
     }
 
-    /// <summary>Clicks the tap asked for at the start; the moment just before the click.</summary>
+    /// <summary>Clicks the tap asked for at the start (again each call); the moment just before the click.</summary>
     public double Tap()
     {
         m_process.StandardInput.WriteLine("go");
         m_process.StandardInput.Flush();
-        Assert.True(m_tap.Task.Wait(GameProcess.Watchdog), "xdotool did not tap");
-        if (double.IsNaN(m_tap.Task.Result)) Assert.Fail($"the game ended before the tap\n{Finish()}");
-        return m_tap.Task.Result;
+        if (!m_taps.TryTake(out var at, GameProcess.Watchdog)) Assert.Fail($"xdotool did not tap: the game ended first, or it hangs\n{(m_taps.IsCompleted ? Finish() : "")}");
+        return at;
     }
 
     public GameProcess.Result Finish()
     {
+        // No more taps: the shell's loop ends and it waits for the game.
+        try { m_process.StandardInput.Close(); }
+        catch (IOException) { }
         if (!m_process.WaitForExit(GameProcess.Watchdog))
         {
             m_process.Kill(entireProcessTree: true);
@@ -90,6 +92,7 @@ public sealed class RunningGame : IDisposable
         }
         m_process.WaitForExit();
         m_reader.Wait();
+        m_taps.Dispose();
         lock (m_output) return new GameProcess.Result(m_process.ExitCode, m_output.ToString(), m_errors.Result);
     }
 

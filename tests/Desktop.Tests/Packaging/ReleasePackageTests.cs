@@ -12,6 +12,7 @@ namespace Desktop.Tests.Packaging;
 /// libraries that system loads, the content, the licences and the readme; the Linux one, unpacked
 /// on a machine where nothing tells it where .NET is, opens its window on the welcome screen.
 /// </summary>
+[Collection(HeavyProcesses.Name)]
 public class ReleasePackageTests(ITestOutputHelper output)
 {
     private static readonly SKColor SunColour = new(0xf6, 0xb7, 0x3c);
