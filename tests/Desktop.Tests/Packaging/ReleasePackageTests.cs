@@ -45,6 +45,9 @@ public class ReleasePackageTests(ITestOutputHelper output)
         // The native libraries are built for the system's processor, not the machine that packed them.
         foreach (var native in files.Where(f => !f.StartsWith("..", StringComparison.Ordinal) && f.Contains("lib", StringComparison.Ordinal) || f.EndsWith(".exe", StringComparison.Ordinal) || f.EndsWith(".dll", StringComparison.Ordinal)))
             Assert.True(BinaryKind.Is(entries[At(native)], machine), $"{rid}: {native} is not {machine}");
+        // Compiled ahead of time for that system: the game's assemblies carry a ReadyToRun header ("RTR\0").
+        foreach (var assembly in new[] { "Game.dll", "Platform.dll", "PuzzleGame.dll" })
+            Assert.True(entries[At(assembly)].AsSpan().IndexOf("RTR\0"u8) >= 0, $"{rid}: {assembly} is not compiled ReadyToRun");
         var program = rid.StartsWith("win", StringComparison.Ordinal) ? "PuzzleGame.exe" : "PuzzleGame";
         Assert.True(BinaryKind.Is(entries[At(program)], machine), $"{rid}: the entry file {program} is not {machine}");
 
