@@ -13,7 +13,7 @@ public static class BinaryKind
     {
         "elf-x64" => file.Length > 20 && file[0] == 0x7f && file[1] == 'E' && file[2] == 'L' && file[3] == 'F' && BinaryPrimitives.ReadUInt16LittleEndian(file.AsSpan(18)) == 62,
         "pe-x64" => PeMachine(file) == 0x8664,
-        "macho-arm64" => MachOHasArm64(file),
+        "macho-arm64" => Arm64Slice(file) >= 0,
         _ => throw new ArgumentException($"unknown kind {kind}"),
     };
 
@@ -37,14 +37,37 @@ public static class BinaryKind
         return pe > 0 && pe + 24 + 70 < file.Length && file[pe] == 'P' && file[pe + 1] == 'E' ? pe : -1;
     }
 
-    private static bool MachOHasArm64(byte[] file)
+    /// <summary>
+    /// Whether the arm64 part of a Mach-O file carries a code signature (LC_CODE_SIGNATURE): macOS
+    /// on Apple silicon refuses to run arm64 code without one, ad hoc or not.
+    /// </summary>
+    public static bool MachOArm64Signed(byte[] file)
     {
-        if (file.Length < 8) return false;
-        if (BinaryPrimitives.ReadUInt32LittleEndian(file) == MachO64) return BinaryPrimitives.ReadUInt32LittleEndian(file.AsSpan(4)) == CpuArm64;
-        if (BinaryPrimitives.ReadUInt32BigEndian(file) != Fat) return false;
-        var count = BinaryPrimitives.ReadUInt32BigEndian(file.AsSpan(4));
-        for (var i = 0; i < count && 8 + i * 20 + 4 <= file.Length; i++)
-            if (BinaryPrimitives.ReadUInt32BigEndian(file.AsSpan(8 + i * 20)) == CpuArm64) return true;
+        var start = Arm64Slice(file);
+        if (start < 0) return false;
+        var count = BinaryPrimitives.ReadUInt32LittleEndian(file.AsSpan(start + 16));
+        var at = start + 32;
+        for (var i = 0; i < count && at + 8 <= file.Length; i++)
+        {
+            var (command, size) = (BinaryPrimitives.ReadUInt32LittleEndian(file.AsSpan(at)), BinaryPrimitives.ReadUInt32LittleEndian(file.AsSpan(at + 4)));
+            if (command == 0x1d) return true;
+            if (size == 0) return false;
+            at += (int)size;
+        }
         return false;
+    }
+
+    // Where the arm64 Mach-O image starts: at 0 in a thin file, at its slice in a universal one; -1 when there is none.
+    private static int Arm64Slice(byte[] file)
+    {
+        if (file.Length < 32) return -1;
+        if (BinaryPrimitives.ReadUInt32LittleEndian(file) == MachO64)
+            return BinaryPrimitives.ReadUInt32LittleEndian(file.AsSpan(4)) == CpuArm64 ? 0 : -1;
+        if (BinaryPrimitives.ReadUInt32BigEndian(file) != Fat) return -1;
+        var count = BinaryPrimitives.ReadUInt32BigEndian(file.AsSpan(4));
+        for (var i = 0; i < count && 8 + i * 20 + 12 <= file.Length; i++)
+            if (BinaryPrimitives.ReadUInt32BigEndian(file.AsSpan(8 + i * 20)) == CpuArm64)
+                return (int)BinaryPrimitives.ReadUInt32BigEndian(file.AsSpan(8 + i * 20 + 8));
+        return -1;
     }
 }

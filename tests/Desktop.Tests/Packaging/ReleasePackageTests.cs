@@ -83,7 +83,7 @@ public class ReleasePackageTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void The_macos_program_in_the_bundle_can_be_started()
+    public void The_macos_bundle_names_its_program_and_icon_and_its_code_is_signed()
     {
         using var zip = ZipFile.OpenRead(ReleasePackages.ArchiveOf("osx-arm64"));
         var program = zip.GetEntry("HiddenRoom/Hidden Room.app/Contents/MacOS/PuzzleGame");
@@ -92,6 +92,13 @@ public class ReleasePackageTests(ITestOutputHelper output)
         var plist = new StreamReader(zip.GetEntry("HiddenRoom/Hidden Room.app/Contents/Info.plist")!.Open()).ReadToEnd();
         Assert.Contains("<key>CFBundleExecutable</key><string>PuzzleGame</string>", plist);
         Assert.Contains("<key>CFBundleIconFile</key><string>icon.icns</string>", plist);
+        foreach (var name in new[] { "PuzzleGame", "libraylib.dylib", "libSkiaSharp.dylib", "libHarfBuzzSharp.dylib", "libcoreclr.dylib", "libhostfxr.dylib" })
+        {
+            using var s = zip.GetEntry("HiddenRoom/Hidden Room.app/Contents/MacOS/" + name)!.Open();
+            using var m = new MemoryStream();
+            s.CopyTo(m);
+            Assert.True(BinaryKind.MachOArm64Signed(m.ToArray()), $"{name} carries no code signature, which Apple silicon needs to run it");
+        }
     }
 
     [WindowFact]
