@@ -12,11 +12,18 @@ export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
 # libx11-6 ... libxrender1: the X libraries Raylib's window layer (GLFW) loads at run time.
 # libfontconfig1, fonts-dejavu-core, fonts-wqy-microhei: Skia's font lookup, a Latin font and a
 # small CJK font (about 1.6 MB, against about 56 MB for fonts-noto-cjk).
+# zip: the Windows and macOS release archives (tools/package.sh, which the package tests run).
+# xdotool, x11-utils: clicks on the virtual display (the press-count and sound tests) and
+# xprop, which reads the window's title and icon.
+# pulseaudio, pulseaudio-utils: a sound server with a null output and parec, so the sound test
+# records what the game really plays.
 packages=(
   xvfb xauth
   libgl1 libglx-mesa0 libgl1-mesa-dri libegl1
   libx11-6 libxrandr2 libxinerama1 libxcursor1 libxi6 libxext6 libxrender1
   libfontconfig1 libfreetype6 fonts-dejavu-core fonts-wqy-microhei
+  zip xdotool x11-utils
+  pulseaudio pulseaudio-utils
 )
 
 missing=()
@@ -44,6 +51,9 @@ log=$(mktemp)
 trap 'rm -f "$log"' EXIT
 status=0
 dotnet test PuzzleGame.sln -c Release 2>&1 | tee "$log" || status=$?
+
+# The release archives the package tests made, with their sizes.
+if [[ -f artifacts/packages/sizes.txt ]]; then cat artifacts/packages/sizes.txt; fi
 
 # One closing line for the whole run, summed over the test projects.
 awk '/(Passed|Failed)!/ {

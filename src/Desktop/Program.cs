@@ -93,6 +93,7 @@ public static class Program
             DebugOverlay = options.DebugOverlay,
             DebugStatus = Game.Checking.DebugStatus.Lines,
             FirstFramePresented = FirstFrameReport.FromEnvironment(),
+            IconPng = Window.WindowIdentity.Icon(),
         };
         try
         {
@@ -109,6 +110,7 @@ public static class Program
             if (options.SafeArea is not null) ApplySafeArea(options.SafeArea, host.Engine.Screen);
             // Only for the start-up benchmark, which asks for it in the environment.
             if (WelcomeReport.Asked()) host.Engine.AddSystem(new WelcomeReport(host.Engine));
+            host.Engine.AddSystem(new Window.WindowIdentity());
             var code = host.Run();
             if (play is not null) code = play.Finish(code);
             if (soak is not null) code = soak.Finish(code);

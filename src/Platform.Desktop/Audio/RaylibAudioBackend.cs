@@ -28,7 +28,12 @@ public sealed class RaylibAudioBackend : IAudioBackend
         // the device opens on a worker thread, and the first use of the backend waits for it.
         if (openDevice) m_opening = Task.Run<bool>(() =>
         {
+            // The one line the game says about a missing device (see Report) is enough: neither
+            // ALSA's probing chatter nor Raylib's own warning reaches the console.
+            AlsaChatter.Silence();
+            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
             Raylib.InitAudioDevice();
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             return Raylib.IsAudioDeviceReady();
         });
         // The backend is made before the engine opens its log file; the state is reported on

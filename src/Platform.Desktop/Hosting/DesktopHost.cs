@@ -108,7 +108,7 @@ public sealed class DesktopHost : IDisposable
         // shown once it has the engine's screen size and product name.
         var defaults = new ProjectSettings();
         var (width, height) = (m_options.ScreenWidth ?? defaults.screenWidth, m_options.ScreenHeight ?? defaults.screenHeight);
-        if (!OpenWindow(width, height, m_window.Title ?? defaults.productName)) return 1;
+        if (!OpenWindow(width, height, m_window.Title ?? defaults.productName, m_window.IconPng)) return 1;
         try
         {
             var engine = Engine;
@@ -122,7 +122,7 @@ public sealed class DesktopHost : IDisposable
                 // frame may have been drawn at the old size; a new window has the right one at once.
                 Raylib.CloseWindow();
                 (width, height) = (wantW, wantH);
-                if (!OpenWindow(width, height, m_window.Title ?? engine.App.productName)) return 1;
+                if (!OpenWindow(width, height, m_window.Title ?? engine.App.productName, m_window.IconPng)) return 1;
             }
             m_windowed = (width, height);
             Raylib.SetWindowTitle(m_window.Title ?? engine.App.productName);
@@ -159,12 +159,17 @@ public sealed class DesktopHost : IDisposable
         new WindowSettings(Math.Max(w, WindowSettings.MinWidth), Math.Max(h, WindowSettings.MinHeight), IsFullScreen).Write(m_settingsPath);
     }
 
-    private static bool OpenWindow(int width, int height, string title)
+    private static bool OpenWindow(int width, int height, string title, byte[]? icon)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(width, height, title);
-        if (Raylib.IsWindowReady()) return true;
+        if (Raylib.IsWindowReady())
+        {
+            // Before the window is shown, so the task bar never shows it without the game's icon.
+            if (icon is not null) WindowIcon.Set(icon);
+            return true;
+        }
         Log.Error("cannot open a window: no display, or no OpenGL driver for it");
         return false;
     }

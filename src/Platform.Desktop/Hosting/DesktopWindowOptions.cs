@@ -5,6 +5,8 @@ public sealed class DesktopWindowOptions
 {
     /// <summary>The window title; none uses the product name from the project settings.</summary>
     public string? Title { get; init; }
+    /// <summary>The window's icon as a PNG file's bytes; none keeps the system's.</summary>
+    public byte[]? IconPng { get; init; }
     /// <summary>Frames a second the host holds itself to; 0 draws them as fast as it can (an unattended soak).</summary>
     public int TargetFps { get; init; } = 60;
 

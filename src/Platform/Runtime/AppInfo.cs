@@ -40,13 +40,6 @@ public sealed class AppInfo
         QuitRequested?.Invoke();
     }
 
-    /// <summary>The user's data folder: XDG data home on Linux, AppData on Windows, Application Support on macOS.</summary>
-    public static string DefaultDataPath(string identifier)
-    {
-        var baseDir = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
-        if (string.IsNullOrEmpty(baseDir))
-            baseDir = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        var safe = string.Concat(identifier.Select(c => char.IsLetterOrDigit(c) || c is '.' or '-' or '_' ? c : '_'));
-        return Path.Combine(baseDir, string.IsNullOrEmpty(safe) ? "game" : safe);
-    }
+    /// <summary>The user's data folder: XDG data home on Linux, %APPDATA% on Windows, Application Support on macOS (see <see cref="UserDataFolder"/>).</summary>
+    public static string DefaultDataPath(string identifier) => UserDataFolder.For(identifier, UserDataFolder.Current);
 }

@@ -7,11 +7,14 @@ namespace Platform.Desktop.Native.Sdk;
 /// <summary>
 /// The desktop SDK's analytics: one line per event, "time (UTC) TAB event TAB detail", appended to
 /// a file in the data folder's "Logs" folder. Nothing is written before analytics is started; a
-/// file that cannot be written is said once in the log and the game goes on.
+/// file that cannot be written is said once in the log and the game goes on. The file is appended
+/// to across runs, so one that has grown past <see cref="MaxBytes"/> is moved to ".prev" when
+/// analytics starts (replacing the older one): the folder never holds more than two of them.
 /// </summary>
 internal sealed class SdkAnalytics
 {
     public const string DefaultFile = "analytics.log";
+    public const long MaxBytes = 1 << 20;
 
     private readonly object m_lock = new();
     private string? m_path;
@@ -27,7 +30,27 @@ internal sealed class SdkAnalytics
             Log.Error($"desktop SDK: VLAnalyticsCfg names the file \"{file}\", which is not a plain file name; events go to {DefaultFile}");
             file = DefaultFile;
         }
-        lock (m_lock) m_path = Path.Combine(dataFolder, "Logs", file);
+        lock (m_lock)
+        {
+            m_path = Path.Combine(dataFolder, "Logs", file);
+            RotateIfFull(m_path);
+        }
+    }
+
+    // Renamed, never copied; only a regular file is, and a link at the old name is moved aside, not followed.
+    private static void RotateIfFull(string path)
+    {
+        try
+        {
+            if (!RegularFile.IsFile(path) || new FileInfo(path).Length <= MaxBytes) return;
+            var previous = path + ".prev";
+            RegularFile.ClearTheWay(previous, "the previous analytics");
+            File.Move(path, previous, overwrite: true);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"desktop SDK: the full analytics file {path} could not be moved aside ({ex.Message}); events are added to it");
+        }
     }
 
     public void Record(string name, string detail = "")
