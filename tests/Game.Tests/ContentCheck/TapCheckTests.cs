@@ -86,7 +86,7 @@ public sealed class TapCheckTests : FreshProcess
     {
         var report = ContentChecker.Check(GameWorld.ShippedContent(), PlaythroughFiles.Folder);
         Assert.DoesNotContain(report.Errors, e => e.What.Contains("under the HUD"));
-        string[] mended = ["Level01", "Level05", "Level07", "Level10", "Level13", "Level14", "Level15", "Level19", "Level20", "Level22", "Level23", "Level24", "Welcome"];
+        string[] mended = ["Level01", "Level02", "Level05", "Level06", "Level07", "Level09", "Level10", "Level13", "Level14", "Level15", "Level16", "Level18", "Level19", "Level20", "Level22", "Level23", "Level24", "Welcome"];
         var silent = report.Warnings.Where(w => w.What.Contains("answers no tap") && mended.Any(m => w.File == $"Scenes/{m}.json")).ToList();
         Assert.True(silent.Count == 0, string.Join("\n", silent));
     }

@@ -69,7 +69,20 @@ public sealed class HelpWorld : IDisposable
         LevelManager.SP.CreateLevel("01");
         if (!m_host.RunUntil(() => SceneManager.GetActiveScene().name == "Level01", 30)) throw new InvalidOperationException("level 1 did not load");
         m_host.Run(2);
+        TakeOpeningLineAsRead();
         return this;
+    }
+
+    /// <summary>
+    /// Level 1 opens with a line that holds the clock until it is read; these cases are about the
+    /// panels and the clock they stop, so the line goes away as if the player had read it.
+    /// </summary>
+    private void TakeOpeningLineAsRead()
+    {
+        var intro = SceneManager.GetActiveScene().GetRootGameObjects().SelectMany(o => o.GetComponentsInChildren<LevelIntro>()).FirstOrDefault();
+        if (intro?.Line?.transform.parent?.gameObject is not { } bubble) return;
+        bubble.SetActive(false);
+        m_host!.Run(2);
     }
 
     /// <summary>Records every raising of <paramref name="tag"/> from now on.</summary>

@@ -122,7 +122,7 @@ public sealed class KeyboardPlayTests : FreshProcess
 
     [Theory]
     [InlineData("wait 0.5", new[] { "Clock", "Door", "Lamp", "Note" })]
-    [InlineData("key Right\nwait 1.5", new[] { "Handset", "Hole1", "Hole2", "Hole3", "Hole4", "Hole5", "Hole6", "Hole7", "Hole8", "Plaque" })]
+    [InlineData("key Right\nwait 1.5", new[] { "Handset", "Hole1", "Hole2", "Hole3", "Hole4", "Hole5", "Hole6", "Hole7", "Hole8", "PhoneBody", "Plaque" })]
     [InlineData("key Right\nwait 1.5\nkey Left\nwait 1.5", new[] { "Clock", "Door", "Lamp", "Note" })]
     public void The_hotspots_are_exactly_the_listening_objects_of_the_stage_on_screen(string steps, string[] expected)
     {

@@ -120,7 +120,7 @@ public sealed class PadPlayTests : FreshProcess
     }
 
     [Theory]
-    [InlineData("pad RB\nwait 1.5", new[] { "Handset", "Hole1", "Hole2", "Hole3", "Hole4", "Hole5", "Hole6", "Hole7", "Hole8", "Plaque" })]
+    [InlineData("pad RB\nwait 1.5", new[] { "Handset", "Hole1", "Hole2", "Hole3", "Hole4", "Hole5", "Hole6", "Hole7", "Hole8", "PhoneBody", "Plaque" })]
     [InlineData("pad RB\nwait 1.5\npad LB\nwait 1.5", new[] { "Clock", "Door", "Lamp", "Note" })]
     public void The_shoulders_are_the_stage_buttons(string steps, string[] expected)
     {

@@ -22,6 +22,7 @@ public sealed class Level02Tests : FreshProcess
     [InlineData("", "Clock", "SayClock", "Tick, tock. The clock is in no hurry.")]
     [InlineData("next\nwait 0.3\n", "Plaque", "SayPlaque", "Four little lights, all dark for now.")]
     [InlineData("next\nwait 0.3\n", "Handset", "SayHandset", "A dial tone. It is waiting for a number.")]
+    [InlineData("next\nwait 0.3\n", "PhoneBody", "SayPhoneBody", "A rotary phone. The note's dots say which holes to dial.")]
     [InlineData("next\nwait 0.3\n", "Dial/Hole8", "SayWrong", "Bzzt! Wrong number. Start again.")]
     public void A_tap_on_a_thing_of_either_room_answers_with_a_line(string before, string thing, string bubble, string line)
     {

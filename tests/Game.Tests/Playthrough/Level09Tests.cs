@@ -26,6 +26,7 @@ public sealed class Level09Tests : FreshProcess
     [InlineData("Sheet", "SaySheet", "A little tune in five coloured notes. The chimes have colours too.")]
     [InlineData("Box", "SayBox", "The lid won't budge. A tiny plate says: play me my song.")]
     [InlineData("Metronome", "SayMetronome", "Tick, tock. One note at a time, nice and steady.")]
+    [InlineData("Frame", "SayFrame", "The five chimes hang from this rail, each in its own colour.")]
     public void A_tap_on_a_thing_of_the_room_answers_with_a_line_a_sound_and_a_wobble(string thing, string bubble, string line)
     {
         var (scale, sounds) = (1f, 0);

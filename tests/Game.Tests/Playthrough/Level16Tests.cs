@@ -46,6 +46,7 @@ public sealed class Level16Tests : FreshProcess
     [InlineData(Valve + Sown + Prev + Next + "wait 1\n", "Bed", "SaySapling", "It grows fast! One more drink should do it.")]
     [InlineData(Up, "Nest", "SayNest", "An empty nest on the beam. Nobody home.")]
     [InlineData(Up, "BeanTop", "SayBeanTop", "The very top of the beanstalk, with a flower.")]
+    [InlineData(Up, "Basket", "SayBasket", "A hanging basket of ferns. It sways on its ropes.")]
     public void A_tap_on_a_thing_of_either_room_answers_with_its_own_line(string before, string thing, string bubble, string line)
     {
         AssertAnswers("16", before + $"tap {thing}\n", bubble, line);

@@ -85,11 +85,13 @@ public sealed class Level20Tests : FreshProcess
     [InlineData("1 2 2 5", "1225", "Grandma", "SayGrandma", false, true)]
     // A wrong number first, then the other known one: the first digit is remembered afresh.
     [InlineData("7 4 9 5 1 2 2 5", "1225", "Grandma", "SayGrandma", false, true)]
-    // Once pizza has answered, another digit re-dials with the last one changed: wrong, cleared, and then grandma.
-    [InlineData("7 4 9 2 | 3 1 2 2 5", "1225", "Grandma", "SayGrandma", true, true)]
-    [InlineData("1 2 2 5 | 4 7 4 9 2", "7492", "Pizza", "SayPizza", true, true)]
-    [InlineData("5 5 5 5", "0000", "Idle", "SayWrong", false, false)]
-    [InlineData("3 8 6 2", "0000", "Idle", "SayWrong", false, false)]
+    // Once a caller has answered, the next digit starts a new number in empty places.
+    [InlineData("7 4 9 2 | 1 2 2 5", "1225", "Grandma", "SayGrandma", true, true)]
+    [InlineData("1 2 2 5 | 7 4 9 2", "7492", "Pizza", "SayPizza", true, true)]
+    [InlineData("5 5 5 5", "", "Idle", "SayWrong", false, false)]
+    [InlineData("3 8 6 2", "", "Idle", "SayWrong", false, false)]
+    // Unused places show nothing, not 0.
+    [InlineData("4 9 2", "492", "Idle", "", false, false)]
     public void The_pizza_place_and_grandma_answer_with_their_own_line_and_achievement_a_wrong_number_clears_the_display(
         string keys, string display, string line, string bubble, bool pizza, bool grandma)
     {
@@ -106,12 +108,32 @@ public sealed class Level20Tests : FreshProcess
         Assert.Equal((pizza, grandma), achieved);
     }
 
+    [Theory]
+    // Pizza answered, hung up, the card's number typed on the reopened keypad: it used to overwrite
+    // the pizza number's last place ("7493", nobody) and end as 8610.
+    [InlineData("7 4 9 2 | ", "3 8 6 1", "3861", "Connected")]
+    // A half-typed number is dropped on hanging up; the next one starts in empty places.
+    [InlineData("3 8 ", "3 8 6 1", "3861", "Connected")]
+    [InlineData("7 4 ", "1 2 2 5", "1225", "Grandma")]
+    [InlineData("3 8 6 ", "", "", "Idle")]
+    public void Hanging_up_clears_the_display_and_the_reopened_keypad_takes_a_whole_new_number(string before, string after, string display, string line)
+    {
+        var (shown, state) = ("x", "");
+        var again = "tap Keypad/HangUp\nwait 0.5\ntap Phone\nwait 0.5\n";
+        Play(OpenKeypad + Dial(before.Trim()) + again + (after == "" ? "" : Dial(after)) + "wait 1.5\n", engine =>
+        {
+            shown = Display(engine);
+            state = State(engine, "Line");
+        });
+        Assert.Equal((display, line), (shown, state));
+    }
+
     [Fact]
     public void After_the_pizza_place_and_a_wrong_number_the_right_number_still_opens_the_door_and_wins()
     {
         var ok = false;
         var granted = (Pizza: false, Grandma: false);
-        PlayThenLook("20", OpenKeypad + Dial("7 4 9 2 | 5 3 8 6 1") + "wait 5\n", (engine, host) =>
+        PlayThenLook("20", OpenKeypad + Dial("7 4 9 2 | 5 5 5 5 3 8 6 1") + "wait 5\n", (engine, host) =>
         {
             ok = true;
             granted = (GTUserDataManager.SP.IsAchievement(PizzaTime), GTUserDataManager.SP.IsAchievement(CallGrandma));
@@ -192,23 +214,26 @@ public sealed class Level20Tests : FreshProcess
     // ---- the keypad's number reader on a scene of its own: four slots, the right number 1234
 
     [Theory]
-    [InlineData("1 2 3 4", "Won", "1234", 3)]
-    [InlineData("1 2 3", "Idle", "1230", 3)]
-    [InlineData("1 2 3 5", "Cleared", "0000", 4)]
+    [InlineData("1 2 3 4", "Won", "1234", 4)]
+    // The scene's placeholder "0" is not a typed digit: unused places show nothing.
+    [InlineData("", "Idle", "", 0)]
+    [InlineData("1 2 3", "Idle", "123", 3)]
+    [InlineData("1 2 3 5", "Cleared", "", 0)]
     // After a wrong number the next digit goes to slot 0.
-    [InlineData("1 2 3 5 7", "Cleared", "7000", 1)]
-    [InlineData("1 2 3 5 1 2 3 4", "Won", "1234", 3)]
-    [InlineData("5 6 7 8", "Known", "5678", 3)]
-    [InlineData("9 9 9 9", "Known", "9999", 3)]
-    // A known number keeps its digits; the next digit overwrites the last slot and is read again.
-    [InlineData("5 6 7 8 9", "Cleared", "0000", 4)]
-    [InlineData("5 6 7 8 8", "Known", "5678", 3)]
-    [InlineData("1 2 3 4 4", "Won", "1234", 3)]
+    [InlineData("1 2 3 5 7", "Cleared", "7", 1)]
+    [InlineData("1 2 3 5 1 2 3 4", "Won", "1234", 4)]
+    [InlineData("5 6 7 8", "Known", "5678", 4)]
+    [InlineData("9 9 9 9", "Known", "9999", 4)]
+    // A known number keeps its digits while it rings; the next digit starts a new number in empty places.
+    [InlineData("5 6 7 8 9", "Known", "9", 1)]
+    [InlineData("5 6 7 8 1 2 3 4", "Won", "1234", 4)]
+    [InlineData("5 6 7 8 1 2 3 5", "Cleared", "", 0)]
+    [InlineData("1 2 3 4 4", "Won", "4", 1)]
     public void Digits_fill_the_slots_in_order_and_the_full_number_switches_the_machine(string digits, string state, string shown, int next)
     {
         using var game = Reader("[\"5678\", \"9999\"]");
         var phone = Phone(game);
-        foreach (var d in digits.Split(' ')) phone.CallPhone(d);
+        foreach (var d in digits.Split(' ', StringSplitOptions.RemoveEmptyEntries)) phone.CallPhone(d);
         game.Step();
         Assert.Equal((state, shown, next), (phone.fsm!.ActiveStateName, Shown(phone), phone.temp));
     }
@@ -221,8 +246,24 @@ public sealed class Level20Tests : FreshProcess
         // The right number is tested first, even when it is also listed among the known ones.
         foreach (var d in "1234") phone.CallPhone(d.ToString());
         Assert.Equal(("Won", "1234"), (phone.fsm!.ActiveStateName, phone.Phonenum));
+        foreach (var d in "5678") phone.CallPhone(d.ToString());
+        Assert.Equal(("Known", "5678"), (phone.fsm!.ActiveStateName, phone.Phonenum));
+        // A half-typed number leaves the last full one as it was.
         phone.CallPhone("9");
-        Assert.Equal(("Cleared", "1239"), (phone.fsm!.ActiveStateName, phone.Phonenum));
+        Assert.Equal(("Known", "5678", "9"), (phone.fsm!.ActiveStateName, phone.Phonenum, Shown(phone)));
+    }
+
+    [Fact]
+    public void Clearing_drops_a_half_typed_number_and_the_next_digit_goes_to_the_first_place()
+    {
+        using var game = Reader("[]");
+        var phone = Phone(game);
+        phone.CallPhone("1");
+        phone.CallPhone("2");
+        phone.Clear();
+        Assert.Equal(("", 0), (Shown(phone), phone.temp));
+        foreach (var d in "1234") phone.CallPhone(d.ToString());
+        Assert.Equal(("Won", "1234"), (phone.fsm!.ActiveStateName, Shown(phone)));
     }
 
     [Fact]
@@ -236,8 +277,10 @@ public sealed class Level20Tests : FreshProcess
         phone.NumText = [null, null];
         phone.fsm = null;
         phone.CallPhone("1");
+        Assert.Equal(1, phone.temp);
+        // Two empty slots read as "", nobody's number: the reader starts over.
         phone.CallPhone("2");
-        Assert.Equal(2, phone.temp);
+        Assert.Equal((0, ""), (phone.temp, phone.Phonenum));
     }
 
     private static GameWorld Reader(string known, bool slots = true)

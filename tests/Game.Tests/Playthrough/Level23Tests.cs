@@ -83,7 +83,8 @@ public sealed class Level23Tests : FreshProcess
     public void A_tap_during_a_ride_reaches_nothing_and_the_arrows_cannot_be_used()
     {
         var bubbles = new List<string>();
-        Play("tap Lobby/Panel/Btn2\nwait 0.2\ntap Lobby/Panel/Btn3\nwait 0.2\n", engine =>
+        // After the opening line has gone.
+        Play("wait 3.5\ntap Lobby/Panel/Btn2\nwait 0.2\ntap Lobby/Panel/Btn3\nwait 0.2\n", engine =>
             bubbles.AddRange(PlayTargets.Find(engine, "Bubbles").SelectMany(b => b.transform.children)
                 .Where(c => c.gameObject.activeSelf).Select(c => c.gameObject.name)));
         Assert.Empty(bubbles);

@@ -22,21 +22,24 @@ public sealed class Level24Tests : FreshProcess
 {
     private const string Confirm = "tap BagItemPanel/Box/OkBtn\nwait 0.5\n";
     private const string TakeWheel = "tap Wheel\nwait 0.5\n" + Confirm;
-    private const string TakeAxle = "tap Drawer\nwait 1.5\ntap Axle\nwait 0.5\n" + Confirm;
+    private const string TakeHammer = "tap Hammer\nwait 0.5\n" + Confirm;
+    // The drawer is stuck until the hammer (then the only thing in the bag) knocks it loose.
+    private const string OpenDrawer = TakeHammer + "drag 1 onto Drawer\nwait 1.5\n";
+    private const string TakeAxle = "tap Axle\nwait 0.5\n" + Confirm;
     private const string TakeBox = "tap Crate\nwait 0.5\ntap Crate\nwait 0.5\n" + Confirm;
     // Wheel and axle in: the wheel set is presented and confirmed in turn.
-    private const string BuildWheelSet = TakeWheel + TakeAxle + Confirm;
+    private const string BuildWheelSet = OpenDrawer + TakeWheel + TakeAxle + Confirm;
     private const string BuildCart = BuildWheelSet + "next\nwait 1\n" + TakeBox + Confirm;
 
-    private const int Wheel = 2401, Axle = 2402, WheelSet = 2403, Box = 2404, Cart = 2405;
+    private const int Wheel = 2401, Axle = 2402, WheelSet = 2403, Box = 2404, Cart = 2405, Hammer = 2406;
 
     private static string Content => GameWorld.ShippedContent();
 
     [Theory]
     [InlineData("", "Poster", "SayPoster", "A plan: wheels on an axle, a box on top. That makes a cart!")]
-    [InlineData("", "Hammer", "SayHammer", "Tap, tap. Nothing here needs nailing.")]
-    [InlineData("", "Drawer", "SayDrawer", "The drawer sticks, then gives. An axle rolls out!")]
-    [InlineData("tap Drawer\nwait 2.6\n", "Drawer", "SayDrawerEmpty", "Only sawdust left in the drawer.")]
+    [InlineData("tap Hammer\nwait 0.5\n", "BagItemPanel/Box/OkBtn", "SayHammer", "A heavy hammer. Just the thing for a good knock.")]
+    [InlineData("", "Drawer", "SayStuck", "Stuck fast. A good knock might shake it loose.")]
+    [InlineData(OpenDrawer + "wait 2.6\n", "Drawer", "SayDrawerEmpty", "Only sawdust left in the drawer.")]
     [InlineData("next\nwait 1\n", "Tree", "SayTree", "The old apple tree. It gives shade, not help.")]
     [InlineData("next\nwait 1\n", "Stone", "SayStone", "Ugh! Far too heavy to lift. Something glints underneath.")]
     [InlineData("next\nwait 1\n", "Crate", "SayCrate", "Apples everywhere! The crate is empty now.")]
@@ -51,13 +54,13 @@ public sealed class Level24Tests : FreshProcess
 
     [Theory]
     [InlineData(TakeWheel, new[] { Wheel }, 0, null)]
-    [InlineData(TakeWheel + TakeAxle, new int[0], 1, "cart_half")]
+    [InlineData(OpenDrawer + TakeWheel + TakeAxle, new int[0], 1, "cart_half")]
     [InlineData(BuildWheelSet, new[] { WheelSet }, 0, null)]
     // The crate alone beside the wheel makes nothing: only the finished wheel set takes it.
     [InlineData(TakeWheel + "next\nwait 1\n" + TakeBox, new[] { Wheel, Box }, 0, null)]
     [InlineData(BuildWheelSet + "next\nwait 1\n" + TakeBox, new int[0], 1, "cart")]
     // The other way round: crate first, and the wheel set made later completes the cart.
-    [InlineData("next\nwait 1\n" + TakeBox + "prev\nwait 1\n" + BuildWheelSet, new int[0], 1, "cart")]
+    [InlineData(OpenDrawer + "next\nwait 1\n" + TakeBox + "prev\nwait 1\n" + TakeWheel + TakeAxle + Confirm, new int[0], 1, "cart")]
     [InlineData(BuildCart, new[] { Cart }, 0, null)]
     public void The_cart_is_built_in_the_bag_in_two_steps_the_second_from_the_first_ones_result(string steps, int[] cells, int queued, string? closeUp)
     {
@@ -75,6 +78,27 @@ public sealed class Level24Tests : FreshProcess
         if (closeUp is null) return;
         Assert.NotNull(expected);
         Assert.Same(expected, icon);
+    }
+
+    [Fact]
+    public void The_drawer_only_rattles_until_the_hammer_from_the_bench_knocks_it_loose_and_the_hammer_is_spent()
+    {
+        var seen = new List<(string Drawer, bool Axle, string Cells)>();
+        void Look(Engine engine) => seen.Add((Machine(engine, "Drawer").ActiveStateName,
+            PlayTargets.FindOne(engine, "Axle", out _) is not null,
+            string.Join(",", BagPanelCtrl.Current!.Items.Select(i => i.ID))));
+        Play("tap Drawer\nwait 1\ntap Drawer\nwait 1\n", Look);
+        FreshProcess.Begin();
+        Play(TakeHammer, Look);
+        FreshProcess.Begin();
+        Play(OpenDrawer, Look);
+        Assert.Equal([("Shut", false, ""), ("Shut", false, "2406"), ("Open", true, "")], seen);
+
+        // The knock answers with its own line.
+        FreshProcess.Begin();
+        string? line = null;
+        Play(TakeHammer + "drag 1 onto Drawer\nwait 0.2\n", engine => line = Bubble(engine, "SayDrawer").Shown);
+        Assert.Equal("Bang! The drawer jolts loose. An axle rolls out!", line);
     }
 
     [Fact]
@@ -155,7 +179,7 @@ public sealed class Level24Tests : FreshProcess
     }
 
     [Fact]
-    public void The_levels_records_name_its_scene_five_items_two_chained_recipes_its_tip_and_three_answer_pages_in_every_language()
+    public void The_levels_records_name_its_scene_six_items_two_chained_recipes_its_tip_and_three_answer_pages_in_every_language()
     {
         var level = Assert.Single(JsonMapper.ToObject<List<LevelVo>>(Read("Configs/LevelCfg.json"))!, l => l.ID == "24");
         Assert.Equal(("Level24", 23, "25", 0), (level.Path, level.Order, level.NextID, level.achievementNum));
@@ -171,12 +195,13 @@ public sealed class Level24Tests : FreshProcess
         }
 
         var items = JsonMapper.ToObject<List<BagItemVo>>(Read("Configs/BagItemCfg.json"))!.Where(i => i.ID / 100 == 24).ToDictionary(i => i.ID);
-        Assert.Equal([Wheel, Axle, WheelSet, Box, Cart], items.Keys.Order());
+        Assert.Equal([Wheel, Axle, WheelSet, Box, Cart, Hammer], items.Keys.Order());
         foreach (var item in items.Values)
         {
             Assert.True(File.Exists(Path.Combine(Content, "Img", "Items", item.IconUrl + ".svg")), $"no icon for {item.ID}");
-            Assert.Equal(["Stone"], item.UseTarget!);
+            Assert.Equal(item.ID == Hammer ? ["Drawer"] : ["Stone"], item.UseTarget!);
         }
+        Assert.False(items[Hammer].IsCanCombine);
         Assert.Contains("\"name\": \"Stone\"", scene);
         var recipes = JsonMapper.ToObject<List<BagItemCombineVo>>(Read("Configs/BagItemCombineCfg.json"))!.Where(r => r.ID / 100 == 24).ToDictionary(r => r.ItemID);
         Assert.Equal([Wheel, Axle], recipes[WheelSet].Items!);
