@@ -30,6 +30,9 @@ public static class RecipeReader
                 // clip names become file names, and the game asks for them case-sensitively on Linux
                 if (entry.Name.Length == 0 || !entry.Name.All(c => char.IsAsciiLetterOrDigit(c) || c is '_' or '-'))
                     throw new RecipeException(file, entry.Name, "a clip name may hold only letters, digits, '_' and '-'");
+                // the game finds files by name without their ending: recipes.wav would share a name with this file
+                if (entry.Name.Equals(Path.GetFileNameWithoutExtension(RecipeFiles.FileName), StringComparison.OrdinalIgnoreCase))
+                    throw new RecipeException(file, entry.Name, "a clip may not be named like the recipe file");
                 if (!names.Add(entry.Name)) throw new RecipeException(file, entry.Name, "this clip has two recipes");
                 recipes.Add(ReadRecipe(file, entry.Name, entry.Value));
             }
