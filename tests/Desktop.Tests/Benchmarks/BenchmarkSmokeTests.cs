@@ -115,7 +115,7 @@ public sealed class BenchmarkSmokeTests
     }
 
     /// <summary>The tool as the solution built it, in the configuration of this test assembly.</summary>
-    private static string ToolProgram(string tool)
+    internal static string ToolProgram(string tool)
     {
         var configuration = typeof(BenchmarkSmokeTests).Assembly.GetCustomAttribute<AssemblyConfigurationAttribute>()?.Configuration ?? "Release";
         var dir = new DirectoryInfo(AppContext.BaseDirectory);
