@@ -62,6 +62,8 @@ public static class LevelScaffold
         var soundFrom = Path.Combine(contentRoot, "Sounds", "Level01");
         foreach (var s in s_sounds)
             if (!File.Exists(Path.Combine(soundFrom, s + ".wav"))) throw new ScaffoldException($"{Path.Combine(soundFrom, s + ".wav")} is missing; the new room's first sounds are copied from it");
+        // The room's own recipe file, so its sounds are the designer's to change and the synthesiser writes them again.
+        files[$"Sounds/{path}/recipes.json"] = Recipes(Path.Combine(soundFrom, "recipes.json"));
 
         var levelText = tables[LevelTable];
         if (last?["ID"] is { } lastId) levelText = TableText.SetField(LevelTable, levelText, "ID", (string)lastId!, "NextID", id);
@@ -89,6 +91,24 @@ public static class LevelScaffold
         written.Add(script);
         foreach (var (file, text) in tables) written.Add(Write(contentRoot, file, text));
         return written;
+    }
+
+    /// <summary>Level 1's recipes of the sounds the room starts with, as a recipe file of its own.</summary>
+    private static string Recipes(string from)
+    {
+        System.Text.Json.Nodes.JsonObject? all;
+        try
+        {
+            all = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(from), documentOptions: new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true }) as System.Text.Json.Nodes.JsonObject;
+        }
+        catch (Exception ex) when (ex is IOException or JsonException) { throw new ScaffoldException($"{from} cannot be read ({ex.Message}); the new room's first sound recipes are copied from it"); }
+        var mine = new System.Text.Json.Nodes.JsonObject();
+        foreach (var s in s_sounds)
+        {
+            if (all?[s] is not { } recipe) throw new ScaffoldException($"{from} has no recipe \"{s}\"; the new room's first sound recipes are copied from it");
+            mine[s] = recipe.DeepClone();
+        }
+        return mine.ToJsonString(new JsonSerializerOptions { WriteIndented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping }) + "\n";
     }
 
     /// <summary>"7" and "07" are room 07: ids are written with at least two digits, as the table's are.</summary>

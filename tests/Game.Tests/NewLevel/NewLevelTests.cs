@@ -39,6 +39,15 @@ public sealed class NewLevelTests : IDisposable
         Assert.Single(JsonMapper.ToObject<List<BagItemVo>>(Read("Configs/BagItemCfg.json"))!, i => i.ID == s_number * 100 + 1);
         Assert.True(File.Exists(Path.Combine(m_world.Content, $"Scenes/Level{s_id}.json")));
         Assert.True(File.Exists(Path.Combine(ScaffoldedGame.Playthroughs(m_world), $"Level{s_id}.play")));
+        // Its sounds come with their recipes, level 1's to begin with, so the synthesiser can write them again.
+        var recipes = System.Text.Json.Nodes.JsonNode.Parse(Read($"Sounds/Level{s_id}/recipes.json"))!.AsObject();
+        var level1 = System.Text.Json.Nodes.JsonNode.Parse(Read("Sounds/Level01/recipes.json"))!.AsObject();
+        Assert.Equal(["knock", "unlock"], recipes.Select(r => r.Key).Order());
+        foreach (var (name, recipe) in recipes)
+        {
+            Assert.True(System.Text.Json.Nodes.JsonNode.DeepEquals(level1[name], recipe), name);
+            Assert.True(File.Exists(Path.Combine(m_world.Content, $"Sounds/Level{s_id}/{name}.wav")));
+        }
     }
 
     [Fact]
