@@ -91,7 +91,7 @@ public static class Program
             TargetFps = soak is null ? 60 : 0,
             ScreenshotPath = options.ScreenshotPath,
             DebugOverlay = options.DebugOverlay,
-            DebugStatus = Game.Checking.DebugStatus.Lines,
+            DebugStatus = Game.Debug.DebugStatus.Lines,
             FirstFramePresented = FirstFrameReport.FromEnvironment(),
             IconPng = Window.WindowIdentity.Icon(),
         };

@@ -1,7 +1,7 @@
 namespace Game.Data;
 
 /// <summary>Picks a text by language code, falling back to English.</summary>
-internal static class LangText
+public static class LangText
 {
     public const string Fallback = "en";
 

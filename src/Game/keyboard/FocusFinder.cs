@@ -26,7 +26,7 @@ public static class FocusFinder
         var rest = new List<FocusTarget>();
         foreach (var handler in engine.AllComponents<IPointerClickHandler>())
         {
-            if (handler is not Component c || !c.isActiveAndEnabled || c.transform is not RectTransform || !Interactable(c)) continue;
+            if (handler is not Component c || !c.isActiveAndEnabled || c.transform is not RectTransform || !Takes(c.gameObject)) continue;
             var view = c.GetComponentInParent<VLUIBaseView>();
             var inPanel = view is not null and not GameUI and not BagPanel;
             if (Contains(inPanel ? panel : rest, c.gameObject)) continue;
@@ -69,10 +69,27 @@ public static class FocusFinder
         return found;
     }
 
+    /// <summary>
+    /// Whether a press on <paramref name="top"/> reaches a handler that would act on it: the one
+    /// rule for what takes a pointer, which the keyboard's focus and the monkey's targets share, so
+    /// the two cannot disagree about a switched-off button.
+    /// </summary>
+    public static bool Takes(SceneObject? top)
+    {
+        var at = ExecuteEvents.GetEventHandler<IPointerClickHandler>(top)
+            ?? ExecuteEvents.GetEventHandler<IPointerDownHandler>(top)
+            ?? ExecuteEvents.GetEventHandler<IBeginDragHandler>(top);
+        if (at is null) return false;
+        foreach (var comp in at.components)
+            if (!Interactable(comp)) return false;
+        return true;
+    }
+
     // A button that would ignore the tap is not offered.
     private static bool Interactable(Component c) => c switch
     {
         VLButtonScale b => b.interactable,
+        VLButtonToggle t => t.Interactable,
         Selectable s => s.IsInteractable(),
         VLEventTriggerListener l => l.RaycasetValid,
         _ => true,

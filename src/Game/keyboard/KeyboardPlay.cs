@@ -25,8 +25,8 @@ namespace Game.Keyboard;
 /// </summary>
 public sealed partial class KeyboardPlay : IInputSource
 {
-    /// <summary>Pixels an item rises out of the bag when picked up, past the bag's pull-out distance: as a script's drag lifts it.</summary>
-    public const float PullOut = Playthrough.PlaythroughRunner.PullOut;
+    /// <summary>Pixels an item rises out of the bag when picked up, past the bag's pull-out distance (55); a script's drag lifts it as far.</summary>
+    public const float PullOut = 120f;
     private const int PullFrames = 8;
     private const int CarryFrames = 8;
 

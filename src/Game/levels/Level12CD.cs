@@ -1,7 +1,6 @@
 using static Game.Levels.LevelSwitch;
 using System.Collections;
 using System.Numerics;
-using Game.Checking;
 using Platform;
 using Platform.Core;
 using Platform.Rendering;

@@ -1,4 +1,3 @@
-using Game.Checking;
 using Platform.Core;
 using Platform.StateMachines;
 

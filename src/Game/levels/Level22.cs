@@ -1,5 +1,4 @@
 using static Game.Levels.LevelSwitch;
-using Game.Checking;
 using Platform.StateMachines;
 
 namespace Game.Levels;

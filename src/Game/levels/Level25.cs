@@ -1,6 +1,5 @@
 using static Game.Levels.LevelSwitch;
 using System.Collections;
-using Game.Checking;
 using Platform;
 using Platform.Core;
 using Platform.Routines;

@@ -2,7 +2,6 @@ using static Game.Levels.LevelSwitch;
 using System.Collections;
 using System.Numerics;
 using Framework.Core;
-using Game.Checking;
 using Game.Flow;
 using Platform;
 using Platform.Core;

@@ -2,6 +2,7 @@ using Framework.Core;
 using Framework.Data;
 using Framework.SDK;
 using Game.Flow;
+using Game.Hosting;
 using Platform.Hosting;
 using Platform.Native;
 using Platform.Runtime;
@@ -31,7 +32,7 @@ public sealed class SdkGame : IDisposable
         Host = new HeadlessHost(new EngineOptions
         {
             ContentRoot = m_content.Content, DataPath = m_content.Data, FirstScene = "Start", Language = language, Platform = platform,
-            Assemblies = [typeof(Engine).Assembly, typeof(VLDirector).Assembly, typeof(Launch).Assembly],
+            Assemblies = GameHost.Assemblies,
         });
         var ads = new NativeObject("fake.Ads");
         foreach (var m in new[] { "Create", "LoadAds", "ShowAds", "HideAds", "Destory" })

@@ -2,6 +2,7 @@ using System.Numerics;
 using Framework.Core;
 using Framework.UI;
 using Game.Flow;
+using Game.Hosting;
 using Platform;
 using Platform.Hosting;
 using Platform.Runtime;
@@ -107,7 +108,7 @@ public sealed class GameWorld : IDisposable
             DataPath = m_data,
             FirstScene = firstScene,
             Language = SystemLanguage.English,
-            Assemblies = [typeof(Engine).Assembly, typeof(VLDirector).Assembly, typeof(Launch).Assembly],
+            Assemblies = GameHost.Assemblies,
         }).Boot();
         VLEventManager.SP.AddEvent(VLUIEvent.UIShow, (_, args) => { if (args is [int id, ..]) UIShows.Add(id); }, this);
         return this;

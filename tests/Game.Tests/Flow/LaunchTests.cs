@@ -1,5 +1,6 @@
 using Framework.Core;
 using Game.Flow;
+using Game.Hosting;
 using Platform.Hosting;
 using Platform.Runtime;
 
@@ -34,7 +35,7 @@ public sealed class LaunchTests : IDisposable
             ContentRoot = ShippedContent(),
             DataPath = m_data,
             Language = SystemLanguage.English,
-            Assemblies = [typeof(Engine).Assembly, typeof(VLDirector).Assembly, typeof(Launch).Assembly],
+            Assemblies = GameHost.Assemblies,
         }).Boot();
 
         Assert.True(log.Contains(Launch.StartedMessage));

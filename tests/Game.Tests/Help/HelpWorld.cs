@@ -4,6 +4,7 @@ using Framework.UI;
 using Game.Ads;
 using Game.Data;
 using Game.Flow;
+using Game.Hosting;
 using Game.Tests.Ads;
 using Platform;
 using Platform.Core;
@@ -51,7 +52,7 @@ public sealed class HelpWorld : IDisposable
             Language = language,
             ScreenWidth = 540,
             ScreenHeight = 960,
-            Assemblies = [typeof(Engine).Assembly, typeof(VLDirector).Assembly, typeof(Launch).Assembly],
+            Assemblies = GameHost.Assemblies,
         });
         GTLanguageOverride.Of(m_host.Engine).code = runLanguage;
         m_host.Boot();

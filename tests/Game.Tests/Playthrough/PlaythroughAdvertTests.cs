@@ -1,6 +1,7 @@
 using System.Numerics;
 using Framework.Core;
 using Game.Flow;
+using Game.Hosting;
 using Game.Playthrough;
 using Game.Tests.Flow;
 using Platform;
@@ -62,7 +63,7 @@ public sealed class PlaythroughAdvertTests : FreshProcess
                 ContentRoot = GameWorld.ShippedContent(),
                 DataPath = data,
                 Language = SystemLanguage.English,
-                Assemblies = [typeof(Engine).Assembly, typeof(VLDirector).Assembly, typeof(Launch).Assembly],
+                Assemblies = GameHost.Assemblies,
             });
             var runner = new PlaythroughRunner(host.Engine, PlayScript.Load(PlaythroughFiles.PathOf("Level01.play")), host.Input);
             host.Engine.Boot();

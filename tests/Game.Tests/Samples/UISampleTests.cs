@@ -2,6 +2,7 @@ using System.Numerics;
 using Framework.Core;
 using Framework.UI;
 using Game.Flow;
+using Game.Hosting;
 using Game.Samples;
 using Platform.Core;
 using Platform.Hosting;
@@ -28,7 +29,7 @@ public sealed class UISampleTests : FreshProcess, IDisposable
             DataPath = m_data,
             FirstScene = "UISample",
             Language = SystemLanguage.English,
-            Assemblies = [typeof(Engine).Assembly, typeof(VLDirector).Assembly, typeof(Launch).Assembly],
+            Assemblies = GameHost.Assemblies,
         }).Boot();
         m_host.Run(2);
     }

@@ -4,8 +4,8 @@ namespace Game.Playthrough;
 
 public sealed partial class PlaythroughRunner
 {
-    /// <summary>Pixels the finger first rises out of the bag, past the bag's pull-out distance (55).</summary>
-    public const float PullOut = 120f;
+    /// <summary>Pixels the finger first rises out of the bag: as far as the keyboard's pick-up lifts an item.</summary>
+    public const float PullOut = Game.Keyboard.KeyboardPlay.PullOut;
     private const int PullFrames = 8;
     private const int CarryFrames = 16;
 

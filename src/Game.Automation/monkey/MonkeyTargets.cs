@@ -1,5 +1,6 @@
 using System.Numerics;
 using Framework.UI;
+using Game.Keyboard;
 using Game.Playthrough;
 using Platform.Core;
 using Platform.EventSystems;
@@ -11,7 +12,8 @@ namespace Game.Monkey;
 /// <summary>
 /// What on the screen takes a pointer now: every shown object with a pointer handler whose own
 /// point, ray cast through the event system as a press would be, lands on something that handles
-/// a press, a click or a drag and is not switched off. An empty list means a finger could do
+/// a press, a click or a drag and is not switched off (<see cref="FocusFinder.Takes"/>, as the
+/// keyboard decides it). An empty list means a finger could do
 /// nothing anywhere.
 /// </summary>
 public static class MonkeyTargets
@@ -29,23 +31,8 @@ public static class MonkeyTargets
             var o = c.gameObject;
             if (!seen.Add(o) || !PlayTargets.TryScreenPoint(o, out var at, out _)) continue;
             events.RaycastAll(new PointerEventData(events) { position = at }, hits);
-            if (hits.Count > 0 && Takes(hits[0].gameObject)) points.Add(at);
+            if (hits.Count > 0 && FocusFinder.Takes(hits[0].gameObject)) points.Add(at);
         }
         return points;
-    }
-
-    /// <summary>Whether a press on <paramref name="top"/> reaches a handler that would act on it.</summary>
-    public static bool Takes(SceneObject? top)
-    {
-        var at = ExecuteEvents.GetEventHandler<IPointerClickHandler>(top)
-            ?? ExecuteEvents.GetEventHandler<IPointerDownHandler>(top)
-            ?? ExecuteEvents.GetEventHandler<IBeginDragHandler>(top);
-        if (at is null) return false;
-        foreach (var comp in at.components)
-        {
-            if (comp is Selectable { interactable: false } || comp is VLButtonScale { interactable: false } || comp is VLButtonToggle { Interactable: false })
-                return false;
-        }
-        return true;
     }
 }

@@ -1,5 +1,6 @@
 using Framework.Data;
 using Game.Data;
+using Game.Hosting;
 using Platform.Animation;
 using Platform.Audio;
 using Platform.Content;
@@ -44,7 +45,7 @@ public static class ContentChecker
                     ContentRoot = contentRoot,
                     DataPath = data,
                     RunStartupHooks = false,
-                    Assemblies = [typeof(Engine).Assembly, typeof(VLSaveData).Assembly, typeof(ContentChecker).Assembly],
+                    Assemblies = GameHost.Assemblies,
                 });
             }
             catch (StartupException ex)

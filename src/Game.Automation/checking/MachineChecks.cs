@@ -1,6 +1,7 @@
 using System.Reflection;
 using Game.Actions;
 using Game.Flow;
+using Game.Levels;
 using Platform.Core;
 using Platform.Serialization;
 using Platform.StateMachines;

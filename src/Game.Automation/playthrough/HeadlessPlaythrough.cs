@@ -1,5 +1,6 @@
 using Framework.Core;
 using Game.Flow;
+using Game.Hosting;
 using Platform.Hosting;
 using Platform.Runtime;
 
@@ -49,13 +50,7 @@ public static class HeadlessPlaythrough
         var data = dataFolder ?? Path.Combine(Path.GetTempPath(), "playthrough-" + Guid.NewGuid().ToString("N"));
         try
         {
-            using var host = new HeadlessHost(new EngineOptions
-            {
-                ContentRoot = contentRoot,
-                DataPath = data,
-                Language = SystemLanguage.English,
-                Assemblies = [typeof(Engine).Assembly, typeof(VLDirector).Assembly, typeof(Launch).Assembly],
-            });
+            using var host = GameHost.Open(contentRoot, data);
             var runner = makeRunner(host.Engine, host.Input);
             host.Engine.Boot();
             // The runner's own limits end every script; this only guards against a clock that stands still.

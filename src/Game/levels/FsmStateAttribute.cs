@@ -1,4 +1,4 @@
-namespace Game.Checking;
+namespace Game.Levels;
 
 /// <summary>
 /// Marks a component's text field as the name of a state of the machine held by another field of

@@ -2,6 +2,7 @@ using System.Numerics;
 using Framework.Core;
 using Game.Data;
 using Game.Flow;
+using Game.Hosting;
 using Game.Playthrough;
 using Platform.Hosting;
 using Platform.Runtime;
@@ -114,13 +115,7 @@ public sealed partial class MonkeyRun : IDisposable
         m_host?.Dispose();
         ProcessWide.ForgetAll();
         m_restarts++;
-        m_host = new HeadlessHost(new EngineOptions
-        {
-            ContentRoot = m_options.ContentRoot,
-            DataPath = m_data,
-            Language = SystemLanguage.English,
-            Assemblies = [typeof(Engine).Assembly, typeof(VLDirector).Assembly, typeof(Launch).Assembly, .. m_options.Assemblies],
-        });
+        m_host = GameHost.Open(m_options.ContentRoot, m_data, m_options.Assemblies);
         m_options.Native?.Invoke(m_host.Engine);
         m_pointer = new PlayPointer(m_host.Input, m_options.Mode);
         using var log = Log.Capture();

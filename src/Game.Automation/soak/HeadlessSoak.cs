@@ -1,5 +1,6 @@
 using Framework.Core;
 using Game.Flow;
+using Game.Hosting;
 using Game.Playthrough;
 using Platform.Hosting;
 using Platform.Runtime;
@@ -21,13 +22,7 @@ public static class HeadlessSoak
         var samples = new List<SoakSample>();
         try
         {
-            using var host = new HeadlessHost(new EngineOptions
-            {
-                ContentRoot = contentRoot,
-                DataPath = data,
-                Language = SystemLanguage.English,
-                Assemblies = [typeof(Engine).Assembly, typeof(VLDirector).Assembly, typeof(Launch).Assembly],
-            });
+            using var host = GameHost.Open(contentRoot, data);
             var scripts = new Dictionary<string, PlayScript?>();
             var runner = new SoakRunner(host.Engine, host.Input, cycles, id =>
             {

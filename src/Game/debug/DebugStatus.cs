@@ -1,7 +1,7 @@
 using Game.Bag;
 using Game.Flow;
 
-namespace Game.Checking;
+namespace Game.Debug;
 
 /// <summary>The game's lines for the desktop debug overlay: the current stage and what the bag holds.</summary>
 public static class DebugStatus
