@@ -30,7 +30,15 @@ public sealed class PlaySession : IDisposable
     public static PlaySession? Open(LaunchOptions options, out string? error)
     {
         error = null;
-        if (options.PlayScript is not { } path) return null;
+        return options.PlayScript is { } path ? Read(path, options, out error) : null;
+    }
+
+    // Apart from Open, which every start calls: compiling this touches the automation assembly,
+    // and a player's start (no --play) never should load it.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static PlaySession? Read(string path, LaunchOptions options, out string? error)
+    {
+        error = null;
         PlayScript script;
         // Read as a regular file under the content cap: a pipe given here would block the start
         // for ever, and a device would be read until memory ran out.
