@@ -2,6 +2,7 @@ using Framework.Input;
 using Framework.UI;
 using Game.Bag;
 using Game.Keyboard;
+using Game.Monkey;
 using Game.Playthrough;
 using Game.Tests.Flow;
 using Game.Tests.Playthrough;
@@ -287,6 +288,32 @@ public sealed class KeyboardPlayTests : FreshProcess
                 Assert.Equal((x, y, held), (input.mousePosition.X, input.mousePosition.Y, input.GetMouseButton(0)));
             }
             Assert.False(keys.Busy);
+        });
+    }
+
+    // Tab and the monkey ask one rule what takes a pointer: a button switched off in any of the
+    // ways the game switches one off is offered by neither.
+    [Theory]
+    [InlineData("toggle")]
+    [InlineData("selectable")]
+    [InlineData("scale")]
+    public void A_switched_off_button_is_offered_neither_by_Tab_nor_to_the_monkey(string how)
+    {
+        Play("01", "wait 0.5", (host, keys) =>
+        {
+            var menu = keys.Targets().Single(t => t.Name == "MenuBtn").Object;
+            Assert.True(PlayTargets.TryScreenPoint(menu, out var at, out _));
+            Assert.Contains(at, MonkeyTargets.Reachable(host.Engine));
+
+            switch (how)
+            {
+                case "toggle": menu.AddComponent<VLButtonToggle>().Interactable = false; break;
+                case "selectable": menu.AddComponent<Selectable>().interactable = false; break;
+                default: menu.GetComponent<VLButtonScale>()!.interactable = false; break;
+            }
+
+            Assert.DoesNotContain("MenuBtn", Names(keys.Targets()));
+            Assert.DoesNotContain(at, MonkeyTargets.Reachable(host.Engine));
         });
     }
 }
