@@ -1,7 +1,5 @@
 using System.Numerics;
-using Framework.Core;
 using Game.Data;
-using Game.Flow;
 using Game.Hosting;
 using Game.Playthrough;
 using Platform.Hosting;

@@ -1,11 +1,9 @@
 using System.Numerics;
-using Framework.UI;
 using Game.Keyboard;
 using Game.Playthrough;
 using Platform.Core;
 using Platform.EventSystems;
 using Platform.Runtime;
-using Platform.UI;
 
 namespace Game.Monkey;
 

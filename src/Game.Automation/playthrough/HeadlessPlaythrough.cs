@@ -1,5 +1,3 @@
-using Framework.Core;
-using Game.Flow;
 using Game.Hosting;
 using Platform.Hosting;
 using Platform.Runtime;

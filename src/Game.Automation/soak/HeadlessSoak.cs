@@ -1,8 +1,5 @@
-using Framework.Core;
-using Game.Flow;
 using Game.Hosting;
 using Game.Playthrough;
-using Platform.Hosting;
 using Platform.Runtime;
 
 namespace Game.Soak;

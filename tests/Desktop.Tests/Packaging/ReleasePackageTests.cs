@@ -56,7 +56,7 @@ public class ReleasePackageTests(ITestOutputHelper output)
             .ToDictionary(e => Path.GetFileNameWithoutExtension(e.Key), e => System.Text.Encoding.UTF8.GetString(e.Value));
         foreach (var required in new[] { "dotnet", "raylib", "Skia", "HarfBuzz" })
             Assert.True(licences.ContainsKey(required), $"{rid}: no licence for {required}");
-        var ours = new HashSet<string> { "PuzzleGame", "Platform", "Platform.Desktop", "Framework", "Game" };
+        var ours = new HashSet<string> { "PuzzleGame", "Platform", "Platform.Desktop", "Framework", "Game", "Game.Automation" };
         foreach (var dll in entries.Keys.Where(k => k.StartsWith(programFolder, StringComparison.Ordinal) && k.EndsWith(".dll", StringComparison.Ordinal) && !k[programFolder.Length..].Contains('/')))
         {
             var name = Path.GetFileNameWithoutExtension(dll);
