@@ -21,6 +21,9 @@ public sealed class Loom : Component
 
     private static int numThreads;
     private static readonly ProcessSlot<Loom> _current = new();
+    // Held with the other process-wide instances, so a fresh process scope (a test) starts without it.
+    private static readonly ProcessSlot<object> s_initialized = new();
+    private static readonly object s_yes = true;
     private static readonly object s_initLock = new();
     private static readonly object s_slotLock = new();
 
@@ -42,6 +45,12 @@ public sealed class Loom : Component
         }
     }
 
+    /// <summary>
+    /// <see cref="Initialize"/> has made the component in this process (it stays set when the
+    /// component later becomes inactive or its engine is replaced); false while none was ever made.
+    /// </summary>
+    public static bool initialized => s_initialized.Value is not null;
+
     /// <summary>Background jobs of <see cref="RunAsync"/> running now.</summary>
     internal static int RunningJobs => Volatile.Read(ref numThreads);
 
@@ -53,7 +62,7 @@ public sealed class Loom : Component
     {
         var engine = Engine.CurrentOrNull;
         if (engine is null) return;
-        if (IsCurrentIn(_current.Value, engine)) return;
+        if (initialized && IsCurrentIn(_current.Value, engine)) return;
         lock (s_initLock)
         {
             if (IsCurrentIn(_current.Value, engine)) return;
@@ -122,7 +131,12 @@ public sealed class Loom : Component
         }
     }
 
-    protected override void Awake() => _current.Value = this;
+    protected override void Awake()
+    {
+        _current.Value = this;
+        s_initialized.Value = s_yes;
+    }
+
 
     protected override void OnDisable()
     {

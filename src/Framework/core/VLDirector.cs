@@ -162,7 +162,12 @@ public sealed partial class VLDirector
     {
         var className = config.LaunchClassName;
         if (string.IsNullOrWhiteSpace(className)) throw _noLaunchClass("names no launch class (m_LaunchClassName)");
-        var type = Engine.Current.Types.Find(config.AssemblyName, className, typeof(VLLaunchApp));
+        var types = Engine.Current.Types;
+        var type = types.Find(config.AssemblyName, className, typeof(VLLaunchApp));
+        // A class of that name in another module is most likely the one meant, but starting it would
+        // hide a wrong module name until the two modules' classes part ways: say where it is instead.
+        if (type is null && !string.IsNullOrEmpty(config.AssemblyName) && types.Find(null, className, typeof(VLLaunchApp)) is { IsAbstract: false } elsewhere)
+            throw _noLaunchClass($"the launch class \"{className}\" is not in module \"{config.AssemblyName}\" but in module \"{elsewhere.Assembly.GetName().Name}\": name that module in m_AssemblyName");
         if (type is null || type.IsAbstract || !typeof(VLLaunchApp).IsAssignableFrom(type))
             throw _noLaunchClass($"the launch class \"{className}\" of module \"{config.AssemblyName}\" is not a VLLaunchApp that can be created");
         try

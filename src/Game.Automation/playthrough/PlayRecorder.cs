@@ -66,8 +66,13 @@ public sealed partial class PlayRecorder : IDisposable
         if (m_levelId is null)
         {
             TryStart();
-            KeepKeys(input);
-            return;
+            if (m_levelId is null)
+            {
+                KeepKeys(input);
+                return;
+            }
+            // Started on this sample: what changed since the last one is already the level's, as
+            // the player's first key may go down the very frame the level becomes theirs.
         }
         if (m_outcome!.Ended) { End(); return; }
         if (SceneManager.GetActiveScene().name != m_levelScene)

@@ -1,6 +1,5 @@
 using Framework.Core;
 using Game.Data;
-using Game.Flow;
 using Platform.Runtime;
 
 namespace Game.Achievements;

@@ -45,7 +45,7 @@ public sealed class BagItemPanelCtrl : CoverPanelCtrl<BagItemPanel>
             view.box.localScale = Vector3.Zero;
             // The clock is held behind the close-up; its own pop-in runs on the player's time.
             view.box.DOScale(1f, PopInSeconds).SetEase(Ease.OutBack).SetUpdate(true);
-            Panels.PanelPopIn.Guard(view.box);
+            PanelPopIn.Guard(view.box);
         }
         m_userData = null;
     }

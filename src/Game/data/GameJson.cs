@@ -1,6 +1,5 @@
 using System.Runtime.CompilerServices;
 using System.Text.Json.Serialization;
-using Game.Achievements;
 using Platform.Json;
 
 namespace Game.Data;

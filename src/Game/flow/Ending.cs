@@ -1,7 +1,6 @@
 using Framework.Audio;
 using Framework.Core;
 using Game.Ads;
-using Game.Panels;
 using Platform.Audio;
 using Platform.Core;
 using Platform.UI;

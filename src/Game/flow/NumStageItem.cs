@@ -1,6 +1,5 @@
 using System.Globalization;
 using Framework.Audio;
-using Game.Panels;
 using Platform.Core;
 using Platform.EventSystems;
 using Platform.Rendering;

@@ -1,5 +1,4 @@
 using Framework.Data;
-using Game.Achievements;
 using Game.Data;
 using Platform.Json;
 

@@ -32,7 +32,7 @@ public abstract class GameEndPanelCtrl<TView> : VLUICtrlTemplate<TView> where TV
         base.showed();
         var view = m_view!;
         // The level may end on the tap before the player's next one: that one must not press Next unseen.
-        Panels.PanelPopIn.Guard(view.transform);
+        PanelPopIn.Guard(view.transform);
         ShowTag(view, m_userData);
         GTADSManager.HideBanner(GTADSManager.BannerAdsID);
         ShowRectAds();

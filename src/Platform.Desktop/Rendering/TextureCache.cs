@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Platform.Desktop.Imaging;
 using Platform.Rendering;
 
@@ -17,22 +16,16 @@ namespace Platform.Desktop.Rendering;
 /// </summary>
 public sealed class TextureCache : IDisposable
 {
-    private struct Entry
-    {
-        public CachedTexture texture;
-        public int lastFrame;
-    }
-
-    private readonly Dictionary<(string path, int step), Entry> m_textures = new();
-    private readonly List<(string path, int step)> m_stale = new();
+    private readonly FrameStampedCache<(string path, int step), CachedTexture> m_textures;
     private readonly SpriteRasterizer m_rasterizer;
     private readonly ITextureUploader m_uploader;
-    private int m_frame;
 
     public TextureCache(SpriteRasterizer rasterizer, ITextureUploader uploader)
     {
         m_rasterizer = rasterizer;
         m_uploader = uploader;
+        // A failed image holds nothing on the GPU.
+        m_textures = new((_, t) => { if (t.Texture.Id != 0) m_uploader.Unload(t.Texture); });
     }
 
     /// <summary>Entries held, failed images included.</summary>
@@ -44,7 +37,7 @@ public sealed class TextureCache : IDisposable
         get
         {
             var n = 0;
-            foreach (var e in m_textures.Values) if (e.texture.Texture.Id != 0) n++;
+            foreach (var t in m_textures.Values) if (t.Texture.Id != 0) n++;
             return n;
         }
     }
@@ -54,41 +47,21 @@ public sealed class TextureCache : IDisposable
     {
         // A PNG has one size only; the GPU scales it.
         var step = sprite.Kind == ImageKind.Png ? 0 : RasterScale.StepFor(wantedScale);
-        var key = (sprite.SourcePath, step);
-        ref var entry = ref CollectionsMarshal.GetValueRefOrAddDefault(m_textures, key, out var found);
-        entry.lastFrame = m_frame;
-        if (found) return entry.texture;
-        // The dictionary is not touched again before the reference is last used.
-        try
-        {
-            using var image = m_rasterizer.Rasterize(sprite, step);
-            entry.texture = image is null ? default : new CachedTexture(m_uploader.Upload(image.Bitmap), image.SourceWidth, image.SourceHeight);
-            return entry.texture;
-        }
-        catch
-        {
-            // Not remembered as failed: the fault is the caller's to see, not the image's.
-            m_textures.Remove(key);
-            throw;
-        }
+        // A throwing rasteriser is not remembered as failed: the fault is the caller's to see, not the image's.
+        return m_textures.GetOrAdd((sprite.SourcePath, step), (cache: this, sprite), static (key, s) => s.cache.Make(s.sprite, key.step));
+    }
+
+    private CachedTexture Make(Sprite sprite, int step)
+    {
+        using var image = m_rasterizer.Rasterize(sprite, step);
+        return image is null ? default : new CachedTexture(m_uploader.Upload(image.Bitmap), image.SourceWidth, image.SourceHeight);
     }
 
     /// <summary>Frees the textures made from the image file <paramref name="path"/> (a changed file), failed ones included; the next drawing makes them again.</summary>
-    public int Forget(string path)
-    {
-        m_stale.Clear();
-        foreach (var key in m_textures.Keys)
-            if (string.Equals(key.path, path, StringComparison.Ordinal)) m_stale.Add(key);
-        foreach (var key in m_stale)
-        {
-            if (m_textures[key].texture.Texture.Id != 0) m_uploader.Unload(m_textures[key].texture.Texture);
-            m_textures.Remove(key);
-        }
-        return m_stale.Count;
-    }
+    public int Forget(string path) => m_textures.Forget(key => string.Equals(key.path, path, StringComparison.Ordinal)).Count;
 
     /// <summary>Ends a frame: what is drawn from now on counts for the next one.</summary>
-    public void EndFrame() => m_frame++;
+    public void EndFrame() => m_textures.EndFrame();
 
     /// <summary>
     /// Frees every texture not drawn in the current frame (since the last <see cref="EndFrame"/>).
@@ -96,20 +69,13 @@ public sealed class TextureCache : IDisposable
     /// </summary>
     public int ReleaseNotDrawnThisFrame()
     {
-        m_stale.Clear();
-        foreach (var (key, e) in m_textures)
-            if (e.lastFrame != m_frame && e.texture.Texture.Id != 0) m_stale.Add(key);
-        foreach (var key in m_stale)
-        {
-            m_uploader.Unload(m_textures[key].texture.Texture);
-            m_textures.Remove(key);
-        }
+        var freed = m_textures.ReleaseNotUsedThisFrame(static t => t.Texture.Id != 0);
         // The old scene's parsed pictures go with its textures, unless another size is still drawn.
-        foreach (var (path, _) in m_stale)
+        foreach (var (path, _) in freed)
             if (!StillDrawn(path)) m_rasterizer.Forget(path);
         // What the old scene freed goes back to the system, or the process keeps its largest scene's size.
-        if (m_stale.Count > 0) NativeHeap.TrimSoon();
-        return m_stale.Count;
+        if (freed.Count > 0) NativeHeap.TrimSoon();
+        return freed.Count;
     }
 
     private bool StillDrawn(string path)
@@ -119,9 +85,5 @@ public sealed class TextureCache : IDisposable
         return false;
     }
 
-    public void Dispose()
-    {
-        foreach (var e in m_textures.Values) m_uploader.Unload(e.texture.Texture);
-        m_textures.Clear();
-    }
+    public void Dispose() => m_textures.Clear();
 }

@@ -16,20 +16,18 @@ public sealed class UiTextTextures : IDisposable
 
     private readonly ITextureUploader m_uploader;
     private readonly Dictionary<string, TextRasterizer> m_rasterizers = new(StringComparer.Ordinal);
-    private readonly Dictionary<Key, Entry> m_entries = new();
-    private readonly List<Key> m_stale = new();
-    private int m_frame;
+    private readonly FrameStampedCache<Key, Entry> m_entries;
 
     // The box counts only for a text drawn larger than written, which is fitted to it.
     private readonly record struct Key(string Text, int PixelSize, int MinPixelSize, string Font, TextAlign Align, int WrapWidth, int BoxWidth, int BoxHeight);
 
-    private sealed class Entry
-    {
-        public GpuTexture texture;
-        public int width, height, lastFrame;
-    }
+    private readonly record struct Entry(GpuTexture texture, int width, int height);
 
-    public UiTextTextures(ITextureUploader uploader) => m_uploader = uploader;
+    public UiTextTextures(ITextureUploader uploader)
+    {
+        m_uploader = uploader;
+        m_entries = new((_, e) => m_uploader.Unload(e.texture));
+    }
 
     public int Count => m_entries.Count;
 
@@ -44,8 +42,7 @@ public sealed class UiTextTextures : IDisposable
         var fitted = px > minPx;
         var key = new Key(item.text, px, Math.Max(1, minPx), item.font ?? "", align, wrapWidth,
             fitted ? (int)MathF.Ceiling(box.width) : 0, fitted ? (int)MathF.Ceiling(box.height) : 0);
-        if (!m_entries.TryGetValue(key, out var e)) m_entries[key] = e = Make(key);
-        e.lastFrame = m_frame;
+        var e = m_entries.GetOrAdd(key, this, static (k, self) => self.Make(k));
         return (e.texture, e.width, e.height);
     }
 
@@ -56,7 +53,7 @@ public sealed class UiTextTextures : IDisposable
         var raster = Rasterizer(key.Font);
         var layout = TextFitter.Fit(key.Text, key.PixelSize, key.MinPixelSize, key.WrapWidth, key.BoxWidth, key.BoxHeight, raster);
         using var bitmap = raster.Rasterize(layout.Lines, layout.PixelSize, Color.white, key.Align);
-        return new Entry { texture = m_uploader.Upload(bitmap), width = bitmap.Width, height = bitmap.Height };
+        return new Entry(m_uploader.Upload(bitmap), bitmap.Width, bitmap.Height);
     }
 
     private TextRasterizer Rasterizer(string font)
@@ -67,38 +64,17 @@ public sealed class UiTextTextures : IDisposable
     }
 
     /// <summary>Frees every text not drawn in the current frame (since the last <see cref="EndFrame"/>); how many were freed.</summary>
-    public int ReleaseNotDrawnThisFrame()
-    {
-        m_stale.Clear();
-        foreach (var (k, e) in m_entries)
-            if (e.lastFrame != m_frame) m_stale.Add(k);
-        Free(m_stale);
-        return m_stale.Count;
-    }
+    public int ReleaseNotDrawnThisFrame() => m_entries.ReleaseNotUsedThisFrame().Count;
 
     /// <summary>Ends a frame: frees the texts not drawn for a while.</summary>
     public void EndFrame()
     {
-        m_frame++;
-        if (m_frame % KeepFrames != 0) return;
-        m_stale.Clear();
-        foreach (var (k, e) in m_entries)
-            if (m_frame - e.lastFrame > KeepFrames) m_stale.Add(k);
-        Free(m_stale);
-    }
-
-    private void Free(List<Key> keys)
-    {
-        foreach (var k in keys)
-        {
-            m_uploader.Unload(m_entries[k].texture);
-            m_entries.Remove(k);
-        }
+        m_entries.EndFrame();
+        if (m_entries.Frame % KeepFrames == 0) m_entries.ReleaseNotUsedFor(KeepFrames);
     }
 
     public void Dispose()
     {
-        foreach (var e in m_entries.Values) m_uploader.Unload(e.texture);
         m_entries.Clear();
         foreach (var r in m_rasterizers.Values) r.Dispose();
         m_rasterizers.Clear();

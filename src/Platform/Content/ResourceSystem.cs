@@ -1,6 +1,4 @@
-using Platform.Audio;
 using Platform.Core;
-using Platform.Rendering;
 using Platform.Runtime;
 using Platform.Serialization;
 
@@ -29,11 +27,7 @@ public sealed class ResourceSystem
         m_root = Path.GetFullPath(root);
         AddLoader(new TextAssetLoader());
         AddLoader(new ConfigAssetLoader(engine));
-        AddLoader(new SpriteLoader());
-        AddLoader(new Animation.AnimatorControllerLoader(engine));
-        AddLoader(new AudioClipLoader());
-        AddLoader(new MaterialLoader());
-        AddLoader(new SpriteAtlasLoader(this));
+        // The loaders of images, sounds and animations are added by the engine, which sits above them.
     }
 
     public string Root => m_root;

@@ -61,6 +61,7 @@ public sealed class Engine : IDisposable
         if (options.RunStartupHooks) StartupHooks.Prepare(Types);
         Lifecycle = new ComponentLifecycle(this, m_lists);
         Resources = new ResourceSystem(this, options.ContentRoot);
+        StandardLoaders.AddTo(Resources, this);
         Scenes = new SceneSystem(this);
         Time = new TimeState();
         Input = new InputState(options.InputSource ?? new ScriptedInput());

@@ -34,16 +34,40 @@ public sealed class TypeRegistry
         return found;
     }
 
-    /// <summary>A type by assembly name and class name, as a configuration names it.</summary>
+    /// <summary>
+    /// A type by assembly name and class name, as a configuration names it: the class by its full or
+    /// short name within that assembly only, or in any assembly when no assembly is named. A class
+    /// that is in another assembly than the one named is not taken: the configuration would then
+    /// start whichever class happens to carry that name.
+    /// </summary>
     public Type? Find(string? assemblyName, string className, Type baseType)
     {
-        foreach (var a in m_assemblies)
+        Assembly? module = null;
+        if (!string.IsNullOrEmpty(assemblyName))
         {
-            if (!string.IsNullOrEmpty(assemblyName) && a.GetName().Name != assemblyName) continue;
+            module = m_assemblies.FirstOrDefault(a => a.GetName().Name == assemblyName);
+            if (module is null) return null;
+        }
+        foreach (var a in module is null ? m_assemblies : [module])
+        {
             var t = a.GetType(className, false);
             if (t is not null && baseType.IsAssignableFrom(t)) return t;
         }
-        return string.IsNullOrEmpty(assemblyName) || m_assemblies.Any(a => a.GetName().Name == assemblyName) ? Find(className, baseType) : null;
+        if (module is null) return Find(className, baseType);
+        var map = m_byName ??= Build();
+        if (!map.TryGetValue(className, out var list)) return null;
+        Type? found = null;
+        foreach (var t in list)
+        {
+            if (t.Assembly != module || !baseType.IsAssignableFrom(t)) continue;
+            if (found is not null && found != t)
+            {
+                Log.Error($"type name {className} is ambiguous in {assemblyName} ({found.FullName}, {t.FullName}); use the full name");
+                return null;
+            }
+            found = t;
+        }
+        return found;
     }
 
     public IEnumerable<Type> AllTypes() => m_assemblies.SelectMany(SafeTypes);

@@ -48,12 +48,13 @@ public sealed class RunningGame : IDisposable
         var psi = new ProcessStartInfo(DisplayEnvironment.XvfbRun!) { RedirectStandardOutput = true, RedirectStandardError = true, RedirectStandardInput = true, UseShellExecute = false };
         // The game in the background (its input is then /dev/null); the shell finds its window, gives
         // it the focus and puts the pointer over the spot (a window without the focus may take a
-        // click for focusing), then waits for the test's go on its own input and clicks, printing the
-        // time just before the click.
+        // click for focusing), then waits for the test's go on its own input and clicks as a player
+        // does, the button held a moment (a tap answers on its release), printing the time just
+        // before the release.
         var script = tap is { } t
             ? $"\"$@\" & g=$!; w=$(xdotool search --sync --name '^Hidden Room$' | head -n 1); " +
               $"xdotool windowfocus \"$w\"; xdotool mousemove --window \"$w\" {t.X} {t.Y}; " +
-              $"while read go; do echo \"{TapPrefix}$(date +%s.%N)\"; xdotool click 1; done; wait $g"
+              $"while read go; do xdotool mousedown 1; sleep 0.08; echo \"{TapPrefix}$(date +%s.%N)\"; xdotool mouseup 1; done; wait $g"
             : "exec \"$@\"";
         foreach (var a in new[] { "-a", "-s", DisplayEnvironment.XvfbArguments, "sh", "-c", script, "sh", dotnet, Path.Combine(AppContext.BaseDirectory, "PuzzleGame.dll") })
             psi.ArgumentList.Add(a);
@@ -71,7 +72,7 @@ public sealed class RunningGame : IDisposable
         return m_firstFrame.Task.Result;
     }
 
-    /// <summary>Clicks the tap asked for at the start (again each call); the moment just before the click.</summary>
+    /// <summary>Clicks the tap asked for at the start (again each call); the moment just before the button is let go.</summary>
     public double Tap()
     {
         m_process.StandardInput.WriteLine("go");

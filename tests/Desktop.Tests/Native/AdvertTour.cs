@@ -1,5 +1,6 @@
 using Framework.Core;
 using Framework.UI;
+using Game;
 using Game.Ads;
 using Game.Data;
 using Game.Flow;

@@ -1,6 +1,7 @@
 using Framework.Core;
 using Framework.SDK;
 using Framework.UI;
+using Game;
 using Game.Ads;
 using Game.Bag;
 using Game.Data;

@@ -22,6 +22,11 @@ public sealed class DirectorStartupFailureTests : IDisposable
         { "VLEngineConfig.asset.json", "null", "cannot be read: " },
         { "VLEngineConfig.asset.json", """{ "m_AssemblyName": "Framework.Tests", "m_LaunchClassName": "Framework.Tests.NoSuchLaunch" }""",
             "the launch class \"Framework.Tests.NoSuchLaunch\" of module \"Framework.Tests\" is not a VLLaunchApp that can be created" },
+        // The class exists, but in another module than the one named: refused, with both named.
+        { "VLEngineConfig.asset.json", """{ "m_AssemblyName": "Framework", "m_LaunchClassName": "Framework.Tests.TestLaunch" }""",
+            "the launch class \"Framework.Tests.TestLaunch\" is not in module \"Framework\" but in module \"Framework.Tests\"" },
+        { "VLEngineConfig.asset.json", """{ "m_AssemblyName": "Framework", "m_LaunchClassName": "TestLaunch" }""",
+            "the launch class \"TestLaunch\" is not in module \"Framework\" but in module \"Framework.Tests\"" },
         { "VLUICanvas.template.json", """{ "name": "VLUICanvas", "components": [ """, "cannot be read: " },
         { "VLUICanvas.template.json", """{ "name": "VLUICanvas", "components": [ { "type": "Canvas" } ] }""", "has no VLUICanvas component on its root object" },
     };

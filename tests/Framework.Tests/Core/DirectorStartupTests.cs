@@ -89,10 +89,12 @@ public sealed class DirectorStartupTests : IDisposable
         Assert.Equal(5.68f, VLDirector.SP.MainCamera!.orthographicSize, 1e-5);
     }
 
-    [Fact]
-    public void A_launch_class_named_without_its_module_is_found_by_its_name()
+    [Theory]
+    [InlineData("")]
+    [InlineData("Framework.Tests")]
+    public void A_launch_class_named_by_its_short_name_is_found_in_the_named_module_or_any_when_none_is_named(string assembly)
     {
-        m_content.Config("\"m_AssemblyName\": \"\", \"m_LaunchClassName\": \"TestLaunch\"");
+        m_content.Config($"\"m_AssemblyName\": \"{assembly}\", \"m_LaunchClassName\": \"TestLaunch\"");
         m_content.Boot();
         Assert.Equal(1, TestLaunch.StartUps);
     }

@@ -1,5 +1,6 @@
 using Framework.Core;
 using Platform.Hosting;
+using Platform.Runtime;
 using Platform.Tests;
 
 namespace Framework.Tests.Core;
@@ -32,6 +33,22 @@ public sealed class LoomTests : IDisposable
         Assert.True(loom.gameObject.hidden);
         Assert.Same(loom, Loom.Current);
         Assert.Single(m_host.Engine.AllComponents<Loom>());
+    }
+
+    [Fact]
+    public void Initialized_is_set_by_the_first_Initialize_of_a_process_and_outlives_the_component()
+    {
+        Assert.True(Loom.initialized);
+        var loom = Loom.Current!;
+        loom.enabled = false;
+        Assert.True(Loom.initialized);
+
+        // A fresh process scope has never made one; without a running engine, Initialize cannot.
+        ProcessWide.ForgetAll();
+        Assert.False(Loom.initialized);
+        m_host.Dispose();
+        Loom.Initialize();
+        Assert.False(Loom.initialized);
     }
 
     [Fact]

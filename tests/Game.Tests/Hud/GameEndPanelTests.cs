@@ -29,7 +29,7 @@ public sealed class GameEndPanelTests : IDisposable
     }
 
     /// <summary>A player presses a button only once the panel has appeared; before that it refuses presses.</summary>
-    private void AfterPopIn() => m_world.Game.Host.RunSeconds(Game.Panels.PanelPopIn.Duration);
+    private void AfterPopIn() => m_world.Game.Host.RunSeconds(Game.PanelPopIn.Duration);
 
     private static Animator AnimatorOf(GameEndPanel view) => view.TagImg!.GetComponent<Animator>()!;
 

@@ -63,7 +63,7 @@ public sealed class Level01Tests : FreshProcess
         {
             Assert.True(result.Passed, result.Message);
             rule = GTConfig.SP.Type;
-            host.RunSeconds(Game.Panels.PanelPopIn.Duration);
+            host.RunSeconds(Game.PanelPopIn.Duration);
             var home = PlayTargets.FindOne(host.Engine, "GameWinPanel/HomeBtn", out var why);
             Assert.True(home is not null, why);
             Assert.True(PlayTargets.TryScreenPoint(home!, out var point, out why), why);

@@ -85,7 +85,7 @@ public sealed class Level05Tests : FreshProcess
         {
             var lose = VLUIMananger.SP.GetUICtrl(GTUIConfig.GameLosePanel)!;
             var oldRoom = PlayTargets.FindOne(host.Engine, "Level05", out _);
-            host.RunSeconds(Game.Panels.PanelPopIn.Duration);
+            host.RunSeconds(Game.PanelPopIn.Duration);
             Tap(host, "GameLosePanel/ResetBtn");
             Assert.True(host.RunUntil(() => !lose.IsShow && PlayTargets.FindOne(host.Engine, "Level05", out _) is { } room && room != oldRoom, 300),
                 "the lose panel stayed or the room was not loaded again");

@@ -128,7 +128,7 @@ public sealed class Level12Tests : FreshProcess
             Assert.True(result.Passed, result.Message);
             var oldRoom = PlayTargets.FindOne(host.Engine, "Level12", out _);
             // A new panel takes no press while it appears, as a player sees it first.
-            host.RunSeconds(Game.Panels.PanelPopIn.Duration + 0.1f);
+            host.RunSeconds(Game.PanelPopIn.Duration + 0.1f);
             Tap(host, "GameLosePanel/ResetBtn");
             Assert.True(host.RunUntil(() => PlayTargets.FindOne(host.Engine, "Level12", out _) is { } room && room != oldRoom, 300), "the room was not loaded again");
             host.Run(3);

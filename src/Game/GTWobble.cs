@@ -1,7 +1,7 @@
 using Platform;
 using Platform.Core;
 
-namespace Game.Panels;
+namespace Game;
 
 /// <summary>
 /// A short swing about the object's own centre: the answer of a thing that will not do what was

@@ -1,7 +1,6 @@
 using System.Text.Json;
-using Platform.Serialization;
 
-namespace Platform.Content;
+namespace Platform.Serialization;
 
 /// <summary>
 /// A component or record that reads its own part of a content file instead of the field-by-name

@@ -1,4 +1,4 @@
-namespace Game.Flow;
+namespace Game;
 
 /// <summary>
 /// The game's event tags for the event manager, with the arguments each one carries (by position).

@@ -1,7 +1,6 @@
 using Framework.Data;
-using Game.Data;
 
-namespace Game.Achievements;
+namespace Game.Data;
 
 /// <summary>
 /// The words of one achievement, read from the same records of "Configs/AchievementCfg" as the

@@ -1,8 +1,7 @@
 using Framework.Data;
-using Game.Data;
 using Platform.Content;
 
-namespace Game.Achievements;
+namespace Game.Data;
 
 /// <summary>The achievements' names and descriptions; loaded on first use from the achievement table.</summary>
 public sealed class AchievementTextVoCfgMgr : CCfg1KeyMgrTemplate<AchievementTextVoCfgMgr, int, AchievementTextVo>

@@ -3,7 +3,7 @@ using Framework.UI;
 using Platform.Core;
 using Platform.Tweens;
 
-namespace Game.Panels;
+namespace Game;
 
 /// <summary>
 /// The panels' pop-in: the body grows from nothing to its size over 0.3 seconds, overshooting a
