@@ -232,6 +232,7 @@ public sealed class DesktopHost : IDisposable
             // The screenshot reads back the window's image: the frame it is taken from is presented,
             // as it stands, so the file shows what the player sees (the kept image on a still screen).
             var shoot = last && m_window.ScreenshotPath is not null;
+            var presentedBefore = presenter.Presented;
             if (presenter.ShouldPresent(renderer.LastDrawn || shoot, m_box, Raylib.IsWindowFocused(), clock.NowPrecise))
             {
                 Raylib.BeginDrawing();
@@ -243,7 +244,7 @@ public sealed class DesktopHost : IDisposable
             else Raylib.PollInputEvents();
             // Once a scene has been drawn, what was drawn ahead for it and not taken is let go.
             if (renderer.LastDrawn && engine.Scenes.activeScene.name != settled) m_preparer.Settle(settled = engine.Scenes.activeScene.name);
-            if (Stats.Frames == 0) m_window.FirstFramePresented?.Invoke();
+            if (presentedBefore == 0 && presenter.Presented == 1) m_window.FirstFramePresented?.Invoke();
             // Text in sprites is first needed in a level, seconds away: warmed once the first
             // screens are up, so it does not compete with them on a busy machine.
             if (Stats.Frames == TextWarmUpFrame && !last) m_rasterizer.WarmUpText();
