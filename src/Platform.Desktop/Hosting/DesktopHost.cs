@@ -36,6 +36,7 @@ public sealed class DesktopHost : IDisposable
     private readonly ScenePreparer m_preparer;
     private readonly Task<Started> m_started;
     private Task<Started>? m_booted;
+    private readonly List<Action<Engine>> m_beforeBoot = [];
     private readonly CountingTextureUploader m_uploader = new(new RaylibTextureUploader());
     private GameSurface? m_surface;
     private TextureCache? m_textures;
@@ -49,7 +50,7 @@ public sealed class DesktopHost : IDisposable
     private sealed record Started(Engine Engine, ExecutionContext Flow);
 
     private const int AheadStep = 0;
-    // Half a second in: the launch splash and the welcome screen are drawn by then.
+    // Half a second in: the welcome screen is up by then.
     private const int TextWarmUpFrame = 30;
 
     public DesktopHost(EngineOptions options, DesktopWindowOptions window)
@@ -72,6 +73,18 @@ public sealed class DesktopHost : IDisposable
 
     public FrameStats Stats { get; } = new();
 
+    /// <summary>
+    /// Has <paramref name="setUp"/> run on the engine once it is made and before it boots, on the
+    /// worker that boots it: unlike reading <see cref="Engine"/>, asking for it does not hold up
+    /// the window, which <see cref="Run"/> opens meanwhile. Given before <see cref="Run"/>; what it
+    /// throws stops the run as a failed boot would.
+    /// </summary>
+    public void BeforeBoot(Action<Engine> setUp)
+    {
+        if (m_booted is not null) throw new InvalidOperationException("the engine is already booting");
+        m_beforeBoot.Add(setUp);
+    }
+
     /// <summary>The textures held on the GPU now; nothing before the window has opened. Read on the window's thread (the game's frames).</summary>
     public GpuTextureCounts GpuTextures => new(m_uploader.Live, m_textures?.LiveTextures ?? 0, m_ui?.Texts.Count ?? 0, m_surface?.RenderTargetCount ?? 0);
 
@@ -87,11 +100,12 @@ public sealed class DesktopHost : IDisposable
         return new Started(engine, ExecutionContext.Capture()!);
     }
 
-    private static Started Boot(Started made)
+    private Started Boot(Started made)
     {
         Started? booted = null;
         ExecutionContext.Run(made.Flow, _ =>
         {
+            foreach (var setUp in m_beforeBoot) setUp(made.Engine);
             made.Engine.Boot();
             booted = new Started(made.Engine, ExecutionContext.Capture()!);
         }, null);
