@@ -175,7 +175,7 @@ public sealed class DesktopHost : IDisposable
 
     private static bool OpenWindow(int width, int height, string title, byte[]? icon)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibTraceLevel.SetNormal(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(width, height, title);
         if (Raylib.IsWindowReady())
@@ -231,6 +231,7 @@ public sealed class DesktopHost : IDisposable
         engine.Time.RealtimeClock = () => clock.Now;
         m_box = surface.Layout(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var exitCode = 0;
+        var drawnAny = false;
         while (true)
         {
             if (Raylib.WindowShouldClose()) break;
@@ -240,8 +241,11 @@ public sealed class DesktopHost : IDisposable
             if (KeyMap.IsFullScreenToggle(k => Raylib.IsKeyPressed(k), k => Raylib.IsKeyDown(k))) ToggleFullScreen();
             m_box = surface.Layout(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             var measured = clock.Tick();
-            var last = m_window.Frames is { } budget && Stats.Frames + 1 >= budget;
             engine.Step(m_window.FixedStep ?? measured);
+            drawnAny |= renderer.LastDrawn;
+            // An unattended run ends on a drawn frame: one whose scene only opened the next and was
+            // not drawn (the launch scene) does not end it, so its screenshot shows a real screen.
+            var last = m_window.Frames is { } budget && Stats.Frames + 1 >= budget && drawnAny;
 
             // The screenshot reads back the window's image: the frame it is taken from is presented,
             // as it stands, so the file shows what the player sees (the kept image on a still screen).
