@@ -98,8 +98,9 @@ public static class Program
         try
         {
             using var host = new DesktopHost(engineOptions, window);
-            // Before the game boots, so its first texts are already in the run's language.
-            LanguageOption.Apply(host.Engine, options.Language);
+            // Before the game boots, so its first texts are already in the run's language; on the
+            // worker that boots it, so the window opens meanwhile.
+            host.BeforeBoot(engine => LanguageOption.Apply(engine, options.Language));
             // Each of the next three waits for the engine to be made (not booted), and the window opens
             // only after that, so each runs only when its option is given.
             if (options.Channel is { } channel) Platform.Desktop.Native.DesktopNative.RegisterSdk(host.Engine).Channel = channel;
@@ -109,8 +110,8 @@ public static class Program
             soak?.Attach(host.Engine, () => host.GpuTextures);
             if (options.SafeArea is not null) ApplySafeArea(options.SafeArea, host.Engine.Screen);
             // Only for the start-up benchmark, which asks for it in the environment.
-            if (WelcomeReport.Asked()) host.Engine.AddSystem(new WelcomeReport(host.Engine));
-            host.Engine.AddSystem(new Window.WindowIdentity());
+            if (WelcomeReport.Asked()) host.BeforeBoot(static engine => engine.AddSystem(new WelcomeReport(engine)));
+            host.BeforeBoot(static engine => engine.AddSystem(new Window.WindowIdentity()));
             var code = host.Run();
             if (play is not null) code = play.Finish(code);
             if (soak is not null) code = soak.Finish(code);

@@ -101,7 +101,7 @@ public static class Program
             Report(bare.Name, bareFirst);
             Report(game.Name, gameFirst);
             Console.WriteLine($"  ratio game / bare window: {Ratio(gameFirst, bareFirst)} (goal: 1.25 or less)");
-            Console.WriteLine("to the welcome screen drawn (the game's first frame is its launch splash), against the bare window's first frame:");
+            Console.WriteLine("to the welcome screen drawn (its frame is the first presented; the launch scene is not drawn), against the bare window's first frame:");
             Report(game.Name, gameWelcome);
             Console.WriteLine($"  ratio game / bare window: {Ratio(gameWelcome, bareFirst)} (goal: 1.40 or less)");
             Console.WriteLine("processor time of a whole run, all threads (the game's runs end at the welcome screen, the bare window's after its frame):");

@@ -6,7 +6,7 @@ namespace Desktop.Startup;
 /// <summary>
 /// For the start-up benchmark: with PUZZLEGAME_REPORT_WELCOME=1 in the environment the game prints
 /// "welcome-screen-drawn" and a <see cref="Stopwatch"/> timestamp at the end of the first frame that
-/// drew the welcome screen (the launch splash comes before it), then quits: the player's start-up
+/// drew the welcome screen (the launch scene before it only opens it and is not drawn), then quits: the player's start-up
 /// ends there, not at the splash.
 /// </summary>
 public sealed class WelcomeReport(Engine engine) : IFrameSystem

@@ -1,4 +1,5 @@
 using Platform.Audio;
+using Platform.Desktop.Native;
 using Platform.Runtime;
 using Raylib_cs;
 
@@ -31,10 +32,11 @@ public sealed class RaylibAudioBackend : IAudioBackend
             // The one line the game says about a missing device (see Report) is enough: neither
             // ALSA's probing chatter nor Raylib's own warning reaches the console.
             AlsaChatter.Silence();
-            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-            Raylib.InitAudioDevice();
-            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-            return Raylib.IsAudioDeviceReady();
+            return RaylibTraceLevel.Quietly(() =>
+            {
+                Raylib.InitAudioDevice();
+                return Raylib.IsAudioDeviceReady();
+            });
         });
         // The backend is made before the engine opens its log file; the state is reported on
         // first use so it reaches the file too.

@@ -36,6 +36,7 @@ public sealed class DesktopHost : IDisposable
     private readonly ScenePreparer m_preparer;
     private readonly Task<Started> m_started;
     private Task<Started>? m_booted;
+    private readonly List<Action<Engine>> m_beforeBoot = [];
     private readonly CountingTextureUploader m_uploader = new(new RaylibTextureUploader());
     private GameSurface? m_surface;
     private TextureCache? m_textures;
@@ -49,7 +50,7 @@ public sealed class DesktopHost : IDisposable
     private sealed record Started(Engine Engine, ExecutionContext Flow);
 
     private const int AheadStep = 0;
-    // Half a second in: the launch splash and the welcome screen are drawn by then.
+    // Half a second in: the welcome screen is up by then.
     private const int TextWarmUpFrame = 30;
 
     public DesktopHost(EngineOptions options, DesktopWindowOptions window)
@@ -72,6 +73,18 @@ public sealed class DesktopHost : IDisposable
 
     public FrameStats Stats { get; } = new();
 
+    /// <summary>
+    /// Has <paramref name="setUp"/> run on the engine once it is made and before it boots, on the
+    /// worker that boots it: unlike reading <see cref="Engine"/>, asking for it does not hold up
+    /// the window, which <see cref="Run"/> opens meanwhile. Given before <see cref="Run"/>; what it
+    /// throws stops the run as a failed boot would.
+    /// </summary>
+    public void BeforeBoot(Action<Engine> setUp)
+    {
+        if (m_booted is not null) throw new InvalidOperationException("the engine is already booting");
+        m_beforeBoot.Add(setUp);
+    }
+
     /// <summary>The textures held on the GPU now; nothing before the window has opened. Read on the window's thread (the game's frames).</summary>
     public GpuTextureCounts GpuTextures => new(m_uploader.Live, m_textures?.LiveTextures ?? 0, m_ui?.Texts.Count ?? 0, m_surface?.RenderTargetCount ?? 0);
 
@@ -87,11 +100,12 @@ public sealed class DesktopHost : IDisposable
         return new Started(engine, ExecutionContext.Capture()!);
     }
 
-    private static Started Boot(Started made)
+    private Started Boot(Started made)
     {
         Started? booted = null;
         ExecutionContext.Run(made.Flow, _ =>
         {
+            foreach (var setUp in m_beforeBoot) setUp(made.Engine);
             made.Engine.Boot();
             booted = new Started(made.Engine, ExecutionContext.Capture()!);
         }, null);
@@ -161,7 +175,7 @@ public sealed class DesktopHost : IDisposable
 
     private static bool OpenWindow(int width, int height, string title, byte[]? icon)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibTraceLevel.SetNormal(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(width, height, title);
         if (Raylib.IsWindowReady())
@@ -217,6 +231,7 @@ public sealed class DesktopHost : IDisposable
         engine.Time.RealtimeClock = () => clock.Now;
         m_box = surface.Layout(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var exitCode = 0;
+        var drawnAny = false;
         while (true)
         {
             if (Raylib.WindowShouldClose()) break;
@@ -226,12 +241,16 @@ public sealed class DesktopHost : IDisposable
             if (KeyMap.IsFullScreenToggle(k => Raylib.IsKeyPressed(k), k => Raylib.IsKeyDown(k))) ToggleFullScreen();
             m_box = surface.Layout(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             var measured = clock.Tick();
-            var last = m_window.Frames is { } budget && Stats.Frames + 1 >= budget;
             engine.Step(m_window.FixedStep ?? measured);
+            drawnAny |= renderer.LastDrawn;
+            // An unattended run ends on a drawn frame: one whose scene only opened the next and was
+            // not drawn (the launch scene) does not end it, so its screenshot shows a real screen.
+            var last = m_window.Frames is { } budget && Stats.Frames + 1 >= budget && drawnAny;
 
             // The screenshot reads back the window's image: the frame it is taken from is presented,
             // as it stands, so the file shows what the player sees (the kept image on a still screen).
             var shoot = last && m_window.ScreenshotPath is not null;
+            var presentedBefore = presenter.Presented;
             if (presenter.ShouldPresent(renderer.LastDrawn || shoot, m_box, Raylib.IsWindowFocused(), clock.NowPrecise))
             {
                 Raylib.BeginDrawing();
@@ -243,7 +262,7 @@ public sealed class DesktopHost : IDisposable
             else Raylib.PollInputEvents();
             // Once a scene has been drawn, what was drawn ahead for it and not taken is let go.
             if (renderer.LastDrawn && engine.Scenes.activeScene.name != settled) m_preparer.Settle(settled = engine.Scenes.activeScene.name);
-            if (Stats.Frames == 0) m_window.FirstFramePresented?.Invoke();
+            if (presentedBefore == 0 && presenter.Presented == 1) m_window.FirstFramePresented?.Invoke();
             // Text in sprites is first needed in a level, seconds away: warmed once the first
             // screens are up, so it does not compete with them on a busy machine.
             if (Stats.Frames == TextWarmUpFrame && !last) m_rasterizer.WarmUpText();

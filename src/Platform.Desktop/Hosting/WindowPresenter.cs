@@ -5,7 +5,7 @@ namespace Platform.Desktop.Hosting;
 /// presented. A still frame is not, so a still screen costs no copy and no swap; the window gets
 /// the kept image again only when it needs it: its size or the game's place in it changed, it
 /// gained or lost focus (a window uncovered by another often does), or <see cref="RefreshSeconds"/>
-/// have passed since the last present. The last is for what the window system does not tell the
+/// have passed since the last present. Nothing is presented before the first frame is drawn. The last is for what the window system does not tell the
 /// program through Raylib (an uncovered window asking to be repainted): it bounds how long such a
 /// window can show stale pixels.
 /// </summary>
@@ -16,6 +16,7 @@ public sealed class WindowPresenter
     private Letterbox m_box;
     private bool m_focused;
     private double m_presentedAt = double.NegativeInfinity;
+    private bool m_drawnOnce;
 
     /// <summary>Frames presented, and frames that kept the window's image as it was.</summary>
     public long Presented { get; private set; }
@@ -24,7 +25,9 @@ public sealed class WindowPresenter
     /// <summary>Whether to present now (<paramref name="now"/> in seconds of real time), and if so it counts as presented.</summary>
     public bool ShouldPresent(bool drawn, Letterbox box, bool focused, double now)
     {
-        var present = drawn || box != m_box || focused != m_focused || now - m_presentedAt >= RefreshSeconds;
+        // Until a frame has been drawn there is no image to give: presenting would show an empty one.
+        m_drawnOnce |= drawn;
+        var present = drawn || m_drawnOnce && (box != m_box || focused != m_focused || now - m_presentedAt >= RefreshSeconds);
         (m_box, m_focused) = (box, focused);
         if (!present)
         {

@@ -8,7 +8,8 @@ namespace Platform.Rendering;
 /// <summary>
 /// Decides, once a frame, whether the frame is drawn at all. A still screen is not drawn again:
 /// the renderer keeps the last image and the host presents it only when the window needs it.
-/// <para>The frame is drawn when any of these holds: it is the first; the active scene changed;
+/// <para>A scene that has already asked for another before it was ever drawn is not drawn.
+/// Otherwise the frame is drawn when any of these holds: it is the first; the active scene changed;
 /// the player did something (a touch, a mouse button, a key, the pointer moved, the wheel); the
 /// camera's background changed; what the world and the canvases would draw differs from what was
 /// last drawn in any way the player could see (a sprite, colour, corner, image area, material or
@@ -70,8 +71,13 @@ public sealed class RedrawGate
         else m_world.Clear();
         m_ui.Build(engine);
         Damage = null;
-        var reason = Reason(engine, camera);
-        m_requested = null;
+        // A scene that asked for the next one before it was ever shown (a launch scene that only
+        // opens the welcome screen) is not drawn: the next frame, started at once, draws the scene
+        // the player will see, and nothing is spent on one they would glimpse for a frame. A
+        // request made meanwhile waits for that frame.
+        var leaving = engine.Scenes.PendingLoad is not null && !ReferenceEquals(engine.Scenes.activeScene, m_scene);
+        var reason = leaving ? null : Reason(engine, camera);
+        if (!leaving) m_requested = null;
         Drawing = reason is not null;
         if (!Drawing)
         {

@@ -84,7 +84,7 @@ public sealed class BenchmarkSmokeTests
             "  bare window_median_# ms_(fastest_# ms, slowest_# ms)",
             "  game_median_# ms_(fastest_# ms, slowest_# ms)",
             "  ratio game / bare window: # (goal: 1.25 or less)",
-            "to the welcome screen drawn (the game's first frame is its launch splash), against the bare window's first frame:",
+            "to the welcome screen drawn (its frame is the first presented; the launch scene is not drawn), against the bare window's first frame:",
             "  ratio game / bare window: # (goal: 1.40 or less)",
             "processor time of a whole run, all threads (the game's runs end at the welcome screen, the bare window's after its frame):",
             "  ratio game / bare window: # (goal: 2.50 or less)"] },

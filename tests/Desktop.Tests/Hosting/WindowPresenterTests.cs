@@ -38,4 +38,14 @@ public class WindowPresenterTests
         Assert.True(p.ShouldPresent(false, box, focused, now), why);
         Assert.False(p.ShouldPresent(false, box, focused, now + 0.01), why);
     }
+
+    [Fact]
+    public void Nothing_is_presented_before_the_first_frame_is_drawn_however_long_that_takes()
+    {
+        var p = new WindowPresenter();
+        Assert.False(p.ShouldPresent(false, Box, true, 0));
+        Assert.False(p.ShouldPresent(false, Letterbox.Fit(540, 960, 800, 960), false, 2 * WindowPresenter.RefreshSeconds));
+        Assert.True(p.ShouldPresent(true, Box, true, 3 * WindowPresenter.RefreshSeconds));
+        Assert.Equal((1, 2), (p.Presented, p.Kept));
+    }
 }

@@ -32,12 +32,22 @@ public static class GameProcess
         return RunProgram(game, gameArgs);
     }
 
+    /// <summary>Runs the built game as <see cref="Run"/> does, with <paramref name="environment"/> added to its environment.</summary>
+    public static Result RunWith(IReadOnlyDictionary<string, string> environment, params string[] gameArgs)
+    {
+        var game = Path.Combine(AppContext.BaseDirectory, "PuzzleGame.dll");
+        Assert.True(File.Exists(game), $"the game was not built next to the tests: {game}");
+        return RunProgram(game, gameArgs, environment);
+    }
+
     /// <summary>Runs the built program <paramref name="dll"/> with <paramref name="args"/> as <see cref="Run"/> runs the game.</summary>
-    public static Result RunProgram(string dll, params string[] args)
+    public static Result RunProgram(string dll, params string[] args) => RunProgram(dll, args, null);
+
+    private static Result RunProgram(string dll, string[] args, IReadOnlyDictionary<string, string>? environment)
     {
         for (var attempt = 1; ; attempt++)
         {
-            var result = RunOnce(dll, args, window: true);
+            var result = RunOnce(dll, args, window: true, environment);
             // xvfb-run also fails (exit 5) when it cannot clean up its temporary folder, whatever the game did.
             var noDisplay = result.Errors.Contains("Xvfb failed to start", StringComparison.Ordinal) ||
                             result.Errors.Contains("problem while cleaning up temporary directory", StringComparison.Ordinal) ||
@@ -47,13 +57,14 @@ public static class GameProcess
     }
 
     /// <summary>Runs the built program <paramref name="dll"/>, which needs no display, with <paramref name="args"/>, under the same watchdog.</summary>
-    public static Result RunHeadless(string dll, params string[] args) => RunOnce(dll, args, window: false);
+    public static Result RunHeadless(string dll, params string[] args) => RunOnce(dll, args, window: false, null);
 
-    private static Result RunOnce(string game, string[] gameArgs, bool window)
+    private static Result RunOnce(string game, string[] gameArgs, bool window, IReadOnlyDictionary<string, string>? environment)
     {
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
 
         var psi = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>()) psi.Environment[name] = value;
         // A virtual display is preferred even on a desktop, so the test neither flashes a window
         // nor depends on the desktop's size and window manager.
         if (!window) psi.FileName = dotnet;

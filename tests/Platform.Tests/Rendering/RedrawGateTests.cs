@@ -140,6 +140,43 @@ public sealed class RedrawGateTests : IDisposable
         Assert.Equal("scene changed", Gate.LastReason);
     }
 
+    /// <summary>Asks for <paramref name="next"/> in the first frame <paramref name="from"/> is active, as a launch scene's starter does.</summary>
+    private sealed class LeaveOnArrival(Engine engine, string from, string next) : IFrameSystem
+    {
+        private bool m_done;
+        public FramePhase Phase => FramePhase.Update;
+        public void RunFrame()
+        {
+            if (m_done || engine.Scenes.activeScene.name != from) return;
+            m_done = true;
+            engine.Scenes.LoadScene(next);
+        }
+    }
+
+    [Fact]
+    public void A_scene_that_asks_for_another_before_it_was_shown_is_not_drawn_and_the_next_one_is_at_once()
+    {
+        m_host.Engine.AddSystem(new LeaveOnArrival(m_host.Engine, "Other", "Test"));
+        m_host.Engine.Scenes.LoadScene("Other");
+        Gate.Request("overlay");
+        Assert.Equal(0, DrawnOver(1));
+        Assert.Equal("Other", m_host.Engine.Scenes.activeScene.name);
+        // The request made while the leaving scene was up is kept for the scene that follows.
+        Assert.Equal(1, DrawnOver(1));
+        Assert.Equal(("Test", "overlay"), (m_host.Engine.Scenes.activeScene.name, Gate.LastReason));
+        Assert.Equal(0, DrawnOver(3));
+    }
+
+    [Fact]
+    public void A_scene_already_drawn_that_asks_for_another_keeps_its_frames_drawn_until_it_goes()
+    {
+        // The scene on screen asks for the next one in the frame the player moved something.
+        m_host.Engine.AddSystem(new LeaveOnArrival(m_host.Engine, "Test", "Other"));
+        SceneObject.Find("box")!.transform.position = new Vector3(0.5f, 0, 0);
+        Assert.Equal(1, DrawnOver(1));
+        Assert.Equal(("Test", "Other"), (m_host.Engine.Scenes.activeScene.name, m_host.Engine.Scenes.PendingLoad));
+    }
+
     public static TheoryData<string, Action<ScriptedInput>> Inputs => new()
     {
         { "pointer moved", i => i.MousePosition += new Vector2(3, 0) },
