@@ -10,7 +10,7 @@ namespace Game.Tests.Help;
 
 public sealed class TipPanelTests : IDisposable
 {
-    private const string EnglishTip = "The door is locked, but someone in this house likes plants a little too much.";
+    private const string EnglishTip = "The door is locked, but someone in this house likes plants a little too much. Watch where things roll.";
 
     private readonly HelpWorld m_world = new();
 
@@ -167,8 +167,8 @@ public sealed class TipPanelTests : IDisposable
 
     [Theory]
     [InlineData(SystemLanguage.German, EnglishTip)]
-    [InlineData(SystemLanguage.ChineseSimplified, "门锁上了，不过这家人好像特别喜欢花草。")]
-    [InlineData(SystemLanguage.ChineseTraditional, "門鎖上了，不過這家人好像特別喜歡花草。")]
+    [InlineData(SystemLanguage.ChineseSimplified, "门锁上了，不过这家人好像特别喜欢花草。留意东西滚到哪里去了。")]
+    [InlineData(SystemLanguage.ChineseTraditional, "門鎖上了，不過這家人好像特別喜歡花草。留意東西滾到哪裏去了。")]
     public void The_tip_is_shown_in_the_system_language_or_in_English(SystemLanguage language, string expected)
     {
         m_world.Start(language);

@@ -176,7 +176,7 @@ public sealed class KeyboardPlayTests : FreshProcess
         });
     }
 
-    private const string KeyInBag = "key Tab\nkey Tab\nkey Tab\nkey Tab\nkey Tab\nkey Tab\nkey Tab\nkey Tab\nkey Enter\nwait 1\nkey Tab\nkey Tab\nkey Enter\nwait 0.5\nkey Tab\nkey Enter\nwait 0.5\n";
+    private const string KeyInBag = "key Tab\nkey Tab\nkey Tab\nkey Tab\nkey Tab\nkey Tab\nkey Tab\nkey Tab\nkey Enter\nwait 1\nkey Tab\nkey Enter\nwait 1\nkey Tab\nkey Enter\nwait 0.5\nkey Tab\nkey Enter\nwait 0.5\n";
 
     [Theory]
     [InlineData("key Enter", "Knock")]

@@ -47,7 +47,7 @@ public sealed class PadPlayTests : FreshProcess
     private const string ToTipButton = "pad connect\npad Down\npad Right\npad Right";
 
     // The key found and put in the bag by the pad (as Level01.pad.play does).
-    private const string KeyInBag = "pad connect\npad Down\npad Down\npad Right\npad Right\npad Down\npad A\nwait 1\npad Down\npad A\nwait 0.5\npad A\npad A\nwait 0.5\n";
+    private const string KeyInBag = "pad connect\npad Down\npad Down\npad Right\npad Right\npad Down\npad A\nwait 1\npad Down\npad A\nwait 1\npad Right\npad A\nwait 0.5\npad A\npad A\nwait 0.5\n";
 
     [Fact]
     public void A_opens_the_tip_panel_from_its_button_and_B_reaches_the_game_as_its_back_key_Escape()

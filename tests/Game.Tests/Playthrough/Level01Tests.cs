@@ -1,8 +1,12 @@
+using Framework.UI;
 using Game.Data;
+using Game.Flow;
 using Game.Playthrough;
 using Platform.Core;
 using Platform.Json;
+using Platform.Rendering;
 using Platform.Runtime;
+using Platform.StateMachines;
 using Platform.UI;
 using Tests.Shared;
 using static Game.Tests.Playthrough.LevelAsserts;
@@ -18,7 +22,7 @@ public sealed class Level01Tests : FreshProcess
     [InlineData("Doorbell", "SayBell", "Ding-dong! Nobody answers.")]
     [InlineData("Doormat", "SayMat", "Nothing under the mat. Too obvious!")]
     [InlineData("Door", "SayLocked", "Locked. The key must be somewhere close.")]
-    [InlineData("Flowerpot", "SayFell", "Something fell out of the pot!")]
+    [InlineData("Flowerpot", "SayFell", "Clink! Something fell out of the pot and skidded away.")]
     [InlineData("Bush", "SayBush", "A tidy bush. No key in it, just a snail.")]
     public void A_tap_on_a_thing_of_the_porch_answers_with_a_line(string thing, string bubble, string line)
     {
@@ -51,6 +55,71 @@ public sealed class Level01Tests : FreshProcess
         });
         Assert.Equal(1, keys);
         Assert.Equal("Just soil and flowers now.", shown);
+    }
+
+    [Fact]
+    public void The_key_from_the_pot_skids_under_the_doormat_and_only_lifting_the_mat_lets_it_be_picked_up()
+    {
+        var (hidden, covering, underLine, lying, shown) = ("", "", "", "", (string?)null);
+        var (keyX, matRight) = (0f, 0f);
+        var script = PlayScriptParser.Parse("level 01\ntap Flowerpot\nwait 1\nexpect won within 0.2\n", "mat.play");
+        HeadlessPlaythrough.Run(Content, script, atEnd: (host, result) =>
+        {
+            Assert.Equal("line 4 'expect won within 0.2'", result.FailedStep?.Where);
+            var engine = host.Engine;
+            var key = PlayTargets.FindOne(engine, "Key", out var why);
+            Assert.True(key is not null, why);
+            var mat = PlayTargets.FindOne(engine, "Doormat", out _)!;
+            hidden = StateMachine.Find(key!, "Key")!.ActiveStateName;
+            covering = StateMachine.Find(mat, "Mat")!.ActiveStateName;
+            // Drawn below the mat while it lies there, so only its end peeks out.
+            Assert.True(key!.GetComponent<SpriteRenderer>()!.sortingOrder < mat.GetComponent<SpriteRenderer>()!.sortingOrder);
+
+        });
+        var lift = PlayScriptParser.Parse("level 01\ntap Flowerpot\nwait 1\ntap Doormat\nwait 1\nexpect won within 0.2\n", "lift.play");
+        HeadlessPlaythrough.Run(Content, lift, atEnd: (host, result) =>
+        {
+            Assert.Equal("line 6 'expect won within 0.2'", result.FailedStep?.Where);
+            var engine = host.Engine;
+            var key = PlayTargets.FindOne(engine, "Key", out _)!;
+            var mat = PlayTargets.FindOne(engine, "Doormat", out _)!;
+            lying = StateMachine.Find(key, "Key")!.ActiveStateName;
+            shown = PlayTargets.FindOne(engine, "Bubbles/SayUnder/Line", out _)?.GetComponent<Text>()?.text;
+            underLine = PlayTargets.FindOne(engine, "Bubbles/SayUnder", out _)?.activeSelf == true ? "shown" : "hidden";
+            keyX = key.transform.position.X;
+            matRight = mat.transform.position.X + mat.GetComponent<Platform.Physics2D.BoxCollider2D>()!.size.X / 2;
+        });
+        Assert.Equal(("Under", "Covering"), (hidden, covering));
+        Assert.Equal(("Lying", "shown"), (lying, underLine));
+        Assert.Equal("It slid under the mat! Not so obvious after all.", shown);
+        // Out beside the mat, where a tap reaches the key and not the mat.
+        Assert.True(keyX > matRight, $"the key lies at x {keyX}, inside the mat (right edge {matRight})");
+    }
+
+    [Fact]
+    public void The_door_is_seen_open_for_about_a_second_before_the_win_panel_shows()
+    {
+        var text = File.ReadAllText(PlaythroughFiles.PathOf("Level01.play")).Replace("expect won", "expect won within 0.1");
+        var script = PlayScriptParser.Parse(text, "door.play");
+        var (openFrames, closedFrames, seconds) = (0, 0, 0f);
+        HeadlessPlaythrough.Run(Content, script, atEnd: (host, result) =>
+        {
+            // Not won at once: the door is still opening when the drop has landed.
+            Assert.False(result.Passed, "the win came the moment the key was dropped");
+            var door = PlayTargets.FindOne(host.Engine, "Door", out _)!.GetComponent<SpriteRenderer>()!;
+            var win = VLUIMananger.SP.GetUICtrl(GTUIConfig.GameWinPanel)!;
+            var start = Platform.Time.time;
+            Assert.True(host.RunUntil(() =>
+            {
+                if (win.IsShow) return true;
+                if (door.sprite is { } drawn && drawn.SourcePath.Replace('\\', '/').Contains("door_open")) openFrames++; else closedFrames++;
+                return false;
+            }, 300), "the win panel never showed");
+            seconds = Platform.Time.time - start;
+        });
+        Assert.Equal(0, closedFrames);
+        Assert.InRange(seconds, 0.8f, 2f);
+        Assert.True(openFrames > 30, $"the open door was drawn for {openFrames} frames only");
     }
 
     [Fact]

@@ -42,7 +42,9 @@ public sealed class Level23Tests : FreshProcess
     [InlineData(UpTo2, "Storeroom/Panel/Btn3", "SayDead", "Button 3 is dark. No power up there.")]
     [InlineData(TakeFuse + "wait 2.6\n", "Locker", "SayLockerEmpty", "Nothing else in the locker.")]
     [InlineData(Powered, "FuseBox", "SayHum", "The fuse box hums happily.")]
-    [InlineData(Powered + "tap Lobby/Panel/Btn3\n" + Ride, "Window", "SayWindow", "So high up! The clouds look close.")]
+    [InlineData(Powered + "tap Lobby/Panel/Btn3\n" + Ride, "RoofDoor", "SayStuck", "It won't budge! The wind outside is pressing it shut.")]
+    [InlineData(Powered + "tap Lobby/Panel/Btn3\n" + Ride, "TopFloor/Window", "SayDraught", "Whoosh! The window swings open and the air rushes through.")]
+    [InlineData(Powered + "tap Lobby/Panel/Btn3\n" + Ride + "tap TopFloor/Window\nwait 2.6\n", "TopFloor/Window", "SayWindow", "So high up! The clouds look close.")]
     [InlineData(Powered + "tap Lobby/Panel/Btn3\n" + Ride, "Extinguisher", "SayExtinguisher", "A fire extinguisher. Hopefully never needed.")]
     [InlineData("", "Sign", "SaySign", "NO RUNNING. The lift is far too slow for that.")]
     [InlineData("", "Notice", "SayNotice", "'Out of order?' No: the lift is just slow.")]
@@ -125,6 +127,27 @@ public sealed class Level23Tests : FreshProcess
         Assert.Empty(cells);
         Assert.Equal(3, stage);
         Assert.All(lit, s => Assert.Equal("Img/Level23/btn_3_on.svg", s));
+    }
+
+    private const string OnTop = Powered + "tap Lobby/Panel/Btn3\n" + Ride;
+
+    [Fact]
+    public void The_wind_holds_the_roof_door_shut_until_the_window_is_open_and_lets_the_air_through()
+    {
+        // Pushed again and again, the door stays shut while the window is closed.
+        var (door, open) = ("", true);
+        Play(OnTop + "tap RoofDoor\nwait 1\ntap RoofDoor\nwait 1\n", engine =>
+            (door, open) = (SpriteOf(engine, "RoofDoor"), PlayTargets.FindOne(engine, "TopFloor/Window/WindowOpen", out _)?.activeInHierarchy == true));
+        Assert.Equal(("Img/Level23/roofdoor_shut.svg", false), (door, open));
+
+        // Tried before the window, it is the window's draught that frees it; tried after, it opens at once.
+        foreach (var order in new[] { "tap RoofDoor\nwait 1\ntap TopFloor/Window\nwait 1\n", "tap TopFloor/Window\nwait 1\n" })
+        {
+            FreshProcess.Begin();
+            PlayThenLook("23", OnTop + order + "tap RoofDoor\n", (engine, host) =>
+                (door, open) = (SpriteOf(engine, "RoofDoor"), PlayTargets.FindOne(engine, "TopFloor/Window/WindowOpen", out _)?.activeInHierarchy == true));
+            Assert.Equal(("Img/Level23/roofdoor_open.svg", true), (door, open));
+        }
     }
 
     [Fact]
