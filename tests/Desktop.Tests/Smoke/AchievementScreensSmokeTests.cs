@@ -1,5 +1,6 @@
 using Framework.Data;
 using SkiaSharp;
+using static Desktop.Tests.Smoke.ScreenPixels;
 
 namespace Desktop.Tests.Smoke;
 
@@ -11,10 +12,7 @@ public class AchievementScreensSmokeTests
 {
     private const string Identifier = "com.pelmora.hiddenroom";
 
-    private static (int X, int Y) At(float x, float y) => ((int)MathF.Round(270 + x * 0.84375f), (int)MathF.Round(480 - y * 0.84375f));
-
-    private static bool Near(SKColor a, SKColor b, int tolerance = 16) =>
-        Math.Abs(a.Red - b.Red) <= tolerance && Math.Abs(a.Green - b.Green) <= tolerance && Math.Abs(a.Blue - b.Blue) <= tolerance;
+    private static bool Near(SKColor a, SKColor b, int tolerance = 16) => ScreenPixels.Near(a, b, tolerance);
 
     private static int Count(SKBitmap image, (int X, int Y) centre, int half, Func<SKColor, bool> match)
     {

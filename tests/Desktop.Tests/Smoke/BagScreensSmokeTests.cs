@@ -1,4 +1,5 @@
 using SkiaSharp;
+using static Desktop.Tests.Smoke.ScreenPixels;
 
 namespace Desktop.Tests.Smoke;
 
@@ -14,10 +15,7 @@ public class BagScreensSmokeTests
     private static readonly SKColor Card = new(0xff, 0xf4, 0xe4);
     private static readonly SKColor Green = new(0x8f, 0xd1, 0x8a);
 
-    private static bool Near(SKColor a, SKColor b, int tolerance = 16) =>
-        Math.Abs(a.Red - b.Red) <= tolerance && Math.Abs(a.Green - b.Green) <= tolerance && Math.Abs(a.Blue - b.Blue) <= tolerance;
-
-    private static (int X, int Y) At(float x, float y) => ((int)MathF.Round(270 + x * 0.84375f), (int)MathF.Round(480 - y * 0.84375f));
+    private static bool Near(SKColor a, SKColor b, int tolerance = 16) => ScreenPixels.Near(a, b, tolerance);
 
     private static SKBitmap Shoot(TestFolder folder, string scene)
     {

@@ -1,4 +1,5 @@
 using SkiaSharp;
+using static Desktop.Tests.Smoke.ScreenPixels;
 
 namespace Desktop.Tests.Smoke;
 
@@ -8,11 +9,7 @@ namespace Desktop.Tests.Smoke;
 /// </summary>
 public class GameScreensSmokeTests
 {
-    private static bool Near(SKColor a, SKColor b, int tolerance = 14) =>
-        Math.Abs(a.Red - b.Red) <= tolerance && Math.Abs(a.Green - b.Green) <= tolerance && Math.Abs(a.Blue - b.Blue) <= tolerance;
-
-    // A canvas point (units from the centre, y up) in window pixels from the top-left.
-    private static (int X, int Y) At(float x, float y) => ((int)MathF.Round(270 + x * 0.84375f), (int)MathF.Round(480 - y * 0.84375f));
+    private static bool Near(SKColor a, SKColor b, int tolerance = 14) => ScreenPixels.Near(a, b, tolerance);
 
     private static SKBitmap Shoot(TestFolder folder, string scene)
     {

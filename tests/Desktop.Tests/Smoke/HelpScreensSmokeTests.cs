@@ -6,6 +6,7 @@ using Platform.Hosting;
 using Platform.Runtime;
 using SkiaSharp;
 using Tests.Shared;
+using static Desktop.Tests.Smoke.ScreenPixels;
 
 namespace Desktop.Tests.Smoke;
 
@@ -16,21 +17,7 @@ namespace Desktop.Tests.Smoke;
 /// </summary>
 public class HelpScreensSmokeTests
 {
-    private static (int X, int Y) At(float x, float y) => ((int)MathF.Round(270 + x * 0.84375f), (int)MathF.Round(480 - y * 0.84375f));
-
-    private static bool Near(SKColor a, SKColor b, int tolerance = 16) =>
-        Math.Abs(a.Red - b.Red) <= tolerance && Math.Abs(a.Green - b.Green) <= tolerance && Math.Abs(a.Blue - b.Blue) <= tolerance;
-
-    private static bool Dark(SKColor c) => c.Red < 110 && c.Green < 80 && c.Blue < 60;
-
-    private static int Count(SKBitmap image, (int X, int Y) a, (int X, int Y) b, Func<SKColor, bool> match)
-    {
-        var n = 0;
-        for (var y = Math.Min(a.Y, b.Y); y < Math.Max(a.Y, b.Y); y++)
-            for (var x = Math.Min(a.X, b.X); x < Math.Max(a.X, b.X); x++)
-                if (match(image.GetPixel(x, y))) n++;
-        return n;
-    }
+    private static bool Near(SKColor a, SKColor b, int tolerance = 16) => ScreenPixels.Near(a, b, tolerance);
 
     private static void AssertColour(SKBitmap image, (int X, int Y) p, SKColor expected, string what)
     {

@@ -1,4 +1,5 @@
 using SkiaSharp;
+using static Desktop.Tests.Smoke.ScreenPixels;
 
 namespace Desktop.Tests.Smoke;
 
@@ -11,11 +12,7 @@ public class HudScreensSmokeTests
 {
     private static readonly SKColor ButtonFace = new(0xf2, 0xa6, 0x5a);
 
-    private static bool Near(SKColor a, SKColor b, int tolerance = 14) =>
-        Math.Abs(a.Red - b.Red) <= tolerance && Math.Abs(a.Green - b.Green) <= tolerance && Math.Abs(a.Blue - b.Blue) <= tolerance;
-
-    // A canvas point (units from the centre, y up) in window pixels from the top-left.
-    private static (int X, int Y) At(float x, float y) => ((int)MathF.Round(270 + x * 0.84375f), (int)MathF.Round(480 - y * 0.84375f));
+    private static bool Near(SKColor a, SKColor b, int tolerance = 14) => ScreenPixels.Near(a, b, tolerance);
 
     private const string Camera = """{ "name": "Main Camera", "tag": "MainCamera", "position": [0, 0, -10], "components": [ { "type": "Camera", "orthographicSize": 5.68, "backgroundColor": "#e8d8f0" } ] }""";
 
@@ -66,15 +63,6 @@ public class HudScreensSmokeTests
     {
         var found = image.GetPixel(p.X, p.Y);
         Assert.True(Near(found, expected), $"expected {what} ({expected}) at {p}, found {found}");
-    }
-
-    private static int Count(SKBitmap image, (int X, int Y) a, (int X, int Y) b, Func<SKColor, bool> match)
-    {
-        var n = 0;
-        for (var y = Math.Min(a.Y, b.Y); y < Math.Max(a.Y, b.Y); y++)
-            for (var x = Math.Min(a.X, b.X); x < Math.Max(a.X, b.X); x++)
-                if (match(image.GetPixel(x, y))) n++;
-        return n;
     }
 
     private static bool Ink(SKColor c) => c.Red < 110 && c.Green < 80 && c.Blue < 60;
