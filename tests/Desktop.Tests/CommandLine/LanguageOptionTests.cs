@@ -1,5 +1,4 @@
 using Desktop.CommandLine;
-using Framework.Core;
 using Framework.Data;
 using Game;
 using Game.Data;
@@ -26,7 +25,7 @@ public sealed class LanguageOptionTests : IDisposable
             DataPath = m_folder.PathOf("data"),
             FirstScene = "Welcome",
             Language = LanguageOption.Parse(lang) ?? SystemLanguage.English,
-            Assemblies = [typeof(Engine).Assembly, typeof(VLDirector).Assembly, typeof(Launch).Assembly],
+            Assemblies = Game.Hosting.GameHost.Assemblies,
         });
         LanguageOption.Apply(host.Engine, lang);
         host.Boot();

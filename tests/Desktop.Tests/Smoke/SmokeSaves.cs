@@ -19,7 +19,7 @@ public static class SmokeSaves
             ContentRoot = content,
             DataPath = data,
             FirstScene = "Welcome",
-            Assemblies = [typeof(Engine).Assembly, typeof(VLDirector).Assembly, typeof(Launch).Assembly],
+            Assemblies = Game.Hosting.GameHost.Assemblies,
         }).Boot();
         GTUserDataManager.SP.IsGuide = true;
         GTUserDataManager.SP.TextSize = textSize;
@@ -37,7 +37,7 @@ public static class SmokeSaves
             ContentRoot = content,
             DataPath = data,
             FirstScene = "Welcome",
-            Assemblies = [typeof(Engine).Assembly, typeof(VLDirector).Assembly, typeof(Launch).Assembly],
+            Assemblies = Game.Hosting.GameHost.Assemblies,
         }).Boot();
         GTUserDataManager.SP.IsGuide = true;
         foreach (var level in LevelVoCfgMgr.SP.LevelVoLists!) GTUserDataManager.SP.ChangeLevelDataType(level.ID!);

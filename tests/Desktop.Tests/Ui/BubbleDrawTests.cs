@@ -1,4 +1,3 @@
-using Framework.Core;
 using Game.Bubbles;
 using Game.Data;
 using Game.Flow;
@@ -39,7 +38,7 @@ public sealed class BubbleDrawTests : IDisposable
             Language = language,
             ScreenWidth = 540,
             ScreenHeight = 960,
-            Assemblies = [typeof(Engine).Assembly, typeof(VLDirector).Assembly, typeof(Launch).Assembly],
+            Assemblies = Game.Hosting.GameHost.Assemblies,
         }).Boot();
         host.Run(5);
         GTUserDataManager.SP.IsGuide = true;

@@ -42,7 +42,7 @@ public sealed class TextSizeLayoutTests : IDisposable
             Language = language,
             ScreenWidth = 540,
             ScreenHeight = 960,
-            Assemblies = [typeof(Engine).Assembly, typeof(VLDirector).Assembly, typeof(Launch).Assembly],
+            Assemblies = Game.Hosting.GameHost.Assemblies,
         }).Boot();
         host.Run(5);
         GTUserDataManager.SP.IsGuide = true;
