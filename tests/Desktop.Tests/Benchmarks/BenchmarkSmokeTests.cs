@@ -115,14 +115,5 @@ public sealed class BenchmarkSmokeTests
     }
 
     /// <summary>The tool as the solution built it, in the configuration of this test assembly.</summary>
-    internal static string ToolProgram(string tool)
-    {
-        var configuration = typeof(BenchmarkSmokeTests).Assembly.GetCustomAttribute<AssemblyConfigurationAttribute>()?.Configuration ?? "Release";
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "PuzzleGame.sln"))) dir = dir.Parent;
-        Assert.True(dir is not null, "the repository root (PuzzleGame.sln) is not above " + AppContext.BaseDirectory);
-        var path = Path.Combine(dir.FullName, "tools", tool, "bin", configuration, "net10.0", tool + ".dll");
-        Assert.True(File.Exists(path), $"{path} is missing: build the solution first (tools/test.sh does)");
-        return path;
-    }
+    internal static string ToolProgram(string tool) => global::Tests.Shared.BuiltTool.PathOf(tool);
 }

@@ -21,16 +21,7 @@ public static class SaveChild
     public static string Program() => Tool("SaveKillChild");
 
     /// <summary>The program of tools/<paramref name="name"/> built by the solution, in the configuration of this test assembly.</summary>
-    public static string Tool(string name)
-    {
-        var configuration = typeof(SaveChild).Assembly.GetCustomAttribute<AssemblyConfigurationAttribute>()?.Configuration ?? "Release";
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "PuzzleGame.sln"))) dir = dir.Parent;
-        Assert.True(dir is not null, "the repository root (PuzzleGame.sln) is not above " + AppContext.BaseDirectory);
-        var path = Path.Combine(dir.FullName, "tools", name, "bin", configuration, "net10.0", name + ".dll");
-        Assert.True(File.Exists(path), $"{path} is missing: build the solution first (tools/test.sh does)");
-        return path;
-    }
+    public static string Tool(string name) => global::Tests.Shared.BuiltTool.PathOf(name);
 
     /// <summary>
     /// Loads, earns one achievement, saves and exits; fails the test when it has not finished within
