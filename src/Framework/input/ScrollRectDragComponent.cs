@@ -5,7 +5,7 @@ namespace Framework.Input;
 
 /// <summary>
 /// A drag source inside a scroll list: the list scrolls with the pointer until the pointer has
-/// moved <see cref="m_Threshold"/> pixels vertically from where the drag began; from then on the
+/// moved <see cref="m_Threshold"/> pixels vertically from where it was pressed; from then on the
 /// item itself is dragged and the rest of the pointer's drag no longer reaches this source or the list.
 /// </summary>
 public class ScrollRectDragComponent : DragComponent, IBeginDragHandler, IDragHandler, IEndDragHandler
@@ -17,7 +17,7 @@ public class ScrollRectDragComponent : DragComponent, IBeginDragHandler, IDragHa
     /// <summary>Vertical pixels at which the item is pulled out of the list.</summary>
     public float m_Threshold = DefaultThreshold;
 
-    /// <summary>The pointer's y (screen) when the drag began.</summary>
+    /// <summary>The pointer's y (screen) where the press that began the drag went down.</summary>
     [NonSerialized] protected float m_OffsetNum;
 
     protected override void Start()
@@ -28,7 +28,9 @@ public class ScrollRectDragComponent : DragComponent, IBeginDragHandler, IDragHa
 
     public void OnBeginDrag(PointerEventData eventData)
     {
-        m_OffsetNum = eventData.position.Y;
+        // Counted from the press, not from where the drag was noticed: a quick flick has already
+        // covered much of the way by its first drag frame, and would otherwise only scroll the list.
+        m_OffsetNum = eventData.pressPosition.Y;
         m_ScrollRect?.OnBeginDrag(eventData);
     }
 

@@ -56,6 +56,21 @@ public sealed class BagDragTests : IDisposable
     }
 
     [Fact]
+    public void A_quick_flick_up_out_of_the_bag_pulls_the_item_out_counting_from_where_it_was_pressed()
+    {
+        // A fast drag: the first frame the pointer moves at all it is already 40 pixels up, the
+        // next 70; the pull-out distance is reached from the press, though not from there.
+        var cell = m_world.Cell(Coin);
+        var from = cell.ScreenPosition;
+        m_world.Mouse(from, true);
+        m_world.Mouse(from + new Vector2(0, 40), true);
+        m_world.Mouse(from + new Vector2(0, 70), true);
+
+        Assert.NotNull(Icon);
+        Assert.Same(cell, Bag.DragItem);
+    }
+
+    [Fact]
     public void An_accepting_target_that_keeps_the_piece_runs_first_then_the_bag_loses_it_and_the_icon_goes()
     {
         DoorTakes(keep: true);
