@@ -13,8 +13,10 @@ namespace DesktopBench;
 /// </summary>
 public static class IdleCpu
 {
-    public static int Run(string content, int warmUpFrames, int frames, int rounds)
+    public static int Run(string content, int warmUpFrames, int frames, int rounds, string? only = null)
     {
+        var stops = IdleTour.Stops().Where(s => only is null || s.Label.Contains(only, StringComparison.OrdinalIgnoreCase)).ToList();
+        if (stops.Count == 0) return TempData.Fail($"no stop's label holds '{only}'");
         var size = new ProjectSettings();
         var bare = new List<double>();
         var games = new List<(IReadOnlyList<(string label, double cpu, long drawn)> stops, string load)>();
@@ -30,7 +32,7 @@ public static class IdleCpu
                 IdleTour? tour = null;
                 using (var host = new DesktopHost(ShippedGame.Options(content, data.Path), new DesktopWindowOptions { Title = "idle" }))
                 {
-                    tour = new IdleTour(host.Engine, IdleTour.Stops(), warmUpFrames, frames);
+                    tour = new IdleTour(host.Engine, stops, warmUpFrames, frames);
                     host.Engine.AddSystem(tour);
                     if (host.Run() != 0) return TempData.Fail("the game's window failed");
                 }

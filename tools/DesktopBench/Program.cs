@@ -29,6 +29,14 @@ public static class Program
         var mode = rest.Count > 0 && rest[0] is "--frame" or "--scenes" or "--memory" or "--idle" or "--entry" ? rest[0] : null;
         if (mode is not null) rest.RemoveAt(0);
         var frames = smoke ? 5 : 1000;
+        // The idle mode's stops can be narrowed to those whose label holds a text, to profile one.
+        string? only = null;
+        if (mode == "--idle" && rest.IndexOf("--only") is var at and >= 0)
+        {
+            if (at + 1 >= rest.Count) return Usage("--only needs a part of a stop's label, e.g. --only animated");
+            only = rest[at + 1];
+            rest.RemoveRange(at, 2);
+        }
         if (mode is "--frame" or "--scenes" && rest.Count > 0 && int.TryParse(rest[0], out var f))
         {
             if (f <= 0) return Usage($"the frame count must be above 0, not {f}");
@@ -44,7 +52,7 @@ public static class Program
         var warmUp = smoke ? 3 : 300;
         switch (mode)
         {
-            case "--idle": return IdleCpu.Run(content, smoke ? 3 : 120, smoke ? 5 : Math.Min(frames, 600), rounds: smoke ? 1 : 2);
+            case "--idle": return IdleCpu.Run(content, smoke ? 3 : 120, smoke ? 5 : Math.Min(frames, 600), rounds: smoke ? 1 : 2, only);
             // The count given is how many levels to enter (all of them otherwise).
             case "--entry": return LevelEntry.Run(content, smoke ? 3 : 30, smoke ? 2 : frames == 1000 ? null : frames);
             case "--frame": return FrameAllocations.Run(content, warmUp, frames);
@@ -101,7 +109,7 @@ public static class Program
     private static int Usage(string problem)
     {
         Console.Error.WriteLine($"DesktopBench: {problem}");
-        Console.Error.WriteLine("usage: DesktopBench [--frame [frames] | --scenes [frames] | --memory | --idle [frames] | --entry [levels]] [--smoke] [content folder]");
+        Console.Error.WriteLine("usage: DesktopBench [--frame [frames] | --scenes [frames] | --memory | --idle [--only text] | --entry [levels]] [--smoke] [content folder]");
         return 2;
     }
 

@@ -52,12 +52,35 @@ public sealed class GameSurface : IDisposable
     /// <summary>The source rectangle that shows the render texture upright.</summary>
     public static Rectangle UprightSource(int width, int height) => new(0, 0, width, -height);
 
-    /// <summary>Draws the game image into the window's back buffer; call between BeginDrawing and EndDrawing.</summary>
+    /// <summary>
+    /// Draws the game image into the window's back buffer, and the bars round it black; call
+    /// between BeginDrawing and EndDrawing. Nothing is drawn twice: the bars alone are filled, not
+    /// the whole window. The image is opaque, so it is copied without blending (which would read
+    /// every window pixel first), and where it lands pixel for pixel it is taken without filtering;
+    /// on a software renderer those are most of what presenting costs.
+    /// </summary>
     public void Present(Letterbox box)
     {
-        Raylib.ClearBackground(Color.Black);
+        Span<(int x, int y, int width, int height)> bars = stackalloc (int, int, int, int)[4];
+        var n = box.Bars(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), bars);
+        // Raylib batches quads and sets blending when a batch is drawn: each state change needs its own batch.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        for (var i = 0; i < n; i++) Raylib.DrawRectangle(bars[i].x, bars[i].y, bars[i].width, bars[i].height, Color.Black);
+        SetFilter(box.PixelForPixel ? TextureFilter.Point : TextureFilter.Bilinear);
         var dest = new Rectangle(box.X, box.Y, box.Width, box.Height);
         Raylib.DrawTexturePro(Target.Texture, UprightSource(Width, Height), dest, Vector2.Zero, 0f, Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
+
+    private TextureFilter m_filter = TextureFilter.Bilinear;
+
+    private void SetFilter(TextureFilter filter)
+    {
+        if (filter == m_filter) return;
+        Raylib.SetTextureFilter(Target.Texture, filter);
+        m_filter = filter;
     }
 
     /// <summary>

@@ -35,6 +35,31 @@ public class LetterboxTests
         Assert.Equal(gy, p.Y, 3);
     }
 
+    [Theory]
+    [InlineData(540, 960, 0)]      // the start size: the image covers it all
+    [InlineData(1080, 1920, 0)]    // doubled
+    [InlineData(1000, 960, 2)]     // wider: left and right
+    [InlineData(541, 960, 1)]      // a pixel wider: the image stays at x = 0, one bar on the right
+    [InlineData(540, 1201, 2)]     // taller, by an odd amount: above and below
+    [InlineData(1001, 777, 2)]     // shrunk to a height that scales to a fractional width
+    public void The_bars_and_the_image_cover_every_window_pixel_and_the_bars_stay_off_the_image_but_for_its_edge_pixels(int ww, int wh, int count)
+    {
+        var box = Letterbox.Fit(540, 960, ww, wh);
+        Span<(int x, int y, int width, int height)> bars = stackalloc (int, int, int, int)[4];
+        var n = box.Bars(ww, wh, bars);
+        Assert.Equal(count, n);
+        var bars2 = bars[..n].ToArray();
+        for (var y = 0; y < wh; y++)
+            for (var x = 0; x < ww; x++)
+            {
+                var onImage = x + 1 > box.X && x < box.X + box.Width && y + 1 > box.Y && y < box.Y + box.Height;
+                var wholeOnImage = x >= box.X && x + 1 <= box.X + box.Width && y >= box.Y && y + 1 <= box.Y + box.Height;
+                var onBar = bars2.Any(b => x >= b.x && x < b.x + b.width && y >= b.y && y < b.y + b.height);
+                Assert.True(onImage || onBar, $"window pixel {x},{y} is left out");
+                Assert.False(wholeOnImage && onBar, $"window pixel {x},{y}, wholly under the image, is under a bar too");
+            }
+    }
+
     [Fact]
     public void A_scaled_window_maps_back_to_the_start_size()
     {
