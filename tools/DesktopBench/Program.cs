@@ -37,9 +37,10 @@ public static class Program
             only = rest[at + 1];
             rest.RemoveRange(at, 2);
         }
-        if (mode is "--frame" or "--scenes" && rest.Count > 0 && int.TryParse(rest[0], out var f))
+        // The count after the mode: frames, or for --entry levels.
+        if (mode is "--frame" or "--scenes" or "--idle" or "--entry" && rest.Count > 0 && int.TryParse(rest[0], out var f))
         {
-            if (f <= 0) return Usage($"the frame count must be above 0, not {f}");
+            if (f <= 0) return Usage($"the count must be above 0, not {f}");
             frames = f;
             rest.RemoveAt(0);
         }
@@ -52,7 +53,7 @@ public static class Program
         var warmUp = smoke ? 3 : 300;
         switch (mode)
         {
-            case "--idle": return IdleCpu.Run(content, smoke ? 3 : 120, smoke ? 5 : Math.Min(frames, 600), rounds: smoke ? 1 : 2, only);
+            case "--idle": return IdleCpu.Run(content, smoke ? 3 : 120, smoke ? 5 : frames == 1000 ? 600 : frames, rounds: smoke ? 1 : 2, only);
             // The count given is how many levels to enter (all of them otherwise).
             case "--entry": return LevelEntry.Run(content, smoke ? 3 : 30, smoke ? 2 : frames == 1000 ? null : frames);
             case "--frame": return FrameAllocations.Run(content, warmUp, frames);
@@ -109,7 +110,7 @@ public static class Program
     private static int Usage(string problem)
     {
         Console.Error.WriteLine($"DesktopBench: {problem}");
-        Console.Error.WriteLine("usage: DesktopBench [--frame [frames] | --scenes [frames] | --memory | --idle [--only text] | --entry [levels]] [--smoke] [content folder]");
+        Console.Error.WriteLine("usage: DesktopBench [--frame [frames] | --scenes [frames] | --memory | --idle [frames] [--only text] | --entry [levels]] [--smoke] [content folder]");
         return 2;
     }
 
