@@ -15,7 +15,7 @@ public static class IdleCpu
 {
     public static int Run(string content, int warmUpFrames, int frames, int rounds, string? only = null)
     {
-        var stops = IdleTour.Stops().Where(s => only is null || s.Label.Contains(only, StringComparison.OrdinalIgnoreCase)).ToList();
+        var stops = IdleTour.Stops(only);
         if (stops.Count == 0) return TempData.Fail($"no stop's label holds '{only}'");
         var size = new ProjectSettings();
         var bare = new List<double>();

@@ -83,6 +83,13 @@ public sealed class IdleTour(Engine engine, IReadOnlyList<TourStop> stops, int w
 
     private void Next()
     {
+        // What a stop showed is closed before the next: the guide stays on the persistent canvas
+        // across levels, and a stop measured behind it would measure something else.
+        if (m_stop >= 0)
+        {
+            VLEventManager.SP.ExecuteEvent(Framework.UI.VLUIEvent.UIHide, [GTUIConfig.GuidePanel]);
+            if (stops[m_stop].Panel is { } panel) VLEventManager.SP.ExecuteEvent(Framework.UI.VLUIEvent.UIHide, [panel]);
+        }
         m_stop++;
         m_frame = 0;
         m_arrived = false;
@@ -96,7 +103,7 @@ public sealed class IdleTour(Engine engine, IReadOnlyList<TourStop> stops, int w
         engine.App.Quit();
     }
 
-    /// <summary>Still screens (the welcome screen, the stage list, a level behind the guide, a level with a panel open) and a level in which the tour sways one small sprite, or the whole camera, a little every frame (no level animates all the time by itself).</summary>
+    /// <summary>Still screens (the welcome screen, the stage list, a level behind the guide, a level with a panel open) and a level in which the tour sways one small sprite, or the whole camera, a little every frame (no level animates all the time by itself), bare and behind the guide.</summary>
     public static IReadOnlyList<TourStop> Stops() =>
     [
         new("welcome screen", "Welcome", null, null),
@@ -105,5 +112,20 @@ public sealed class IdleTour(Engine engine, IReadOnlyList<TourStop> stops, int w
         new("level 12, settings panel open", "Level12", () => LevelManager.SP.CreateLevel("12"), GTUIConfig.SetUpPanel),
         new("animated: level 12, one small sprite swaying every frame", "Level12", () => LevelManager.SP.CreateLevel("12"), null, SwayOne()),
         new("animated: level 12, its camera swaying every frame (all redrawn)", "Level12", () => LevelManager.SP.CreateLevel("12"), null, Sway),
+        // The guide's page hides most of the room: what moves under it is not drawn, the margins round it are.
+        new("animated behind the guide: level 12, one small sprite swaying every frame", "Level12", () => LevelManager.SP.CreateLevel("12"), GTUIConfig.GuidePanel, SwayOne()),
+        new("animated behind the guide: level 12, its camera swaying every frame", "Level12", () => LevelManager.SP.CreateLevel("12"), GTUIConfig.GuidePanel, Sway),
     ];
+
+    /// <summary>
+    /// The stops whose label holds <paramref name="only"/>; the level 01 stop stays first whenever
+    /// a level is among them, since a new save shows the guide over the first level entered.
+    /// </summary>
+    public static IReadOnlyList<TourStop> Stops(string? only)
+    {
+        var all = Stops();
+        var picked = all.Where(s => only is null || s.Label.Contains(only, StringComparison.OrdinalIgnoreCase)).ToList();
+        if (only is not null && picked.Any(s => s.Scene.StartsWith("Level", StringComparison.Ordinal)) && all.First(s => s.Scene == "Level01") is var first && !picked.Contains(first)) picked.Insert(0, first);
+        return picked;
+    }
 }

@@ -133,8 +133,8 @@ public sealed class RaylibRenderer : IRenderer
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         foreach (ref readonly var d in world.Items)
         {
-            // Outside the area drawn again it would only cost the GPU's setting up.
-            if (area is { } a && !a.Overlaps(d.bounds)) continue;
+            // Outside the area drawn again, or under an opaque panel, it would only cost the GPU's setting up.
+            if (d.hidden || area is { } a && !a.Overlaps(d.bounds)) continue;
             var tex = m_textures.Get(d.sprite, SpriteQuad.WantedScale(d));
             if (!tex.IsValid) continue;
             var (u0, v0, u1, v1) = SpriteQuad.TexCoords(d, tex.SourceWidth, tex.SourceHeight);

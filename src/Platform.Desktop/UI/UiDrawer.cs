@@ -47,6 +47,7 @@ public sealed class UiDrawer : IDisposable
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         foreach (ref readonly var d in list.Items)
         {
+            if (d.hidden) continue;
             // A text may reach past its rectangle, so only images are left out by their bounds.
             if (area is { } a && d.kind == UiDrawKind.Image && !a.Overlaps(d.bounds)) continue;
             SetScissor(d.clipped ? (area is { } b ? d.clip.Intersect(b) : d.clip) : area);

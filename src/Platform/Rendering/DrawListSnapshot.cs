@@ -45,11 +45,12 @@ internal sealed class DrawListSnapshot
     public bool Diff(ReadOnlySpan<SpriteDraw> world, ReadOnlySpan<UiDrawItem> ui, ref Rect? damage)
     {
         if (world.Length != m_worldCount || ui.Length != m_uiCount) return false;
+        // An item under a cover then and now changes no pixel the player sees, whatever it does.
         for (var i = 0; i < world.Length; i++)
-            if (!Same(in world[i], in m_world[i], m_worldMaterials[i])) damage = Union(Union(damage, world[i].bounds), m_world[i].bounds);
+            if (!(world[i].hidden && m_world[i].hidden) && !Same(in world[i], in m_world[i], m_worldMaterials[i])) damage = Union(Union(damage, world[i].bounds), m_world[i].bounds);
         for (var i = 0; i < ui.Length; i++)
         {
-            if (Same(in ui[i], in m_ui[i], m_uiMaterials[i])) continue;
+            if (ui[i].hidden && m_ui[i].hidden || Same(in ui[i], in m_ui[i], m_uiMaterials[i])) continue;
             // A text may be drawn past its rectangle (overflowing, or fitted): its area is not known here.
             if (ui[i].kind == UiDrawKind.Text || m_ui[i].kind == UiDrawKind.Text) return false;
             damage = Union(Union(damage, ui[i].bounds), m_ui[i].bounds);
@@ -64,7 +65,7 @@ internal sealed class DrawListSnapshot
         ReferenceEquals(a.sprite, b.sprite) && a.color.Equals(b.color)
         && a.c0 == b.c0 && a.c1 == b.c1 && a.c2 == b.c2 && a.c3 == b.c3
         && SameMaterial(a.material, b.material, bMaterial)
-        && a.uv0 == b.uv0 && a.uv1 == b.uv1 && a.repeat == b.repeat && a.flipX == b.flipX && a.flipY == b.flipY;
+        && a.uv0 == b.uv0 && a.uv1 == b.uv1 && a.repeat == b.repeat && a.flipX == b.flipX && a.flipY == b.flipY && a.hidden == b.hidden;
 
     private static bool Same(in UiDrawItem a, in UiDrawItem b, int bMaterial) =>
         a.kind == b.kind && a.color.Equals(b.color)
@@ -75,7 +76,7 @@ internal sealed class DrawListSnapshot
         && string.Equals(a.text, b.text, StringComparison.Ordinal) && string.Equals(a.font, b.font, StringComparison.Ordinal)
         && a.fontPixelSize == b.fontPixelSize && a.baseFontPixelSize == b.baseFontPixelSize && a.fontStyle == b.fontStyle
         && a.lineSpacing == b.lineSpacing && a.alignment == b.alignment && a.wrap == b.wrap && a.truncate == b.truncate
-        && a.clipped == b.clipped && a.clip.Equals(b.clip);
+        && a.clipped == b.clipped && a.clip.Equals(b.clip) && a.hidden == b.hidden;
 
     private static bool SameMaterial(Material? a, Material? b, int bVersion) =>
         ReferenceEquals(a, b) && (a is null || a.version == bVersion);

@@ -20,6 +20,9 @@ namespace Platform.Rendering;
 /// A component that changes the picture in a way the lists do not carry (a shader that reads a
 /// clock, a camera's image effect, an overlay drawn by the host) calls <see cref="Request"/> every
 /// frame it changes it.</para>
+/// <para>What lies wholly under an opaque canvas image (a full-screen panel's plain page) is marked
+/// hidden in the lists (<see cref="OpaqueCovers"/>): the renderer does not draw it, and what it does
+/// under there is no reason to draw.</para>
 /// <para>One per engine (<c>engine.Service&lt;RedrawGate&gt;()</c>); only a renderer consults it,
 /// so headless runs never build the lists.</para>
 /// </summary>
@@ -28,6 +31,7 @@ public sealed class RedrawGate
     private readonly WorldDrawList m_world = new();
     private readonly UiDrawList m_ui = new();
     private readonly DrawListSnapshot m_last = new();
+    private readonly OpaqueCovers m_covers = new();
     private string? m_requested;
     private Scene? m_scene;
     private Vector3 m_mouse;
@@ -70,6 +74,7 @@ public sealed class RedrawGate
         if (camera is not null) m_world.Build(engine, camera);
         else m_world.Clear();
         m_ui.Build(engine);
+        m_covers.Mark(m_world.Editable, m_ui.Editable);
         Damage = null;
         // A scene that asked for the next one before it was ever shown (a launch scene that only
         // opens the welcome screen) is not drawn: the next frame, started at once, draws the scene

@@ -24,6 +24,8 @@ public struct SpriteDraw
     public int layer, order;
     public float depth;
     public long seq;
+    /// <summary>Wholly under an opaque canvas image: not drawn (set by the redraw gate).</summary>
+    public bool hidden;
 
     /// <summary>The upright bounds of the corners, origin top-left.</summary>
     public readonly UI.Rect bounds => UI.Rect.MinMax(Vector2.Min(Vector2.Min(c0, c1), Vector2.Min(c2, c3)), Vector2.Max(Vector2.Max(c0, c1), Vector2.Max(c2, c3)));
@@ -42,6 +44,7 @@ public sealed class WorldDrawList
 
     public int Count { get; private set; }
     public ReadOnlySpan<SpriteDraw> Items => m_items.AsSpan(0, Count);
+    internal Span<SpriteDraw> Editable => m_items.AsSpan(0, Count);
 
     /// <summary>Empties the list: a frame with no camera draws no world.</summary>
     public void Clear() => Count = 0;

@@ -45,6 +45,9 @@ public struct UiDrawItem
     /// <summary>The visible area in screen pixels, origin top-left (x, y of its top-left corner).</summary>
     public Rect clip;
 
+    /// <summary>Wholly under an opaque image drawn after it: not drawn (set by the redraw gate).</summary>
+    public bool hidden;
+
     /// <summary>The upright bounds of the corners, origin top-left.</summary>
     public readonly Rect bounds
     {

@@ -20,6 +20,7 @@ public sealed class UiDrawList
 
     public int Count { get; private set; }
     public ReadOnlySpan<UiDrawItem> Items => m_items.AsSpan(0, Count);
+    internal Span<UiDrawItem> Editable => m_items.AsSpan(0, Count);
 
     public void Build(Engine engine)
     {

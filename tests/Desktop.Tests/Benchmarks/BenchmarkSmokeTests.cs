@@ -71,7 +71,9 @@ public sealed class BenchmarkSmokeTests
             "_idle frame, level 01 behind the guide: # ms CPU per frame, #x the bare loop; # of 5 frames drawn",
             "_idle frame, level 12, settings panel open: # ms CPU per frame, #x the bare loop; # of 5 frames drawn",
             "_idle frame, animated: level 12, one small sprite swaying every frame: # ms CPU per frame, #x the bare loop; # of 5 frames drawn",
-            "_idle frame, animated: level 12, its camera swaying every frame (all redrawn): # ms CPU per frame, #x the bare loop; # of 5 frames drawn"] },
+            "_idle frame, animated: level 12, its camera swaying every frame (all redrawn): # ms CPU per frame, #x the bare loop; # of 5 frames drawn",
+            "_idle frame, animated behind the guide: level 12, one small sprite swaying every frame: # ms CPU per frame, #x the bare loop; # of 5 frames drawn",
+            "_idle frame, animated behind the guide: level 12, its camera swaying every frame: # ms CPU per frame, #x the bare loop; # of 5 frames drawn"] },
         { "DesktopBench", ["--entry", "--smoke"], [
             "enter level 01 (first entry): # ms: # until the load frame, # loading, # starting and updating, # drawing and presenting",
             "enter level 02 (later entry): # ms: # until the load frame, # loading, # starting and updating, # drawing and presenting",
