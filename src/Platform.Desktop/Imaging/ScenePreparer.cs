@@ -4,7 +4,7 @@ namespace Platform.Desktop.Imaging;
 
 /// <summary>
 /// Reads and draws a scene's SVG sprites (and those of the templates the game shows as it enters
-/// it) on worker threads before the scene is entered, so that
+/// it, at the usual raster step and the steps either side) on worker threads before the scene is entered, so that
 /// entering it only uploads: the first drawing of each sprite at the step drawn ahead takes that
 /// image (<see cref="SpriteRasterizer.Rasterize"/>), and one entered before the work is done waits
 /// for the sprites still being drawn and draws the rest itself.
@@ -18,7 +18,7 @@ public sealed class ScenePreparer(SpriteRasterizer rasterizer, string contentRoo
 {
     private readonly object m_lock = new();
     private string? m_scene;
-    private IReadOnlyList<string> m_held = [];
+    private IReadOnlyList<(string file, int step)> m_held = [];
     private Task m_work = Task.CompletedTask;
 
     /// <summary>The scene being prepared or held, none once settled.</summary>
@@ -53,16 +53,25 @@ public sealed class ScenePreparer(SpriteRasterizer rasterizer, string contentRoo
 
     private void Draw(string sceneName, IReadOnlyList<string> templates)
     {
-        var files = SceneSpriteFiles.Of(contentRoot, sceneName, templates);
-        Hold(files);
-        foreach (var file in files) rasterizer.PrepareAt(file, step);
+        var images = new List<(string file, int step)>();
+        var sceneFiles = SceneSpriteFiles.Of(contentRoot, sceneName);
+        foreach (var file in sceneFiles) images.Add((file, step));
+        // A template's images are shown on panels whose size its file does not tell (stretched to
+        // the screen, inside a box sized by its parent), so they are drawn at the step either side
+        // as well: a panel image shown from 0.5 to 2 times its own size finds its texture ready.
+        var panelFiles = SceneSpriteFiles.Of(contentRoot, "", templates).Where(f => !sceneFiles.Contains(f)).ToList();
+        foreach (var spread in new[] { 0, -1, 1 })
+            foreach (var file in panelFiles) images.Add((file, Math.Clamp(step + spread, RasterScale.MinStep, RasterScale.MaxStep)));
+        images = images.Distinct().ToList();
+        Hold(images);
+        foreach (var (file, at) in images) rasterizer.PrepareAt(file, at);
     }
 
     // Only the work task touches the held list, one scene after another.
-    private void Hold(IReadOnlyList<string> files)
+    private void Hold(IReadOnlyList<(string file, int step)> images)
     {
-        foreach (var file in m_held)
-            if (!files.Contains(file)) rasterizer.Drop(file, step);
-        m_held = files;
+        foreach (var image in m_held)
+            if (!images.Contains(image)) rasterizer.Drop(image.file, image.step);
+        m_held = images;
     }
 }

@@ -18,6 +18,8 @@ public sealed class ScenePreparerTests : IDisposable
         foreach (var (name, size) in new[] { ("a1", 40), ("a2", 80), ("shared", 120), ("b1", 60) })
             m_content.Write($"Img/{name}.svg", $"""<svg xmlns="http://www.w3.org/2000/svg" width="{size}" height="{size}"><circle cx="{size / 2}" cy="{size / 2}" r="{size / 3}" fill="#c80"/></svg>""");
         m_content.Write("Scenes/A.json", """{ "objects": [ { "name": "x", "components": [ { "type": "SpriteRenderer", "sprite": "Img/a1" } ] }, { "name": "y", "sprite": "Img/a2", "other": "Img/shared" } ] }""");
+        m_content.Write("Img/panel.svg", """<svg xmlns="http://www.w3.org/2000/svg" width="100" height="100"><rect width="100" height="100" rx="20" fill="#fe9"/></svg>""");
+        m_content.Write("Panel.template.json", """{ "objects": [ { "name": "box", "components": [ { "type": "Image", "sprite": "Img/panel" } ] } ] }""");
         m_content.Write("Scenes/B.json", """{ "objects": [ { "name": "x", "sprite": "Img/shared" }, { "name": "y", "sprite": "Img/b1" } ] }""");
     }
 
@@ -97,5 +99,28 @@ public sealed class ScenePreparerTests : IDisposable
         await Finish(preparer, "a1", "a2", "shared");
         Assert.Equal(3, m_rasterizer.Rasterizations);
         Assert.Equal("A", preparer.Scene);
+    }
+
+    [Theory]
+    [InlineData(0.6f)]   // a panel image shown smaller than its own size
+    [InlineData(1.0f)]
+    [InlineData(1.3f)]   // and larger (a box stretched over the screen)
+    public async Task A_panel_image_shown_at_about_its_own_size_finds_its_texture_drawn_ahead_and_nothing_is_kept_after_settling(float shown)
+    {
+        var preparer = new ScenePreparer(m_rasterizer, m_content.Root);
+        preparer.Prepare("B", ["Panel"]);
+        await preparer.Idle;
+        // The scene's two at the usual step, the panel's at three; waiting for them starts nothing more.
+        Assert.Equal(5, m_rasterizer.AheadCount);
+        foreach (var step in new[] { -1, 0, 1 }) await m_rasterizer.PrepareAt(m_content.PathOf("Img/panel.svg"), step);
+        var drawnAhead = m_rasterizer.Rasterizations;
+
+        using var cache = new TextureCache(m_rasterizer, new RecordingUploader());
+        Assert.True(cache.Get(Svg("panel", 100), shown).IsValid);
+        Assert.Equal(drawnAhead, m_rasterizer.Rasterizations);
+
+        preparer.Settle("B");
+        await preparer.Idle;
+        Assert.Equal(0, m_rasterizer.AheadCount);
     }
 }
