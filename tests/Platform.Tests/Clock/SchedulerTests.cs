@@ -1,12 +1,14 @@
 using System.Collections;
+using System.Numerics;
 using Platform.Core;
 using Platform.Routines;
 using Platform.Runtime;
+using Platform.Tweens;
 
 namespace Platform.Tests.Clock;
 
 /// <summary>
-/// The engine's one clock: routines and delayed destroys count on it, stand still on
+/// The engine's one clock: routines, tweens and delayed destroys count on it, stand still on
 /// game time while it is held and go on on unscaled time, and whatever a destroyed object left
 /// waiting is dropped with it, leaving no entry behind.
 /// </summary>
@@ -33,6 +35,8 @@ public sealed class SchedulerTests : IDisposable
         {
             case "routine": c.StartCoroutine(c.After(new WaitForSeconds(0.5f), kind)); break;
             case "routine realtime": c.StartCoroutine(c.After(new WaitForSecondsRealtime(0.5f), kind)); break;
+            case "tween": c.transform.DOLocalMoveX(3, 0.5f).OnComplete(() => c.Ran.Add(kind)); break;
+            case "tween unscaled": c.transform.DOLocalMoveX(3, 0.5f).SetUpdate(true).OnComplete(() => c.Ran.Add(kind)); break;
             case "delayed destroy": SceneObject.Destroy(victim, 0.5f); break;
         }
     }
@@ -42,8 +46,10 @@ public sealed class SchedulerTests : IDisposable
 
     [Theory]
     [InlineData("routine", false)]
+    [InlineData("tween", false)]
     [InlineData("delayed destroy", false)]
     [InlineData("routine realtime", true)]
+    [InlineData("tween unscaled", true)]
     public void A_timer_on_game_time_waits_while_the_clock_is_held_and_one_on_unscaled_time_goes_on(string kind, bool unscaled)
     {
         using var host = m_content.Host();
@@ -64,6 +70,8 @@ public sealed class SchedulerTests : IDisposable
     [Theory]
     [InlineData("routine")]
     [InlineData("routine realtime")]
+    [InlineData("tween")]
+    [InlineData("tween unscaled")]
     public void A_destroyed_object_runs_none_of_its_timers_and_leaves_no_entry(string kind)
     {
         using var host = m_content.Host();
@@ -72,7 +80,7 @@ public sealed class SchedulerTests : IDisposable
         var baseline = host.Engine.Scheduler.Pending;
         Start(kind, c, c.gameObject);
         host.Step(0.1f);
-        Assert.Equal(1, host.Engine.Scheduler.PendingOf(c));
+        Assert.Equal(1, host.Engine.Scheduler.PendingOf(kind.StartsWith("tween") ? c.transform : c));
 
         SceneObject.Destroy(c.gameObject);
         host.Step(0.1f);
@@ -101,6 +109,18 @@ public sealed class SchedulerTests : IDisposable
         host.Step();
 
         Assert.Equal(0, host.Engine.Scheduler.Pending);
+    }
+
+    [Fact]
+    public void A_tween_finished_in_its_own_frame_is_no_longer_pending_once_the_frame_is_over()
+    {
+        using var host = m_content.Host();
+        host.Step();
+        var t = new SceneObject("t").transform;
+        var tween = t.DOLocalMove(Vector3.One, 0.2f);
+        host.Run(4, 0.1f);
+        Assert.True(tween.IsComplete);
+        Assert.Equal(0, host.Engine.Scheduler.PendingOf(t));
     }
 
     private sealed class CountingWork : IFrameSystem, IOwnedWork
