@@ -12,6 +12,7 @@ public sealed class Scheduler
 {
     private readonly Engine m_engine;
     private readonly List<IOwnedWork> m_owned = new();
+    private readonly List<IFrameSystem> m_clients = new();
 
     internal Scheduler(Engine engine) => m_engine = engine;
 
@@ -36,6 +37,7 @@ public sealed class Scheduler
     public T Add<T>(T system) where T : IFrameSystem
     {
         m_engine.AddSystem(system);
+        if (!m_clients.Contains(system)) m_clients.Add(system);
         if (system is IOwnedWork owned && !m_owned.Contains(owned)) m_owned.Add(owned);
         return system;
     }
@@ -44,8 +46,12 @@ public sealed class Scheduler
     public void Remove(IFrameSystem system)
     {
         m_engine.RemoveSystem(system);
+        m_clients.Remove(system);
         if (system is IOwnedWork owned) m_owned.Remove(owned);
     }
+
+    /// <summary>The timing systems running on this clock now, in the order they were added.</summary>
+    public IReadOnlyList<IFrameSystem> Clients => m_clients;
 
     /// <summary>Entries waiting now in every client that keeps them by owner.</summary>
     public int Pending
