@@ -15,6 +15,7 @@ public sealed class RoutineRunner : IFrameSystem, IOwnedWork
     private readonly Scheduler m_clock;
     private readonly List<Routine> m_running = new();
     private readonly List<Routine> m_endOfFrame = new();
+    private bool m_ticking;
 
     internal RoutineRunner(Scheduler clock)
     {
@@ -44,14 +45,14 @@ public sealed class RoutineRunner : IFrameSystem, IOwnedWork
 
     void IOwnedWork.Drop(object owner)
     {
-        foreach (var r in m_running) if (OwnedBy(r, owner)) r.IsRunning = false;
-        foreach (var r in m_endOfFrame) if (OwnedBy(r, owner)) r.IsRunning = false;
-        // Not while a tick walks the list; that tick sweeps them itself.
-        if (!m_ticking) m_running.RemoveAll(static r => !r.IsRunning);
-        if (!m_ticking) m_endOfFrame.RemoveAll(static r => !r.IsRunning);
+        var dropped = false;
+        foreach (var r in m_running) if (OwnedBy(r, owner)) { r.IsRunning = false; dropped = true; }
+        foreach (var r in m_endOfFrame) if (OwnedBy(r, owner)) { r.IsRunning = false; dropped = true; }
+        // Not while a tick walks the lists; that tick sweeps them itself.
+        if (!dropped || m_ticking) return;
+        m_running.RemoveAll(static r => !r.IsRunning);
+        m_endOfFrame.RemoveAll(static r => !r.IsRunning);
     }
-
-    private bool m_ticking;
 
     private static bool OwnedBy(Routine r, object owner) => ReferenceEquals(r.Owner, owner) || ReferenceEquals(r.Owner.m_owner, owner);
 

@@ -34,8 +34,12 @@ internal sealed class DelayedDestroys : IFrameSystem, IOwnedWork
         return n;
     }
 
-    public void Drop(object owner) =>
-        m_waiting.RemoveAll(w => ReferenceEquals(w.obj, owner) || ReferenceEquals(w.comp, owner));
+    public void Drop(object owner)
+    {
+        // Every destroyed component and object comes here; most have nothing waiting.
+        for (var i = m_waiting.Count - 1; i >= 0; i--)
+            if (ReferenceEquals(m_waiting[i].obj, owner) || ReferenceEquals(m_waiting[i].comp, owner)) m_waiting.RemoveAt(i);
+    }
 
     public void RunFrame()
     {

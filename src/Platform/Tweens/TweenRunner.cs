@@ -48,10 +48,12 @@ public sealed class TweenRunner : IFrameSystem, IOwnedWork
     void IOwnedWork.Drop(object owner)
     {
         if (owner is not Transform) return;
-        foreach (var t in m_added) if (ReferenceEquals(t.Target, owner)) t.Kill();
-        m_added.RemoveAll(t => !t.IsActive);
+        var dropped = false;
+        foreach (var t in m_added) if (ReferenceEquals(t.Target, owner)) { t.Kill(); dropped = true; }
+        foreach (var t in m_tweens) if (t is not null && ReferenceEquals(t.Target, owner)) { t.Kill(); dropped = true; }
+        if (!dropped) return;
+        m_added.RemoveAll(static t => !t.IsActive);
         // A frame in progress sweeps its own list when it ends.
-        foreach (var t in m_tweens) if (t is not null && ReferenceEquals(t.Target, owner)) t.Kill();
         if (!m_running) m_tweens.RemoveAll(static t => t is null || !t.IsActive);
     }
 
