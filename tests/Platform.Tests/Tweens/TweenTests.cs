@@ -107,4 +107,18 @@ public class TweenTests : IDisposable
         Assert.Equal(0, TweenRunner.Current.Count);
         Assert.False(completed);
     }
+
+    [Fact]
+    public void A_completion_may_kill_tweens_in_the_frame_where_an_earlier_tween_finished()
+    {
+        var first = new SceneObject("first").transform;
+        var second = new SceneObject("second").transform;
+        var after = false;
+        first.DOLocalMoveX(1, 0.2f);
+        second.DOLocalMoveX(1, 0.2f).OnComplete(() => { second.DOKill(); after = true; });
+        using var log = Platform.Runtime.Log.Capture();
+        for (var i = 0; i < 4; i++) m_host.Step(0.1f);
+        Assert.True(after);
+        Assert.Empty(log.Messages(Platform.Runtime.LogLevel.Error));
+    }
 }
