@@ -1,7 +1,7 @@
 using System.Numerics;
-using Platform.UI;
+using Platform.Rendering;
 
-namespace Platform.Rendering;
+namespace Platform.UI;
 
 /// <summary>
 /// Marks what a frame need not draw: a world sprite or a canvas item lying wholly under an opaque
