@@ -45,6 +45,7 @@ public sealed class DesktopHost : IDisposable
     private bool m_quit;
     private string? m_settingsPath;
     private (int width, int height) m_windowed;
+    private Task m_codeWarmUp = Task.CompletedTask;
 
     /// <summary>An engine and the flow it was made (or booted) in.</summary>
     private sealed record Started(Engine Engine, ExecutionContext Flow);
@@ -263,9 +264,14 @@ public sealed class DesktopHost : IDisposable
             // Once a scene has been drawn, what was drawn ahead for it and not taken is let go.
             if (renderer.LastDrawn && engine.Scenes.activeScene.name != settled) m_preparer.Settle(settled = engine.Scenes.activeScene.name);
             if (presentedBefore == 0 && presenter.Presented == 1) m_window.FirstFramePresented?.Invoke();
-            // Text in sprites is first needed in a level, seconds away: warmed once the first
-            // screens are up, so it does not compete with them on a busy machine.
-            if (Stats.Frames == TextWarmUpFrame && !last) m_rasterizer.WarmUpText();
+            // Text in sprites, and the code a level runs, are first needed in a level, seconds away:
+            // warmed once the first screens are up, so they do not compete with them on a busy machine.
+            if (Stats.Frames == TextWarmUpFrame && !last)
+            {
+                m_rasterizer.WarmUpText();
+                // The window's own code has run by now; the game's levels, panels and loaders have not.
+                m_codeWarmUp = CodeWarmUp.Start(m_options.Assemblies.Where(a => a != typeof(DesktopHost).Assembly));
+            }
             m_window.FrameEnded?.Invoke();
 
             Stats.Add(clock.NowPrecise - started);
@@ -287,8 +293,8 @@ public sealed class DesktopHost : IDisposable
         // Workers may still be making or booting the engine (the window failed, or Run was never called).
         try { m_booted?.Wait(); }
         catch (AggregateException) { }   // Run has thrown it, or returned for want of a window before the game could run
-        try { Task.WaitAll(m_warmUp, m_preparer.Idle); }
-        catch (AggregateException) { }   // both only give a head start; what they did not do is done when needed
+        try { Task.WaitAll(m_warmUp, m_preparer.Idle, m_codeWarmUp); }
+        catch (AggregateException) { }   // each only gives a head start; what it did not do is done when needed
         m_rasterizer.Dispose();
         try { m_started.Wait(); }
         catch (AggregateException) { return; }   // no engine was made; Run or Engine has thrown why
