@@ -1,6 +1,7 @@
 using Desktop.CommandLine;
 using Desktop.Startup;
 using Platform.Desktop.Hosting;
+using Platform.Foundation;
 using Platform.Runtime;
 
 namespace Desktop;

@@ -5,6 +5,7 @@ using Platform.Desktop.Imaging;
 using Platform.Desktop.Input;
 using Platform.Desktop.Rendering;
 using Platform.Desktop.UI;
+using Platform.Foundation;
 using Platform.Rendering;
 using Platform.Runtime;
 using Platform.UI;

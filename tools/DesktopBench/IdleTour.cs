@@ -1,9 +1,10 @@
 using System.Diagnostics;
 using Framework.Core;
 using Game.Flow;
+using Platform.Foundation;
 using Platform.Rendering;
-using Camera = Platform.Rendering.Camera;
 using Platform.Runtime;
+using Camera = Platform.Rendering.Camera;
 
 namespace DesktopBench;
 

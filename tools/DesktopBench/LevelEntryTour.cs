@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Game.Data;
 using Game.Flow;
+using Platform.Foundation;
 using Platform.Rendering;
 using Platform.Runtime;
 

@@ -1,5 +1,6 @@
 using Framework.Core;
 using Game.Flow;
+using Platform.Foundation;
 using Platform.Runtime;
 
 namespace DesktopBench;

@@ -1,6 +1,7 @@
 using Framework.Core;
 using Framework.UI;
 using Game.Flow;
+using Platform.Foundation;
 using Platform.Runtime;
 
 namespace DesktopBench;

@@ -4,6 +4,7 @@ using System.Text;
 using Framework.Core;
 using Game.Flow;
 using Platform.Core;
+using Platform.Foundation;
 using Platform.Runtime;
 using Platform.Serialization;
 using Platform.StateMachines;

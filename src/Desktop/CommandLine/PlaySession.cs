@@ -1,5 +1,6 @@
 using Game.Playthrough;
 using Platform.Content;
+using Platform.Foundation;
 using Platform.Runtime;
 
 namespace Desktop.CommandLine;

@@ -1,6 +1,7 @@
 using System.Text;
 using Game.Playthrough;
 using Platform.Content;
+using Platform.Foundation;
 using Platform.Runtime;
 
 namespace Desktop.CommandLine;

@@ -1,7 +1,7 @@
 using Framework.Input;
 using Platform.Core;
+using Platform.Foundation;
 using Platform.Rendering;
-using Platform.Runtime;
 using Platform.Scenes;
 
 namespace Framework.Core;

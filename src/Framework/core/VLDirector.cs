@@ -6,6 +6,7 @@ using Framework.UI;
 using Platform.Content;
 using Platform.Core;
 using Platform.EventSystems;
+using Platform.Foundation;
 using Platform.Rendering;
 using Platform.Routines;
 using Platform.Runtime;

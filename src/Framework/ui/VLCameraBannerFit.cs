@@ -3,8 +3,8 @@ using Framework.Core;
 using Framework.SDK;
 using Platform;
 using Platform.Core;
+using Platform.Foundation;
 using Platform.Rendering;
-using Platform.Runtime;
 
 namespace Framework.UI;
 

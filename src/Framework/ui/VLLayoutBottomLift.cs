@@ -2,7 +2,7 @@ using System.Numerics;
 using Framework.Core;
 using Framework.SDK;
 using Platform.Core;
-using Platform.Runtime;
+using Platform.Foundation;
 using Platform.UI;
 
 namespace Framework.UI;

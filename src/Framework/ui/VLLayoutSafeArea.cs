@@ -3,7 +3,7 @@ using Framework.Core;
 using Framework.SDK;
 using Platform;
 using Platform.Core;
-using Platform.Runtime;
+using Platform.Foundation;
 using Platform.UI;
 
 namespace Framework.UI;

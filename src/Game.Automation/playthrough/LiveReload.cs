@@ -3,6 +3,7 @@ using Game.Flow;
 using Platform;
 using Platform.Content;
 using Platform.Core;
+using Platform.Foundation;
 using Platform.Runtime;
 using Platform.Scenes;
 

@@ -3,7 +3,7 @@ using Framework.UI;
 using Game.Ads;
 using Game.Data;
 using Platform.Core;
-using Platform.Runtime;
+using Platform.Foundation;
 using Platform.UI;
 
 namespace Game.Achievements;

@@ -5,6 +5,7 @@ using Framework.Data;
 using Framework.SDK;
 using Platform;
 using Platform.Content;
+using Platform.Foundation;
 using Platform.Routines;
 using Platform.Runtime;
 

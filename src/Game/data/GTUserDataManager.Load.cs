@@ -3,8 +3,8 @@ using Framework.Core;
 using Framework.Data;
 using Platform;
 using Platform.Content;
+using Platform.Foundation;
 using Platform.Json;
-using Platform.Runtime;
 
 namespace Game.Data;
 

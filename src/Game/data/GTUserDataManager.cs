@@ -1,5 +1,6 @@
 using Framework.Core;
 using Framework.Data;
+using Platform.Foundation;
 
 namespace Game.Data;
 
@@ -85,7 +86,7 @@ public partial class GTUserDataManager : VLSingleton<GTUserDataManager>
             var code = value ?? GTLanguages.FollowDevice;
             if (code != GTLanguages.FollowDevice && !GTLanguages.IsKnown(code))
             {
-                Platform.Runtime.Log.Warning($"there are no texts in the language \"{code}\"; the language stays as it is");
+                Platform.Foundation.Log.Warning($"there are no texts in the language \"{code}\"; the language stays as it is");
                 return;
             }
             if (Platform.Runtime.Engine.CurrentOrNull is { } engine) GTLanguageOverride.Of(engine).code = null;

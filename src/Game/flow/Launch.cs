@@ -7,6 +7,7 @@ using Game.Achievements;
 using Game.Data;
 using Platform;
 using Platform.Content;
+using Platform.Foundation;
 using Platform.Runtime;
 
 namespace Game.Flow;

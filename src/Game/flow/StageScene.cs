@@ -2,6 +2,7 @@ using Framework.Core;
 using Game.Ads;
 using Game.Data;
 using Platform.Core;
+using Platform.Foundation;
 using Platform.Runtime;
 using Platform.UI;
 

@@ -5,7 +5,7 @@ using Game.Achievements;
 using Game.Ads;
 using Game.Data;
 using Platform.Core;
-using Platform.Runtime;
+using Platform.Foundation;
 
 namespace Game.Flow;
 

@@ -6,9 +6,9 @@ using Framework.UI;
 using Game.Ads;
 using Game.Flow;
 using Platform.Animation;
+using Platform.Foundation;
 using Platform.Rendering;
 using Platform.Routines;
-using Platform.Runtime;
 using Platform.UI;
 
 namespace Game.Hud;

@@ -2,6 +2,7 @@ using Framework.Core;
 using Framework.UI;
 using Game.Data;
 using Game.Flow;
+using Platform.Foundation;
 using Platform.Runtime;
 using Platform.UI;
 

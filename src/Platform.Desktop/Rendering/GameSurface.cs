@@ -1,7 +1,7 @@
 using System.Numerics;
 using Platform.Content;
 using Platform.Desktop.Hosting;
-using Platform.Runtime;
+using Platform.Foundation;
 using Raylib_cs;
 
 namespace Platform.Desktop.Rendering;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
 using Platform.Rendering;
-using Platform.Runtime;
 using Platform.Serialization;
 
 namespace Platform.Animation;

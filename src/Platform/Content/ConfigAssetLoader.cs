@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Platform.Foundation;
 using Platform.Runtime;
 using Platform.Serialization;
 

@@ -1,4 +1,5 @@
 using System.Collections;
+using Platform.Foundation;
 using Platform.Routines;
 using Platform.Runtime;
 using Platform.Serialization;

@@ -1,6 +1,7 @@
 using Platform.Audio;
 using Platform.Content;
 using Platform.Core;
+using Platform.Foundation;
 using Platform.Inputs;
 using Platform.Native;
 using Platform.Rendering;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Platform.Core;
 using Platform.EventSystems;
-using Platform.Runtime;
 
 namespace Platform.UI;
 

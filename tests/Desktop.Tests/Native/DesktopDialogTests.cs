@@ -3,8 +3,8 @@ using Framework.Core;
 using Framework.UI;
 using Game.Ads;
 using Platform.Core;
+using Platform.Foundation;
 using Platform.Inputs;
-using Platform.Runtime;
 using Platform.UI;
 
 namespace Desktop.Tests.Native;

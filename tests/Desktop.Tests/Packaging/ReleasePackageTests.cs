@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Formats.Tar;
 using System.IO.Compression;
 using Desktop.Tests.Smoke;
+using Platform.Foundation;
 using SkiaSharp;
 using Xunit.Abstractions;
 

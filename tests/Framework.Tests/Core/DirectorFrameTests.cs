@@ -1,8 +1,8 @@
 using Framework.Core;
 using Platform;
 using Platform.Core;
+using Platform.Foundation;
 using Platform.Inputs;
-using Platform.Runtime;
 
 namespace Framework.Tests.Core;
 

@@ -1,8 +1,8 @@
 using System.Collections;
 using Framework.Core;
 using Platform.Core;
+using Platform.Foundation;
 using Platform.Rendering;
-using Platform.Runtime;
 
 namespace Framework.Tests.Core;
 

@@ -2,6 +2,7 @@ using Framework.Core;
 using Framework.Input;
 using Framework.Tests.UI;
 using Platform.Core;
+using Platform.Foundation;
 using Platform.Inputs;
 using Platform.Physics2D;
 using Platform.Runtime;

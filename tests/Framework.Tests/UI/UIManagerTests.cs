@@ -1,7 +1,7 @@
 using Framework.Core;
 using Framework.UI;
 using Platform.Core;
-using Platform.Runtime;
+using Platform.Foundation;
 
 namespace Framework.Tests.UI;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Framework.Core;
 using Framework.UI;
 using Platform.Core;
+using Platform.Foundation;
 using Platform.Hosting;
 using Platform.Inputs;
 using Platform.Runtime;

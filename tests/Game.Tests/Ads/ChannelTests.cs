@@ -3,6 +3,7 @@ using Game.Ads;
 using Game.Data;
 using Platform.Content;
 using Platform.Core;
+using Platform.Foundation;
 using Platform.Hosting;
 using Platform.Runtime;
 using Platform.Tests;

@@ -1,6 +1,7 @@
 using Framework.Core;
 using Game.Flow;
 using Game.Hosting;
+using Platform.Foundation;
 using Platform.Hosting;
 using Platform.Runtime;
 

@@ -1,9 +1,8 @@
 using System.Globalization;
 using System.Runtime.InteropServices;
 using Microsoft.Win32.SafeHandles;
-using Platform.Runtime;
 
-namespace Platform.Content;
+namespace Platform.Foundation;
 
 /// <summary>
 /// Opens files as files and nothing else. A path in the data folder or the content folder may hold

@@ -1,4 +1,4 @@
-namespace Platform.Runtime;
+namespace Platform.Foundation;
 
 /// <summary>The game's screen in pixels, fixed when the engine starts; the safe area defaults to all of it.</summary>
 public sealed class ScreenInfo(int width, int height)

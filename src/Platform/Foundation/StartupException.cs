@@ -1,4 +1,4 @@
-namespace Platform.Runtime;
+namespace Platform.Foundation;
 
 /// <summary>
 /// The game cannot start: a file it needs at start (the project settings, the engine

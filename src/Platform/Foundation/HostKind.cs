@@ -1,4 +1,4 @@
-namespace Platform.Runtime;
+namespace Platform.Foundation;
 
 /// <summary>What runs the engine: a window on a desktop, or nothing visible (tests, playthroughs, benchmarks).</summary>
 public enum HostKind

@@ -1,4 +1,4 @@
-namespace Platform.Runtime;
+namespace Platform.Foundation;
 
 /// <summary>
 /// The log's file. Logging must never be what stops the game, so the file never throws: on the

@@ -1,6 +1,4 @@
-using Platform.Content;
-
-namespace Platform.Runtime;
+namespace Platform.Foundation;
 
 public enum LogLevel { Info, Warning, Error }
 

@@ -1,4 +1,4 @@
-namespace Platform.Content;
+namespace Platform.Foundation;
 
 /// <summary>What a directory entry is, the entry itself: a link is a link, whatever it points at.</summary>
 public enum EntryKind

@@ -1,4 +1,6 @@
-namespace Platform.Content;
+using Platform.Foundation;
+
+namespace Platform.Foundation;
 
 /// <summary>
 /// A path the game opens as a file holds something else: a link it will not follow, a named pipe

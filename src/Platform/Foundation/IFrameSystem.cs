@@ -1,4 +1,4 @@
-namespace Platform.Runtime;
+namespace Platform.Foundation;
 
 /// <summary>
 /// Per-frame work that lives beside the scene rather than on an object: the physics step, the

@@ -1,4 +1,4 @@
-namespace Platform.Runtime;
+namespace Platform.Foundation;
 
 /// <summary>
 /// The home of every process-wide instance (the framework's singletons and managers), so that one

@@ -1,6 +1,6 @@
 using System.Reflection;
 
-namespace Platform.Runtime;
+namespace Platform.Foundation;
 
 /// <summary>
 /// Finds the types that content files name: components, actions and launch classes, by their

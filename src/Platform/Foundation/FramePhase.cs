@@ -1,6 +1,6 @@
 using System.ComponentModel;
 
-namespace Platform.Runtime;
+namespace Platform.Foundation;
 
 /// <summary>
 /// The phases of one frame, in the order <see cref="Engine.Step"/> runs them. Each phase does the

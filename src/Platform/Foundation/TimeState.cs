@@ -1,4 +1,4 @@
-namespace Platform.Runtime;
+namespace Platform.Foundation;
 
 /// <summary>
 /// Frame time of the running engine; the host supplies each frame's unscaled step.

@@ -1,4 +1,4 @@
-namespace Platform.Runtime;
+namespace Platform.Foundation;
 
 /// <summary>
 /// One process-wide value, kept by <see cref="ProcessWide"/>: a singleton's instance, a manager's

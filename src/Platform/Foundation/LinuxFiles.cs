@@ -1,7 +1,7 @@
 using System.Runtime.InteropServices;
 using System.Text;
 
-namespace Platform.Content;
+namespace Platform.Foundation;
 
 /// <summary>
 /// The few Linux calls .NET does not offer: an open that follows no link and never waits on a
