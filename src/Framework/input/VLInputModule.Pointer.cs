@@ -25,7 +25,7 @@ public sealed partial class VLInputModule
     {
         if (!PressedThisFrame(out var at, out var record)) return;
         if (!banned && (record?.pointerCurrentRaycast.gameObject is not null || !RoomHeld())) return;
-        VLBusySign.ShowAt(VLDirector.SPOrNull?.UICanvas, at);
+        VLBusySign.ShowAt(VLDirector.SPOrNull?.UICanvas?.Canvas, at);
     }
 
     private bool PressedThisFrame(out Vector2 at, out PointerEventData? record)

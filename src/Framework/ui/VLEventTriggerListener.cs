@@ -99,7 +99,7 @@ public sealed class VLEventTriggerListener : Component,
         else if (Now - m_heldAt >= HoldSeconds)
         {
             m_heldClick = null;
-            VLBusySign.ShowAt(Framework.Core.VLDirector.SPOrNull?.UICanvas, held.position);
+            VLBusySign.ShowAt(Framework.Core.VLDirector.SPOrNull?.UICanvas?.Canvas, held.position);
         }
     }
 

@@ -294,6 +294,6 @@ public sealed partial class KeyboardPlay : IInputSource
         Rect? ring = null;
         if (focus is not null && ScreenReach.TryBounds(focus, out var bounds) && focus.activeInHierarchy) ring = bounds;
         else m_focus = null;
-        marks.Set(ring, hotspots ? Hotspots().Select(h => h.Bounds) : []);
+        marks.Set(ring, hotspots ? Hotspots().Select(h => h.Bounds) : [], m_focus);
     }
 }
