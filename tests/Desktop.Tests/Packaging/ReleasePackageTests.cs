@@ -57,7 +57,9 @@ public class ReleasePackageTests(ITestOutputHelper output)
             .ToDictionary(e => Path.GetFileNameWithoutExtension(e.Key), e => System.Text.Encoding.UTF8.GetString(e.Value));
         foreach (var required in new[] { "dotnet", "raylib", "Skia", "HarfBuzz" })
             Assert.True(licences.ContainsKey(required), $"{rid}: no licence for {required}");
-        var ours = new HashSet<string> { "PuzzleGame", "Platform", "Platform.Desktop", "Framework", "Game", "Game.Automation" };
+        // The test machinery is the team's, not the player's: the release leaves it out.
+        Assert.False(entries.ContainsKey(At("Game.Automation.dll")), $"{rid}: the test machinery (Game.Automation.dll) is in the release");
+        var ours = new HashSet<string> { "PuzzleGame", "Platform", "Platform.Desktop", "Framework", "Game" };
         foreach (var dll in entries.Keys.Where(k => k.StartsWith(programFolder, StringComparison.Ordinal) && k.EndsWith(".dll", StringComparison.Ordinal) && !k[programFolder.Length..].Contains('/')))
         {
             var name = Path.GetFileNameWithoutExtension(dll);
@@ -129,6 +131,25 @@ public class ReleasePackageTests(ITestOutputHelper output)
             $"expected the welcome screen's sun, found {sun}");
         Assert.Contains("music: bgm1", File.ReadAllText(Path.Combine(folder.PathOf("data"), "Logs", "game.log")));
         foreach (var (rid, bytes) in ReleasePackages.Get().Sizes) output.WriteLine($"package {rid}: {bytes / 1024.0 / 1024.0:F1} MiB");
+    }
+
+    [Fact]
+    public void The_released_program_refuses_the_test_machinery_s_options_in_one_line()
+    {
+        using var folder = new TestFolder();
+        var unpacked = folder.PathOf("unpacked");
+        Directory.CreateDirectory(unpacked);
+        var psi = new ProcessStartInfo("tar");
+        foreach (var a in new[] { "-xzf", ReleasePackages.ArchiveOf("linux-x64"), "-C", unpacked }) psi.ArgumentList.Add(a);
+        Assert.Equal(0, global::Tests.Shared.ChildProcess.Run(psi, GameProcess.Watchdog).ExitCode);
+        var script = folder.PathOf("level.play");
+        File.WriteAllText(script, "level 1\n");
+        var emptyPath = folder.PathOf("bin");
+        Directory.CreateDirectory(emptyPath);
+        var run = RunBare(Path.Combine(unpacked, "HiddenRoom", "PuzzleGame"), folder.PathOf("home"), emptyPath, "--play", script, "--data", folder.PathOf("data"));
+        output.WriteLine(run.ToString());
+        Assert.Equal(2, run.ExitCode);
+        Assert.Equal("PuzzleGame: --play is not in this build: it needs Game.Automation.dll, which the release leaves out", run.Errors.Trim());
     }
 
     // Under the virtual display, with only the display's variables, HOME and the given PATH.
