@@ -1,5 +1,6 @@
 using Desktop.CommandLine;
 using Desktop.Startup;
+using Platform.Core;
 using Platform.Desktop.Hosting;
 using Platform.Foundation;
 using Platform.Runtime;

@@ -1,3 +1,4 @@
+using Platform.Core;
 using Platform.Foundation;
 using Platform.Hosting;
 using Platform.Runtime;

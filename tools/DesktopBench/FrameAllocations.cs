@@ -10,7 +10,7 @@ using Platform.Rendering;
 using Platform.Runtime;
 using Platform.UI;
 using Raylib_cs;
-using Color = Platform.Rendering.Color;
+using Color = Platform.Foundation.Color;
 using Material = Platform.Rendering.Material;
 using Image = Platform.UI.Image;
 

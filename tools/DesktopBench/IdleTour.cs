@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Framework.Core;
 using Game.Flow;
+using Platform.Core;
 using Platform.Foundation;
 using Platform.Rendering;
 using Platform.Runtime;

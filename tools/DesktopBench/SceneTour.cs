@@ -1,6 +1,7 @@
 using Framework.Core;
 using Framework.UI;
 using Game.Flow;
+using Platform.Core;
 using Platform.Foundation;
 using Platform.Runtime;
 

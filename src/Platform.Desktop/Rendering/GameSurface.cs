@@ -3,6 +3,7 @@ using Platform.Content;
 using Platform.Desktop.Hosting;
 using Platform.Foundation;
 using Raylib_cs;
+using Color = Raylib_cs.Color;
 
 namespace Platform.Desktop.Rendering;
 

@@ -1,8 +1,9 @@
 using Platform.Desktop.UI;
+using Platform.Foundation;
 using Platform.Rendering;
 using Platform.Runtime;
 using Raylib_cs;
-using PColor = Platform.Rendering.Color;
+using PColor = Platform.Foundation.Color;
 using RColor = Raylib_cs.Color;
 
 namespace Platform.Desktop.Rendering;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Platform.Desktop.Rendering;
 using Platform.Rendering;
+using Platform.Runtime;
 using Platform.UI;
 using Raylib_cs;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
+using Platform.Foundation;
 using Platform.Rendering;
 using Platform.Serialization;
 

@@ -2,7 +2,6 @@ using System.Collections;
 using Platform.Foundation;
 using Platform.Routines;
 using Platform.Runtime;
-using Platform.Serialization;
 
 namespace Platform.Core;
 

@@ -7,6 +7,7 @@ using Platform.Native;
 using Platform.Rendering;
 using Platform.Routines;
 using Platform.Scenes;
+using Platform.Serialization;
 
 namespace Platform.Runtime;
 
@@ -61,7 +62,7 @@ public sealed class Engine : IDisposable
         Types = new TypeRegistry(options.Assemblies);
         if (options.RunStartupHooks) StartupHooks.Prepare(Types);
         Lifecycle = new ComponentLifecycle(this, m_lists);
-        Resources = new ResourceSystem(this, options.ContentRoot);
+        Resources = new ResourceSystem(options.ContentRoot, file => ObjectReader.ReadTemplateFile(file, this));
         StandardLoaders.AddTo(Resources, this);
         Scenes = new SceneSystem(this);
         Time = new TimeState();

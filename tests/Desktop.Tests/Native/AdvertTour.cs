@@ -6,6 +6,7 @@ using Game.Data;
 using Game.Flow;
 using Game.Hud;
 using Game.Panels;
+using Platform.Core;
 
 namespace Desktop.Tests.Native;
 

@@ -3,6 +3,7 @@ using Framework.UI;
 using Game.Data;
 using Game.Flow;
 using Platform;
+using Platform.Core;
 using Platform.Desktop.Text;
 using Platform.Desktop.UI;
 using Platform.Hosting;

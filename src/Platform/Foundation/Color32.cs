@@ -1,4 +1,5 @@
-namespace Platform.Rendering;
+
+namespace Platform.Foundation;
 
 /// <summary>An RGBA colour with 8-bit channels.</summary>
 public readonly record struct Color32(byte r, byte g, byte b, byte a)

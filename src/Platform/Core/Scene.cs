@@ -1,7 +1,6 @@
-using Platform.Core;
 using Platform.Runtime;
 
-namespace Platform.Scenes;
+namespace Platform.Core;
 
 /// <summary>A loaded scene: a name and its root objects in order, in the engine that runs it.</summary>
 public sealed class Scene

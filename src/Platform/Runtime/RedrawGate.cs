@@ -1,9 +1,11 @@
 using System.Numerics;
-using Platform.Runtime;
+using Platform.Core;
+using Platform.Foundation;
+using Platform.Rendering;
 using Platform.Scenes;
 using Platform.UI;
 
-namespace Platform.Rendering;
+namespace Platform.Runtime;
 
 /// <summary>
 /// Decides, once a frame, whether the frame is drawn at all. A still screen is not drawn again:

@@ -1,6 +1,5 @@
-using Platform.Core;
 
-namespace Platform.Serialization;
+namespace Platform.Core;
 
 /// <summary>The objects and components of an original mapped to their copies.</summary>
 public sealed class CloneMap

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Platform.Rendering;
+namespace Platform.Foundation;
 
 /// <summary>An RGBA colour with components from 0 to 1, straight (not premultiplied) alpha.</summary>
 public readonly record struct Color(float r, float g, float b, float a = 1f)

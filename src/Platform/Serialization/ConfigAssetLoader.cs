@@ -1,9 +1,9 @@
 using System.Text.Json;
+using Platform.Content;
 using Platform.Foundation;
 using Platform.Runtime;
-using Platform.Serialization;
 
-namespace Platform.Content;
+namespace Platform.Serialization;
 
 internal sealed class ConfigAssetLoader(Engine engine) : IResourceLoader
 {

@@ -1,6 +1,7 @@
+using Platform.Rendering;
 using Platform.UI;
 
-namespace Platform.Rendering;
+namespace Platform.Runtime;
 
 /// <summary>
 /// A copy of the draw lists of the last drawn frame, to compare the next frame's with. A material
