@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Framework.Core;
+using Framework.Director;
 using Game.Flow;
 using Platform.Core;
 using Platform.Foundation;

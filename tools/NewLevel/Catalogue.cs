@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Reflection;
 using System.Text;
 using Framework.Core;
+using Framework.Director;
 using Game.Flow;
 using Platform.Core;
 using Platform.Foundation;

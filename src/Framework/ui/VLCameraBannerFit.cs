@@ -61,7 +61,7 @@ public sealed class VLCameraBannerFit : Component
     {
         var layout = VLAdsLayout.SP;
         if (layout.BannerStrip <= 0) return 1;
-        var scale = VLDirector.SP.UIScale;
+        var scale = VLScreenSetup.SP.UIScale;
         var covered = scale > 0 ? Math.Max(0, m_covered) / scale : 0;
         return RoomShare(Screen.height, Screen.safeArea.y, layout.PlayArea.y, covered);
     }

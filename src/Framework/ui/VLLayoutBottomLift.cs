@@ -35,7 +35,7 @@ public sealed class VLLayoutBottomLift : Component
     protected override void OnDestroy() => VLEventManager.SPOrNull?.RemoveAllEvent(this);
 
     /// <summary>How far up, in canvas units, the bottom of play is now.</summary>
-    public static float BottomInCanvasUnits => VLAdsLayout.SP.PlayArea.y * VLDirector.SP.UIScale;
+    public static float BottomInCanvasUnits => VLAdsLayout.SP.PlayArea.y * VLScreenSetup.SP.UIScale;
 
     /// <summary>The top of the rectangle as designed, in canvas units from the bottom of play.</summary>
     public float DesignedTop

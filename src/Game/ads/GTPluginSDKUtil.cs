@@ -2,6 +2,7 @@ using System.Collections;
 using System.Text;
 using Framework.Core;
 using Framework.Data;
+using Framework.Director;
 using Framework.SDK;
 using Platform;
 using Platform.Content;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Framework.Core;
+using Framework.Director;
 using Platform.Core;
 using Platform.Foundation;
 using Platform.UI;

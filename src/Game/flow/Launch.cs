@@ -1,6 +1,7 @@
 using System.Globalization;
 using Framework.Audio;
 using Framework.Core;
+using Framework.Director;
 using Framework.UI;
 using Game.Ads;
 using Game.Achievements;

@@ -1,5 +1,6 @@
 using System.Collections;
 using Framework.Core;
+using Framework.Director;
 using Framework.UI;
 using Game.Ads;
 using Game.Data;

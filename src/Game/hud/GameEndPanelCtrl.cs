@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Framework.Audio;
 using Framework.Core;
+using Framework.Director;
 using Framework.UI;
 using Game.Ads;
 using Game.Flow;

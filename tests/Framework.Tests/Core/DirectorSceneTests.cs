@@ -1,5 +1,6 @@
 using System.Collections;
 using Framework.Core;
+using Framework.Director;
 using Platform.Core;
 using Platform.Foundation;
 using Platform.Rendering;

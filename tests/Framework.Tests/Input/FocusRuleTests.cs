@@ -1,4 +1,5 @@
 using Framework.Core;
+using Framework.Director;
 using Framework.Input;
 using Framework.Tests.UI;
 using Platform.Core;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Framework.Core;
+using Framework.Director;
 using Framework.Input;
 using Framework.Tests.UI;
 using Platform.Core;

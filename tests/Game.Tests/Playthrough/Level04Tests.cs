@@ -1,3 +1,4 @@
+using Framework.Director;
 using Game.Bag;
 using Game.Data;
 using Game.Flow;
@@ -84,7 +85,7 @@ public sealed class Level04Tests : FreshProcess
         var seen = new List<(int Stage, float CameraX, bool Arrows, int Cells)>();
         void Look(Engine engine) => seen.Add((
             FsmGlobals.Current.Variables.GetFsmInt(GTStageTransitionBase.CurStageGlobal)?.Value ?? -1,
-            Framework.Core.VLDirector.SP.MainCamera!.transform.position.X,
+            Framework.Director.VLDirector.SP.MainCamera!.transform.position.X,
             PlayTargets.FindOne(engine, "GameUI", out _)?.GetComponent<GameUI>()?.StageBtnBox?.activeSelf ?? true,
             BagPanelCtrl.Current!.Items.Count));
         Play(MendUmbrella, Look);

@@ -1,9 +1,10 @@
 using Framework.Audio;
+using Framework.Core;
 using Platform;
 using Platform.Core;
 using Platform.Inputs;
 
-namespace Framework.Core;
+namespace Framework.Director;
 
 public sealed partial class VLDirector
 {

@@ -1,8 +1,9 @@
 using System.Collections;
 using Framework.Audio;
-using Platform;
+using Framework.Core;
 using Framework.Input;
 using Framework.UI;
+using Platform;
 using Platform.Content;
 using Platform.Core;
 using Platform.EventSystems;
@@ -12,7 +13,7 @@ using Platform.Routines;
 using Platform.Runtime;
 using Platform.Scenes;
 
-namespace Framework.Core;
+namespace Framework.Director;
 
 /// <summary>
 /// The root of the framework. <see cref="Initialize"/> runs once before the first scene loads
@@ -43,11 +44,10 @@ public sealed partial class VLDirector
 
     private readonly SceneObject m_RootObject;
     private readonly VLDirectorGo m_Root;
-    private Camera? m_MainCamera;
+    // What the framework below the director reads of the screen it set up; the director's own numbers live there too.
+    private readonly VLScreenSetup m_setup = VLScreenSetup.Begin();
     private VLEngineConfig? m_EngineConfig;
-    private float m_MatchWidthOrHeight;
     private float m_CameraSize;
-    private float m_UIScale;
     private Scene? m_curScene;
     private VLInputModule m_VLInputModule = null!;
     private VLUICanvas? m_VLUICanvas;
@@ -100,13 +100,13 @@ public sealed partial class VLDirector
     public VLEngineConfig EngineConfig => m_EngineConfig ?? throw new InvalidOperationException("the engine configuration was not loaded");
 
     /// <summary>0: the UI fits the reference width; 1: the reference height.</summary>
-    public float MatchWidthOrHeight => m_MatchWidthOrHeight;
+    public float MatchWidthOrHeight => m_setup.MatchWidthOrHeight;
 
     /// <summary>Reference pixels per screen pixel along the fitted axis.</summary>
-    public float UIScale => m_UIScale;
+    public float UIScale => m_setup.UIScale;
 
     /// <summary>The active scene's main camera; none when the scene has no object tagged "MainCamera".</summary>
-    public Camera? MainCamera => m_MainCamera;
+    public Camera? MainCamera => m_setup.MainCamera;
 
     /// <summary>The input module on the persistent object.</summary>
     public VLInputModule VLInputModule => m_VLInputModule;
@@ -142,6 +142,7 @@ public sealed partial class VLDirector
     private void _init()
     {
         m_EngineConfig = _loadEngineConfig();
+        m_setup.EngineConfig = m_EngineConfig;
 
         VLEventManager.SP = new VLEventManager();
         VLSchedule.SP = new VLSchedule();
@@ -238,14 +239,14 @@ public sealed partial class VLDirector
             : ry / r >= rx;
         if (fitHeight)
         {
-            m_MatchWidthOrHeight = 1;
-            m_UIScale = ry / h;
+            m_setup.MatchWidthOrHeight = 1;
+            m_setup.UIScale = ry / h;
             m_CameraSize = ry / 200f;
         }
         else
         {
-            m_MatchWidthOrHeight = 0;
-            m_UIScale = rx / w;
+            m_setup.MatchWidthOrHeight = 0;
+            m_setup.UIScale = rx / w;
             m_CameraSize = r * rx / 200f;
         }
     }
@@ -281,6 +282,7 @@ public sealed partial class VLDirector
         SceneObject.DontDestroyOnLoad(copy);
         m_VLUICanvas = copy.GetComponent<VLUICanvas>()!;
         m_VLUICanvas.init();
+        m_setup.UICanvas = m_VLUICanvas.Canvas;
     }
 
     // The event system comes first: the module registers with the one on its own object.
@@ -288,5 +290,6 @@ public sealed partial class VLDirector
     {
         m_RootObject.AddComponent<EventSystem>();
         m_VLInputModule = m_RootObject.AddComponent<VLInputModule>();
+        m_VLInputModule.MakeMain();
     }
 }

@@ -1,10 +1,11 @@
+using Framework.Core;
 using Framework.Input;
 using Platform.Core;
 using Platform.Foundation;
 using Platform.Rendering;
 using Platform.Scenes;
 
-namespace Framework.Core;
+namespace Framework.Director;
 
 public sealed partial class VLDirector
 {
@@ -13,7 +14,7 @@ public sealed partial class VLDirector
     private void _onActiveSceneChanged(Scene cur, Scene next)
     {
         m_curScene = next;
-        m_MainCamera = null;
+        m_setup.MainCamera = null;
         var cameraObject = SceneObject.FindWithTag(MainCameraTag);
         var camera = cameraObject?.GetComponent<Camera>();
         if (cameraObject is null || camera is null)
@@ -26,7 +27,7 @@ public sealed partial class VLDirector
         var config = EngineConfig;
         if (config.EngineEventSystem) _addRaycaster(cameraObject);
 
-        m_MainCamera = camera;
+        m_setup.MainCamera = camera;
         camera.orthographic = true;
         camera.orthographicSize = m_CameraSize;
         if (m_VLUICanvas is not null) m_VLUICanvas.Camera = camera;
