@@ -108,17 +108,9 @@ public class ReleasePackageTests(ITestOutputHelper output)
     public void The_linux_archive_unpacked_anywhere_runs_without_dotnet_and_draws_the_welcome_screen()
     {
         using var folder = new TestFolder();
-        var unpacked = folder.PathOf("unpacked");
-        Directory.CreateDirectory(unpacked);
-        var psi = new ProcessStartInfo("tar");
-        foreach (var a in new[] { "-xzf", ReleasePackages.ArchiveOf("linux-x64"), "-C", unpacked }) psi.ArgumentList.Add(a);
-        Assert.Equal(0, global::Tests.Shared.ChildProcess.Run(psi, GameProcess.Watchdog).ExitCode);
-
-        // A PATH with no dotnet on it, and none of the SDK's variables: the archive must carry its own runtime.
-        var emptyPath = folder.PathOf("bin");
-        Directory.CreateDirectory(emptyPath);
+        var (program, emptyPath) = UnpackLinux(folder);
         var shot = folder.PathOf("shot.png");
-        var run = RunBare(Path.Combine(unpacked, "HiddenRoom", "PuzzleGame"), folder.PathOf("home"), emptyPath,
+        var run = RunBare(program, folder.PathOf("home"), emptyPath,
             "--frames", "30", "--screenshot", shot, "--data", folder.PathOf("data"), "--lang", "en");
         output.WriteLine(run.ToString());
         Assert.True(run.ExitCode == 0, run.ToString());
@@ -137,19 +129,27 @@ public class ReleasePackageTests(ITestOutputHelper output)
     public void The_released_program_refuses_the_test_machinery_s_options_in_one_line()
     {
         using var folder = new TestFolder();
+        var (program, emptyPath) = UnpackLinux(folder);
+        var script = folder.PathOf("level.play");
+        File.WriteAllText(script, "level 1\n");
+        var run = RunBare(program, folder.PathOf("home"), emptyPath, "--play", script, "--data", folder.PathOf("data"));
+        output.WriteLine(run.ToString());
+        Assert.Equal(2, run.ExitCode);
+        Assert.Equal("PuzzleGame: --play is not in this build: it needs Game.Automation.dll, which the release leaves out", run.Errors.Trim());
+    }
+
+    // The Linux archive unpacked into the folder: its program, and a PATH with no dotnet on it (and
+    // none of the SDK's variables go with it), so the archive must carry its own runtime.
+    private static (string program, string emptyPath) UnpackLinux(TestFolder folder)
+    {
         var unpacked = folder.PathOf("unpacked");
         Directory.CreateDirectory(unpacked);
         var psi = new ProcessStartInfo("tar");
         foreach (var a in new[] { "-xzf", ReleasePackages.ArchiveOf("linux-x64"), "-C", unpacked }) psi.ArgumentList.Add(a);
         Assert.Equal(0, global::Tests.Shared.ChildProcess.Run(psi, GameProcess.Watchdog).ExitCode);
-        var script = folder.PathOf("level.play");
-        File.WriteAllText(script, "level 1\n");
         var emptyPath = folder.PathOf("bin");
         Directory.CreateDirectory(emptyPath);
-        var run = RunBare(Path.Combine(unpacked, "HiddenRoom", "PuzzleGame"), folder.PathOf("home"), emptyPath, "--play", script, "--data", folder.PathOf("data"));
-        output.WriteLine(run.ToString());
-        Assert.Equal(2, run.ExitCode);
-        Assert.Equal("PuzzleGame: --play is not in this build: it needs Game.Automation.dll, which the release leaves out", run.Errors.Trim());
+        return (Path.Combine(unpacked, "HiddenRoom", "PuzzleGame"), emptyPath);
     }
 
     // Under the virtual display, with only the display's variables, HOME and the given PATH.
