@@ -1,7 +1,6 @@
 using Framework.Data;
-using Game.Data;
 
-namespace Game.Hud;
+namespace Game.Data;
 
 /// <summary>What the win panel says after one level, by language code; a record of "Configs/LevelWinCfg".</summary>
 public sealed class LevelWinTextVo : ITabItemWith1Key<string>

@@ -1,7 +1,7 @@
 using Framework.Data;
 using Platform.Content;
 
-namespace Game.Hud;
+namespace Game.Data;
 
 /// <summary>Each level's own win line; the table is read on first use.</summary>
 public sealed class LevelWinTextVoCfgMgr : CCfg1KeyMgrTemplate<LevelWinTextVoCfgMgr, string, LevelWinTextVo>

@@ -127,7 +127,7 @@ public sealed class RaylibRenderer : IRenderer
         Raylib.EndBlendMode();
     }
 
-    private void DrawWorld(WorldDrawList world, Platform.UI.Rect? area)
+    private void DrawWorld(WorldDrawList world, Platform.Foundation.Rect? area)
     {
         // A sprite mirrored by a negative scale winds its corners the other way round; it must still show.
         Rlgl.DisableBackfaceCulling();

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Platform.UI;
+namespace Platform.Foundation;
 
 /// <summary>An axis-aligned rectangle: x and y of its lower-left corner, width and height.</summary>
 public readonly record struct Rect(float x, float y, float width, float height)

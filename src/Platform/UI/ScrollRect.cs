@@ -1,6 +1,7 @@
 using System.Numerics;
 using Platform.Core;
 using Platform.EventSystems;
+using Platform.Foundation;
 
 namespace Platform.UI;
 
