@@ -1,20 +1,17 @@
-using Framework.Audio;
 using Framework.Core;
 using Platform;
 using Platform.Core;
-using Platform.Inputs;
 
 namespace Framework.Director;
 
 public sealed partial class VLDirector
 {
     /// <summary>
-    /// The frame driver on the director's persistent object. Its late update runs after every
-    /// other component's, and does the framework's end-of-frame work in a fixed order: the event
-    /// manager's deferred removals, the scheduler's step with the scaled frame time, the audio
-    /// manager's release of finished sounds, the back key. It also turns the application's pause,
+    /// The component on the director's persistent object. It turns the application's pause,
     /// resume and quit into events, and holds the game clock while the application is in the
     /// background (unfocused and paused), so a timed level does not run on while nobody looks.
+    /// The framework's end-of-frame work (event removals, the schedule, finished sounds, the back
+    /// key) is not here but in the late phase of the frame, as <see cref="FrameDriver"/>.
     /// </summary>
     [ExecutionOrder(ExecutionOrderAttribute.Last)]
     public sealed class VLDirectorGo : Component
@@ -23,17 +20,6 @@ public sealed partial class VLDirector
         public const string BackgroundHold = "application in background";
 
         [NonSerialized] internal VLDirector? m_Director;
-
-        protected override void LateUpdate()
-        {
-            // Before the managers exist (start-up failed) there is nothing to drive; a driver left
-            // over from an earlier start never drives the managers of a later one.
-            if (!ReferenceEquals(m_Director, SPOrNull)) return;
-            VLEventManager.SPOrNull?.Update();
-            VLSchedule.SPOrNull?.Update(Time.deltaTime);
-            VLAudioManager.SP?.Update();
-            checkEscapeButton();
-        }
 
         protected override void OnApplicationPause(bool pause)
         {
@@ -56,10 +42,5 @@ public sealed partial class VLDirector
         protected override void OnApplicationQuit() => Raise(Application_EnterBackground);
 
         private static void Raise(string tag) => VLEventManager.SPOrNull?.ExecuteEvent(tag, []);
-
-        private void checkEscapeButton()
-        {
-            if (Platform.Input.GetKeyDown(KeyCode.Escape)) s_escapeButton.Value?.Invoke();
-        }
     }
 }

@@ -51,6 +51,7 @@ public sealed partial class VLDirector
     private Scene? m_curScene;
     private VLInputModule m_VLInputModule = null!;
     private VLUICanvas? m_VLUICanvas;
+    private FrameDriver? m_driver;
 
     /// <summary>Called, in order of subscription, after each newly active scene was set up.</summary>
     public static event SceneIsReadyHandle? SceneIsReadyMethod
@@ -135,6 +136,7 @@ public sealed partial class VLDirector
     private void _retire()
     {
         SceneManager.activeSceneChanged -= _onActiveSceneChanged;
+        if (m_driver is not null) Engine.CurrentOrNull?.Scheduler.Remove(m_driver);
         if (SceneObject.IsAlive(m_RootObject)) SceneObject.DestroyImmediate(m_RootObject);
         if (m_VLUICanvas is { } canvas && Component.IsAlive(canvas)) SceneObject.DestroyImmediate(canvas.gameObject);
     }
@@ -146,6 +148,8 @@ public sealed partial class VLDirector
 
         VLEventManager.SP = new VLEventManager();
         VLSchedule.SP = new VLSchedule();
+        var clock = Engine.Current.Scheduler;
+        m_driver = clock.Add(new FrameDriver(this, clock));
         _createAudioManager();
         SceneManager.activeSceneChanged += _onActiveSceneChanged;
         _calculateScreenAdaptation();

@@ -50,11 +50,7 @@ public sealed class VLCameraBannerFit : Component
         Fit();
     }
 
-    protected override void OnDestroy()
-    {
-        VLEventManager.SPOrNull?.RemoveAllEvent(this);
-        Restore();
-    }
+    protected override void OnDestroy() => Restore();
 
     /// <summary>The share of its own view height the camera keeps for the room now: 1 with no banner.</summary>
     public float RoomShare()

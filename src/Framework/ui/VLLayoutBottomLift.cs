@@ -32,8 +32,6 @@ public sealed class VLLayoutBottomLift : Component
         Lift();
     }
 
-    protected override void OnDestroy() => VLEventManager.SPOrNull?.RemoveAllEvent(this);
-
     /// <summary>How far up, in canvas units, the bottom of play is now.</summary>
     public static float BottomInCanvasUnits => VLAdsLayout.SP.PlayArea.y * VLScreenSetup.SP.UIScale;
 

@@ -50,8 +50,6 @@ public sealed class VLLayoutSafeArea : Component
         change();
     }
 
-    protected override void OnDestroy() => VLEventManager.SPOrNull?.RemoveAllEvent(this);
-
     private void change()
     {
         var rect = m_RectTransform!;

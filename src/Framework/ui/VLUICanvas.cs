@@ -79,6 +79,4 @@ public sealed class VLUICanvas : Component
     }
 
     public static int Comparer(VLUIBaseView x, VLUIBaseView y) => x.Oder.CompareTo(y.Oder);
-
-    protected override void OnDestroy() => VLEventManager.SPOrNull?.RemoveAllEvent(this);
 }

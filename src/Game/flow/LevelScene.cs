@@ -77,6 +77,5 @@ public class LevelScene : Component
     protected override void OnDestroy()
     {
         VLEventManager.SP.ExecuteEvent(VLUIEvent.UIDestory, [GTUIConfig.GameUI]);
-        VLEventManager.SP.RemoveAllEvent(this);
     }
 }

@@ -21,10 +21,10 @@ public enum FramePhase
     [Description("The current event system runs its input module: pointer presses, clicks, drags and navigation reach the UI and the scene's colliders before any script's Update sees the frame.")]
     Events,
 
-    [Description("Start of components that have not started, then Update of every active component in execution order, then routines waiting for the next frame, for time or for a condition, then the tweens.")]
+    [Description("Start of components that have not started, then Update of every active component in execution order; then, on the engine's clock, routines waiting for the next frame, for time or for a condition, the tweens and Loom's queued work.")]
     Update,
 
-    [Description("LateUpdate of every active component in execution order (the framework's frame driver is last of all), then the audio device refills its streams.")]
+    [Description("LateUpdate of every active component in execution order; then the framework's frame driver (event removals, the VLSchedule step with its timers, finished sounds, the back key); then the audio device refills its streams.")]
     LateUpdate,
 
     [Description("The world's sprites by sorting layer, order and depth, then the canvases by sorting order; nothing is drawn when headless.")]
@@ -33,6 +33,6 @@ public enum FramePhase
     [Description("Routines waiting for the end of the frame run.")]
     EndOfFrame,
 
-    [Description("Objects and components destroyed during the frame (and delayed destroys whose time has come) are destroyed: OnDisable, then OnDestroy.")]
+    [Description("Objects and components destroyed during the frame are destroyed (OnDisable, then OnDestroy, then whatever they left scheduled or subscribed is dropped); then the delayed destroys whose time has come.")]
     Destroy,
 }

@@ -338,8 +338,13 @@ public sealed class StateMachine : Component, IContentReadable, IContentOverride
         }
     }
 
-    private float Now => engine?.Time.time ?? 0;
-    private int Frame => engine?.Time.frameCount ?? 0;
+    // Delayed events and the actions' waits count on the engine's one clock, so they stop behind
+    // a cover exactly as every other timer does.
+    private float Now => engine?.Scheduler.Now(ClockKind.Game) ?? 0;
+    private int Frame => engine?.Scheduler.Frame ?? 0;
+
+    /// <summary>This frame's step for the machine's actions: game time, or unscaled with <paramref name="unscaled"/>.</summary>
+    internal float FrameStep(bool unscaled = false) => engine?.Scheduler.DeltaTime(unscaled ? ClockKind.Unscaled : ClockKind.Game) ?? 0;
 
     // ---- content ----
 
