@@ -1,5 +1,6 @@
 using Platform;
 using Platform.Core;
+using Platform.Foundation;
 using Platform.Runtime;
 
 namespace Framework.Core;

@@ -3,8 +3,8 @@ using Framework.Core;
 using Framework.SDK;
 using Platform;
 using Platform.Core;
+using Platform.Foundation;
 using Platform.Rendering;
-using Platform.Runtime;
 
 namespace Framework.UI;
 
@@ -57,7 +57,7 @@ public sealed class VLCameraBannerFit : Component
     {
         var layout = VLAdsLayout.SP;
         if (layout.BannerStrip <= 0) return 1;
-        var scale = VLDirector.SP.UIScale;
+        var scale = VLScreenSetup.SP.UIScale;
         var covered = scale > 0 ? Math.Max(0, m_covered) / scale : 0;
         return RoomShare(Screen.height, Screen.safeArea.y, layout.PlayArea.y, covered);
     }

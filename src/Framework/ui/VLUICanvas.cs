@@ -1,5 +1,6 @@
 using Framework.Core;
 using Platform.Core;
+using Platform.Foundation;
 using Platform.Rendering;
 using Platform.Runtime;
 using Platform.UI;

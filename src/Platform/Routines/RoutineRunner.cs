@@ -1,6 +1,6 @@
 using System.Collections;
 using Platform.Core;
-using Platform.Runtime;
+using Platform.Foundation;
 
 namespace Platform.Routines;
 

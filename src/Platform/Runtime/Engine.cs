@@ -1,11 +1,13 @@
 using Platform.Audio;
 using Platform.Content;
 using Platform.Core;
+using Platform.Foundation;
 using Platform.Inputs;
 using Platform.Native;
 using Platform.Rendering;
 using Platform.Routines;
 using Platform.Scenes;
+using Platform.Serialization;
 
 namespace Platform.Runtime;
 
@@ -62,7 +64,7 @@ public sealed class Engine : IDisposable
         Types = new TypeRegistry(options.Assemblies);
         if (options.RunStartupHooks) StartupHooks.Prepare(Types);
         Lifecycle = new ComponentLifecycle(this, m_lists);
-        Resources = new ResourceSystem(this, options.ContentRoot);
+        Resources = new ResourceSystem(options.ContentRoot, file => ObjectReader.ReadTemplateFile(file, this));
         StandardLoaders.AddTo(Resources, this);
         Scenes = new SceneSystem(this);
         Time = new TimeState();
@@ -76,7 +78,7 @@ public sealed class Engine : IDisposable
         // The clock's own clients join their phases first, so each runs right after its phase's
         // own work: routines before the tweens in Update, end-of-frame routines before any host
         // system, and delayed destroys straight after the frame's destroy queue.
-        Scheduler = new Scheduler(this);
+        Scheduler = new Scheduler(Time, AddSystem, RemoveSystem);
         Routines = Scheduler.Add(new RoutineRunner(Scheduler));
         Scheduler.Add(Routines.EndOfFrame);
         Scheduler.Add(Lifecycle.Delayed);

@@ -1,5 +1,7 @@
 using Framework.Core;
+using Framework.Director;
 using Platform.Core;
+using Platform.Foundation;
 using Platform.Runtime;
 using Platform.Tweens;
 using Tests.Shared;

@@ -1,6 +1,6 @@
 using Framework.Core;
+using Platform.Foundation;
 using Platform.Hosting;
-using Platform.Runtime;
 using Platform.Tests;
 
 namespace Framework.Tests.Core;
@@ -139,7 +139,7 @@ public sealed class LoomTests : IDisposable
         var calls = new List<int>();
         Loom.QueueOnMainThread(_ => throw new InvalidOperationException("broken"));
         Loom.QueueOnMainThread(_ => calls.Add(2));
-        using (Platform.Runtime.Log.Capture()) m_host.Step();
+        using (Platform.Foundation.Log.Capture()) m_host.Step();
         Assert.Equal([2], calls);
     }
 

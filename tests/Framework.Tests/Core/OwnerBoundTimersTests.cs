@@ -1,6 +1,7 @@
 using System.Collections;
 using Framework.Core;
 using Platform.Core;
+using Platform.Foundation;
 using Platform.Routines;
 using Platform.Tweens;
 

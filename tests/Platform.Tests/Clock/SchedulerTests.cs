@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Platform.Core;
+using Platform.Foundation;
 using Platform.Routines;
 using Platform.Runtime;
 using Platform.Tweens;

@@ -3,6 +3,7 @@ using DescriptionAttribute = System.ComponentModel.DescriptionAttribute;
 using System.Reflection;
 using System.Text;
 using Platform.Core;
+using Platform.Foundation;
 using Platform.Runtime;
 
 namespace Platform.Tests.Running;

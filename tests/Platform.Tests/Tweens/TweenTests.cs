@@ -1,5 +1,6 @@
 using System.Numerics;
 using Platform.Core;
+using Platform.Foundation;
 using Platform.Hosting;
 using Platform.Tweens;
 
@@ -116,9 +117,9 @@ public class TweenTests : IDisposable
         var after = false;
         first.DOLocalMoveX(1, 0.2f);
         second.DOLocalMoveX(1, 0.2f).OnComplete(() => { second.DOKill(); after = true; });
-        using var log = Platform.Runtime.Log.Capture();
+        using var log = Platform.Foundation.Log.Capture();
         for (var i = 0; i < 4; i++) m_host.Step(0.1f);
         Assert.True(after);
-        Assert.Empty(log.Messages(Platform.Runtime.LogLevel.Error));
+        Assert.Empty(log.Messages(Platform.Foundation.LogLevel.Error));
     }
 }
