@@ -15,18 +15,9 @@ namespace Platform.Tests.Rendering;
 /// </summary>
 public sealed class OpaqueCoverTests : IDisposable
 {
-    private sealed class CountingRenderer : IRenderer
-    {
-        public int Drawn;
-        public void Render(Engine engine)
-        {
-            if (engine.Service<RedrawGate>().Decide(engine, Camera.main)) Drawn++;
-        }
-    }
-
     private readonly TempContent m_content = new();
     private readonly HeadlessHost m_host;
-    private readonly CountingRenderer m_renderer = new();
+    private readonly GateCountingRenderer m_renderer = new();
 
     public OpaqueCoverTests()
     {

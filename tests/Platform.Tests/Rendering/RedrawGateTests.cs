@@ -16,19 +16,9 @@ namespace Platform.Tests.Rendering;
 /// </summary>
 public sealed class RedrawGateTests : IDisposable
 {
-    /// <summary>Draws nothing; counts the frames the gate lets through.</summary>
-    private sealed class CountingRenderer : IRenderer
-    {
-        public int Drawn;
-        public void Render(Engine engine)
-        {
-            if (engine.Service<RedrawGate>().Decide(engine, Camera.main)) Drawn++;
-        }
-    }
-
     private readonly TempContent m_content = new();
     private readonly HeadlessHost m_host;
-    private readonly CountingRenderer m_renderer = new();
+    private readonly GateCountingRenderer m_renderer = new();
 
     public RedrawGateTests()
     {
