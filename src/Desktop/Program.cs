@@ -94,6 +94,7 @@ public static class Program
             DebugStatus = Game.Debug.DebugStatus.Lines,
             FirstFramePresented = FirstFrameReport.FromEnvironment(),
             IconPng = Window.WindowIdentity.Icon(),
+            SpriteCacheFolder = SpriteCache(content),
         };
         try
         {
@@ -151,6 +152,12 @@ public static class Program
         if (i.AreaOf(screen.width, screen.height) is { } area) screen.safeArea = area;
         else Log.Error($"--safe-area {i.Left},{i.Top},{i.Right},{i.Bottom} leaves nothing of the {screen.width}x{screen.height} screen; the whole screen is used");
     }
+
+    // The player's cache folder, for the game the content names; the engine refuses content without an identifier.
+    private static string? SpriteCache(string content) =>
+        Platform.Desktop.Imaging.SceneSpriteFiles.ProjectSetting(content, nameof(ProjectSettings.identifier)) is { Length: > 0 } identifier
+            ? Platform.Desktop.Imaging.RasterCacheFolder.For(identifier, Platform.Desktop.Imaging.RasterCacheFolder.Current)
+            : null;
 
     private static RuntimePlatform CurrentPlatform() =>
         OperatingSystem.IsWindows() ? RuntimePlatform.WindowsPlayer

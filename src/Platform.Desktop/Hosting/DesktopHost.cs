@@ -15,8 +15,10 @@ namespace Platform.Desktop.Hosting;
 /// does not close the window; closing the window is the application's quit.
 /// <para>Start-up: opening the window takes longer than anything else, so it waits for nothing.
 /// While this thread opens it (hidden, until it has the engine's screen size and product name),
-/// worker threads make the engine and boot the game (start-up hooks, the first scene requested),
-/// warm up the SVG rasteriser, and draw the sprites the first scene's file names. Later scenes are
+/// worker threads make the engine and boot the game (start-up hooks, the first scene requested)
+/// and draw the sprites the first scene's file names, or read them from the raster cache
+/// (<see cref="RasterCache"/>), which spares loading the SVG library at all before the first
+/// screen is up; it is warmed up only then. Later scenes are
 /// drawn ahead the same way when the game hints at them or asks for them (<see cref="ScenePreparer"/>). The first
 /// frame waits for the boot, and for the parse of the sprites it draws. The engine's flow (its
 /// <see cref="Engine.Current"/> and everything else kept per flow) is carried from the workers to
@@ -32,7 +34,6 @@ public sealed class DesktopHost : IDisposable
     private readonly DesktopWindowOptions m_window;
     private readonly EngineOptions m_options;
     private readonly SpriteRasterizer m_rasterizer;
-    private readonly Task m_warmUp;
     private readonly ScenePreparer m_preparer;
     private readonly Task<Started> m_started;
     private Task<Started>? m_booted;
@@ -51,14 +52,13 @@ public sealed class DesktopHost : IDisposable
 
     private const int AheadStep = 0;
     // Half a second in: the welcome screen is up by then.
-    private const int TextWarmUpFrame = 30;
+    private const int WarmUpFrame = 30;
 
     public DesktopHost(EngineOptions options, DesktopWindowOptions window)
     {
         m_window = window;
         m_options = options.ForHost(HostKind.Desktop);
-        m_rasterizer = new SpriteRasterizer(m_options.ContentRoot);
-        m_warmUp = RasterizerWarmUp.Start();
+        m_rasterizer = new SpriteRasterizer(m_options.ContentRoot, cache: window.SpriteCacheFolder is { } cache ? new RasterCache(cache) : null);
         m_started = Task.Run(() => Start(m_options));
         var hosted = m_options;
         // Drawn ahead at the step of an image shown at about its own size, as most sprites are on a
@@ -263,9 +263,9 @@ public sealed class DesktopHost : IDisposable
             // Once a scene has been drawn, what was drawn ahead for it and not taken is let go.
             if (renderer.LastDrawn && engine.Scenes.activeScene.name != settled) m_preparer.Settle(settled = engine.Scenes.activeScene.name);
             if (presentedBefore == 0 && presenter.Presented == 1) m_window.FirstFramePresented?.Invoke();
-            // Text in sprites is first needed in a level, seconds away: warmed once the first
-            // screens are up, so it does not compete with them on a busy machine.
-            if (Stats.Frames == TextWarmUpFrame && !last) m_rasterizer.WarmUpText();
+            // The SVG library and text in sprites are first needed in a level, seconds away:
+            // warmed once the first screens are up, so they do not compete with them on a busy machine.
+            if (Stats.Frames == WarmUpFrame && !last) m_rasterizer.WarmUp();
             m_window.FrameEnded?.Invoke();
 
             Stats.Add(clock.NowPrecise - started);
@@ -287,8 +287,8 @@ public sealed class DesktopHost : IDisposable
         // Workers may still be making or booting the engine (the window failed, or Run was never called).
         try { m_booted?.Wait(); }
         catch (AggregateException) { }   // Run has thrown it, or returned for want of a window before the game could run
-        try { Task.WaitAll(m_warmUp, m_preparer.Idle); }
-        catch (AggregateException) { }   // both only give a head start; what they did not do is done when needed
+        try { m_preparer.Idle.Wait(); }
+        catch (AggregateException) { }   // only a head start; what it did not do is done when needed
         m_rasterizer.Dispose();
         try { m_started.Wait(); }
         catch (AggregateException) { return; }   // no engine was made; Run or Engine has thrown why
