@@ -153,11 +153,17 @@ public static class Program
         else Log.Error($"--safe-area {i.Left},{i.Top},{i.Right},{i.Bottom} leaves nothing of the {screen.width}x{screen.height} screen; the whole screen is used");
     }
 
+    /// <summary>Names a folder for drawn sprites in place of the player's cache folder (for the start-up benchmark and tests, which must not touch it).</summary>
+    public const string SpriteCacheVariable = "PUZZLEGAME_SPRITE_CACHE";
+
     // The player's cache folder, for the game the content names; the engine refuses content without an identifier.
-    private static string? SpriteCache(string content) =>
-        Platform.Desktop.Imaging.SceneSpriteFiles.ProjectSetting(content, nameof(ProjectSettings.identifier)) is { Length: > 0 } identifier
+    private static string? SpriteCache(string content)
+    {
+        if (Environment.GetEnvironmentVariable(SpriteCacheVariable) is { Length: > 0 } given) return Path.GetFullPath(given);
+        return Platform.Desktop.Imaging.SceneSpriteFiles.ProjectSetting(content, nameof(ProjectSettings.identifier)) is { Length: > 0 } identifier
             ? Platform.Desktop.Imaging.RasterCacheFolder.For(identifier, Platform.Desktop.Imaging.RasterCacheFolder.Current)
             : null;
+    }
 
     private static RuntimePlatform CurrentPlatform() =>
         OperatingSystem.IsWindows() ? RuntimePlatform.WindowsPlayer
