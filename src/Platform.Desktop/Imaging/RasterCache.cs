@@ -17,12 +17,17 @@ namespace Platform.Desktop.Imaging;
 /// may change between runs. An entry is read as a regular file only, never through a link, and
 /// only up to the size a sprite can have; one that is short, damaged or of another format is
 /// ignored with a log line and drawn afresh, and the new drawing replaces it. New entries are
-/// written on a worker thread, to a temporary file renamed into place.</para>
+/// written on a worker thread, to a temporary file renamed into place, and the folder is kept
+/// within a budget of bytes (<see cref="RasterCacheBudget"/>).</para>
 /// </summary>
 public sealed class RasterCache : IDisposable
 {
+    /// <summary>The welcome screen and the stage list take about ten megabytes, a level ten to twenty.</summary>
+    public const long DefaultBudgetBytes = 64L * 1024 * 1024;
+
     private const string Extension = ".px";
     private readonly string m_base;
+    private readonly RasterCacheBudget m_budget;
     private readonly ConcurrentDictionary<string, byte> m_written = new(StringComparer.Ordinal);
     private readonly List<Task> m_writing = [];
     private int m_hits;
@@ -30,10 +35,12 @@ public sealed class RasterCache : IDisposable
     private int m_folderReady;
 
     /// <param name="folder">The cache's own folder (made when first written); entries go in a folder per drawing version inside it.</param>
-    public RasterCache(string folder)
+    /// <param name="budgetBytes">The most its entries may take on disk.</param>
+    public RasterCache(string folder, long budgetBytes = DefaultBudgetBytes)
     {
         m_base = Path.GetFullPath(folder);
         Folder = Path.Combine(m_base, "v" + StableHash.Of(Encoding.UTF8.GetBytes(Version)).ToString("x16", CultureInfo.InvariantCulture));
+        m_budget = new RasterCacheBudget(Folder, Extension, budgetBytes);
     }
 
     /// <summary>The folder this version's entries are in.</summary>
@@ -73,6 +80,9 @@ public sealed class RasterCache : IDisposable
             if (length > RasterCacheFile.MaxBytes) throw new InvalidDataException($"{length:N0} bytes, more than any sprite takes");
             var image = RasterCacheFile.Decode(file, length);
             Interlocked.Increment(ref m_hits);
+            // Used again: the budget removes it last.
+            try { File.SetLastWriteTimeUtc(file.SafeFileHandle, DateTime.UtcNow); }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }   // a read-only cache is still read
             return image;
         }
         catch (Exception ex) when (ex is FileNotFoundException or DirectoryNotFoundException) { return null; }
@@ -128,6 +138,7 @@ public sealed class RasterCache : IDisposable
             // Not flushed to the disk: an entry a power cut damages is found out by its hash and drawn again.
             RegularFile.Replace(path, bytes, "a drawn sprite", flushToDisk: false);
             Interlocked.Increment(ref m_writes);
+            m_budget.Added(path, bytes.Length);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException)
         {

@@ -168,6 +168,31 @@ public sealed class RasterCacheTests : IDisposable
         Assert.True(File.Exists(Path.Combine(old, "notes.txt")));
     }
 
+    [Fact]
+    public async Task Past_its_budget_the_cache_removes_the_entries_used_least_recently()
+    {
+        // Each entry of a 10 x 10 drawing takes 432 bytes: three fit in the budget, four do not.
+        var files = Enumerable.Range(0, 4).Select(i => m_folder.Write($"Img/d{i}.svg",
+            $"""<svg xmlns="http://www.w3.org/2000/svg" width="10" height="10"><rect width="10" height="10" fill="#{i}80"/></svg>""")).ToArray();
+        var budget = 3L * (RasterCacheFile.HeaderBytes + 4 * 10 * 10);
+        string Entry(RasterCache c, int i) => Path.Combine(c.Folder, RasterCache.KeyOf(File.ReadAllBytes(files[i]), 0)!);
+        using (var first = new SpriteRasterizer(cache: new RasterCache(CacheRoot, budget)))
+        {
+            foreach (var i in new[] { 0, 1, 2 })
+            {
+                using (var image = first.Rasterize(Svg(files[i], 10), 0)) Assert.NotNull(image);
+                await first.Cache!.Idle;
+                File.SetLastWriteTimeUtc(Entry(first.Cache, i), DateTime.UtcNow.AddMinutes(i - 10));
+            }
+        }
+        using var second = new SpriteRasterizer(cache: new RasterCache(CacheRoot, budget));
+        // The oldest entry is read again, so the next oldest is the one that goes.
+        using (var image = second.Rasterize(Svg(files[0], 10), 0)) Assert.NotNull(image);
+        using (var image = second.Rasterize(Svg(files[3], 10), 0)) Assert.NotNull(image);
+        await second.Cache!.Idle;
+        Assert.Equal([true, false, true, true], Enumerable.Range(0, 4).Select(i => File.Exists(Entry(second.Cache, i))).ToArray());
+    }
+
     [Theory]
     [InlineData(false, false, "/x/cache", null, "/home/p", "/x/cache/com.a.b/sprites")]
     [InlineData(false, false, null, null, "/home/p", "/home/p/.cache/com.a.b/sprites")]
