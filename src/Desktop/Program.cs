@@ -94,7 +94,7 @@ public static class Program
             DebugStatus = Game.Debug.DebugStatus.Lines,
             FirstFramePresented = FirstFrameReport.FromEnvironment(),
             IconPng = Window.WindowIdentity.Icon(),
-            SpriteCacheFolder = SpriteCache(content),
+            SpriteCacheFolder = () => SpriteCache(content),
         };
         try
         {

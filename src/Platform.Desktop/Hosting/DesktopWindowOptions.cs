@@ -34,8 +34,9 @@ public sealed class DesktopWindowOptions
     /// <summary>
     /// The folder where drawn SVG sprites are kept between runs (<see cref="Imaging.RasterCache"/>),
     /// the player's cache folder for a real game; none draws every sprite afresh on every run.
+    /// Asked once, on a worker thread, while the window opens (finding it may read the settings file).
     /// </summary>
-    public string? SpriteCacheFolder { get; init; }
+    public Func<string?>? SpriteCacheFolder { get; init; }
 
     /// <summary>Show the debug overlay from the first frame (F3 toggles it), with the game's own status lines.</summary>
     public bool DebugOverlay { get; init; }
