@@ -15,6 +15,9 @@ public static class Program
     public static int Main(string[] args)
     {
         StartupWork.Start();
+        // Asked on a worker while this thread reads the command line: connecting to the display
+        // loads the X library and waits for the server, which opening the window needs soon after.
+        var display = Task.Run(DisplayCheck.Problem);
         // Loaded from disk on a worker while this thread reads the command line.
         var assemblies = Task.Run(GameAssemblies.Load);
         var parsed = CommandLineParser.Parse(args);
@@ -57,7 +60,7 @@ public static class Program
             Console.Error.WriteLine($"PuzzleGame: {outputProblem}");
             return ExitFailed;
         }
-        if (DisplayCheck.Problem() is { } problem)
+        if (display.GetAwaiter().GetResult() is { } problem)
         {
             Console.Error.WriteLine($"PuzzleGame: {problem}");
             return ExitFailed;
