@@ -1,8 +1,7 @@
 using System.Collections.Concurrent;
 using System.Globalization;
 using System.Text;
-using Platform.Content;
-using Platform.Runtime;
+using Platform.Foundation;
 
 namespace Platform.Desktop.Imaging;
 

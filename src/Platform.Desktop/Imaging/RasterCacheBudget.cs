@@ -1,4 +1,4 @@
-using Platform.Content;
+using Platform.Foundation;
 
 namespace Platform.Desktop.Imaging;
 

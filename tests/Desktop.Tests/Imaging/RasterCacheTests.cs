@@ -1,6 +1,6 @@
 using Platform.Desktop.Imaging;
 using Platform.Rendering;
-using Platform.Runtime;
+using Platform.Foundation;
 
 namespace Desktop.Tests.Imaging;
 
@@ -126,11 +126,11 @@ public sealed class RasterCacheTests : IDisposable
         Assert.Contains(log.Messages(LogLevel.Warning), m => m.Contains("symbolic link", StringComparison.Ordinal));
         await second.Cache.Idle;
 
-        Assert.Equal(Platform.Content.EntryKind.File, EntryKindOf(entry));
+        Assert.Equal(EntryKind.File, EntryKindOf(entry));
         Assert.Equal(before, File.ReadAllBytes(elsewhere));
     }
 
-    private static Platform.Content.EntryKind EntryKindOf(string path) => Platform.Content.RegularFile.KindOf(path);
+    private static EntryKind EntryKindOf(string path) => RegularFile.KindOf(path);
 
     [Fact]
     public async Task A_changed_file_a_drawing_with_text_and_another_step_each_miss_the_cache()
