@@ -1,4 +1,6 @@
 using Framework.Audio;
+using Framework.SDK;
+using Framework.UI;
 using Platform;
 using Platform.Core;
 using Platform.Inputs;
@@ -11,9 +13,10 @@ public sealed partial class VLDirector
     /// The frame driver on the director's persistent object. Its late update runs after every
     /// other component's, and does the framework's end-of-frame work in a fixed order: the event
     /// manager's deferred removals, the scheduler's step with the scaled frame time, the audio
-    /// manager's release of finished sounds, the back key. It also turns the application's pause,
-    /// resume and quit into events, and holds the game clock while the application is in the
-    /// background (unfocused and paused), so a timed level does not run on while nobody looks.
+    /// manager's release of finished sounds, the back key (to the topmost closable panel first).
+    /// It also turns the application's pause, resume and quit into events, and holds the game
+    /// clock while the application is in the background (unfocused and paused), so a timed level
+    /// does not run on while nobody looks.
     /// </summary>
     [ExecutionOrder(ExecutionOrderAttribute.Last)]
     public sealed class VLDirectorGo : Component
@@ -58,7 +61,11 @@ public sealed partial class VLDirector
 
         private void checkEscapeButton()
         {
-            if (Platform.Input.GetKeyDown(KeyCode.Escape)) s_escapeButton.Value?.Invoke();
+            if (!Platform.Input.GetKeyDown(KeyCode.Escape)) return;
+            // A full-screen advert over everything is the SDK's to close; under none, the back key
+            // closes the topmost panel that can be closed, and only with none goes on (the exit prompt).
+            if (!VLAdsManager.SP.IsCovering && engine is { } e && VLBackButton.PressTopmost(e)) return;
+            s_escapeButton.Value?.Invoke();
         }
     }
 }
