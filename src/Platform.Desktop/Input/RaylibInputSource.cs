@@ -13,7 +13,8 @@ namespace Platform.Desktop.Input;
 /// window has no focus. A button's press and release that both fall between two frames would
 /// leave the window's button state unchanged; the X display's own count of presses
 /// (<see cref="X11PressWatch"/>) lets <see cref="PressLatch"/> deliver such a click a frame late
-/// instead of losing it, and <see cref="PressPlace"/> reads a press where the button went down
+/// instead of losing it (and <see cref="KeyLatch"/> does the same for keys from the window's queue
+/// of pressed keys), and <see cref="PressPlace"/> reads a press where the button went down
 /// though the pointer moved on within the frame. The gamepads are read by <see cref="RaylibGamepadSource"/>.
 /// </summary>
 public sealed class RaylibInputSource : IInputSource
@@ -24,6 +25,8 @@ public sealed class RaylibInputSource : IInputSource
     private readonly List<(int id, Vector2 position)> m_points = new(10);
     private readonly PressLatch m_latch = new();
     private readonly PressPlace m_place = new();
+    private readonly KeyLatch m_keyLatch = new((int)KeyCode.Count);
+    private readonly bool[] m_keysPressed = new bool[(int)KeyCode.Count];
     private readonly RaylibGamepadSource m_pads = new();
     private X11PressWatch? m_presses;
     private bool m_watchOpened;
@@ -41,10 +44,13 @@ public sealed class RaylibInputSource : IInputSource
         var lost = m_everFocused && !focused;
         SampleButtons(into, lost);
         into.scrollDelta = Raylib.GetMouseWheelMoveV();
+        Array.Clear(m_keysPressed);
+        for (var pressed = Raylib.GetKeyPressed(); pressed != 0; pressed = Raylib.GetKeyPressed())
+            m_keysPressed[(int)KeyMap.FromRaylib((KeyboardKey)pressed)] = true;
         for (var k = 1; k < (int)KeyCode.Count; k++)
         {
             var key = KeyMap.ToRaylib((KeyCode)k);
-            into.keysHeld[k] = key != KeyboardKey.Null && Raylib.IsKeyDown(key);
+            into.keysHeld[k] = key != KeyboardKey.Null && m_keyLatch.Held(k, Raylib.IsKeyDown(key), m_keysPressed[k]);
         }
         m_points.Clear();
         var count = Raylib.GetTouchPointCount();

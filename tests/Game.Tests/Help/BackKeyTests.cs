@@ -1,6 +1,7 @@
 using Framework.Core;
 using Framework.SDK;
 using Framework.UI;
+using Game;
 using Game.Flow;
 using Platform.Inputs;
 using Platform.Runtime;
@@ -54,6 +55,21 @@ public sealed class BackKeyTests : IDisposable
 
         PressBack();
         Assert.Equal(1, m_backKeys);
+    }
+
+    [Fact]
+    public void Back_on_an_item_close_up_puts_the_item_in_the_bag_as_its_button_does()
+    {
+        Start();
+        HelpWorld.Raise(GTEvent.PickUpItem, 101);
+        m_world.Host.Run(30);
+        Assert.True(Shown(GTUIConfig.BagItemPanel));
+
+        PressBack();
+        m_world.Host.Run(30);
+        Assert.False(Shown(GTUIConfig.BagItemPanel));
+        Assert.NotNull(Game.Bag.BagPanelCtrl.Current!.GetItem(101));
+        Assert.Equal(0, m_backKeys);
     }
 
     [Fact]
