@@ -51,6 +51,9 @@ publish() { # rid folder
   dotnet publish src/Desktop -c Release -r "$rid" --self-contained true -p:PublishReadyToRun=true \
     -o "$dir" -nologo -v quiet -clp:NoSummary >&2
   find "$dir" -maxdepth 1 -name 'lib*.pdb' -delete
+  # The test machinery (playthrough, monkey, soak, content checker) is for the team, not the player:
+  # --play, --record, --watch and --soak say they are not in this build.
+  rm -f "$dir/Game.Automation.dll" "$dir/Game.Automation.pdb"
 }
 
 for rid in "${rids[@]}"; do

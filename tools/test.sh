@@ -47,6 +47,13 @@ if ((${#missing[@]} > 0)); then
   fi
 fi
 
+# A clean checkout grows to about 4 GB while it builds and packages; with less free space the build
+# stops on copy errors deep in its output, so say so first.
+free_kb=$(df -Pk . 2>/dev/null | awk 'NR == 2 { print $4 }')
+if [[ -n ${free_kb:-} ]] && ((free_kb < 6 * 1024 * 1024)); then
+  echo "test.sh: only $((free_kb / 1024)) MiB free here; building and packaging needs about 6 GiB" >&2
+fi
+
 log=$(mktemp)
 trap 'rm -f "$log"' EXIT
 status=0

@@ -1,6 +1,8 @@
 using Desktop.CommandLine;
 using Desktop.Startup;
+using Platform.Core;
 using Platform.Desktop.Hosting;
+using Platform.Foundation;
 using Platform.Runtime;
 
 namespace Desktop;
@@ -30,6 +32,11 @@ public static class Program
         {
             Console.WriteLine(CommandLineParser.Usage);
             return ExitOk;
+        }
+        if (AutomationCheck.Problem(options) is { } missing)
+        {
+            Console.Error.WriteLine($"PuzzleGame: {missing}");
+            return ExitBadOption;
         }
         var content = ContentLocator.Find(options.ContentRoot, AppContext.BaseDirectory);
         if (content is null)
@@ -136,6 +143,9 @@ public static class Program
     }
 
     // The open scene reloads as the designer saves its files; the window stays.
+    // Never inlined into the start-up code: compiling this loads the automation assembly, which a
+    // player's start (without the option) must not, the release having none.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
     private static Platform.Content.ContentWatcher WatchContent(Engine engine, string content)
     {
         var watcher = new Platform.Content.ContentWatcher(content);

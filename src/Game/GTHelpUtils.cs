@@ -1,6 +1,6 @@
 using Game.Data;
 using Platform;
-using Platform.Runtime;
+using Platform.Foundation;
 using Platform.UI;
 
 namespace Game;

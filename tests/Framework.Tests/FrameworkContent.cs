@@ -1,4 +1,7 @@
 using Framework.Core;
+using Framework.Director;
+using Platform.Core;
+using Platform.Foundation;
 using Platform.Hosting;
 using Platform.Runtime;
 using Tests.Shared;

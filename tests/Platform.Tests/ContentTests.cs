@@ -1,8 +1,8 @@
 using System.Numerics;
 using Platform.Content;
 using Platform.Core;
+using Platform.Foundation;
 using Platform.Rendering;
-using Platform.Runtime;
 
 namespace Platform.Tests;
 

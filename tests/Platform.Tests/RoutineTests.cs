@@ -1,5 +1,6 @@
 using System.Collections;
 using Platform.Core;
+using Platform.Foundation;
 using Platform.Routines;
 
 namespace Platform.Tests;

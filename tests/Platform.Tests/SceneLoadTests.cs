@@ -1,5 +1,5 @@
 using Platform.Core;
-using Platform.Runtime;
+using Platform.Foundation;
 using Platform.Scenes;
 
 namespace Platform.Tests;

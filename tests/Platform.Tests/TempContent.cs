@@ -1,3 +1,5 @@
+using Platform.Core;
+using Platform.Foundation;
 using Platform.Hosting;
 using Platform.Runtime;
 using Tests.Shared;

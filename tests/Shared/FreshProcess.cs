@@ -1,4 +1,4 @@
-using Platform.Runtime;
+using Platform.Foundation;
 
 namespace Tests.Shared;
 

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Platform.Foundation;
 using Platform.Hosting;
 using Platform.Runtime;
 

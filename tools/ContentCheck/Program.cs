@@ -1,5 +1,5 @@
 using Game.Checking;
-using Platform.Runtime;
+using Platform.Foundation;
 
 // Checks a content folder the way the game reads it and lists every broken reference, one line
 // each as "file: where: what is wrong". Exits 1 when there are errors, 2 on a wrong option.

@@ -6,6 +6,7 @@ using System.Text;
 using Framework.Data;
 using Game.Data;
 using Platform.Content;
+using Platform.Foundation;
 using Platform.Hosting;
 using Platform.Json;
 using Platform.Runtime;

@@ -5,11 +5,12 @@ using Platform.Desktop.Imaging;
 using Platform.Desktop.Input;
 using Platform.Desktop.Rendering;
 using Platform.Desktop.UI;
+using Platform.Foundation;
 using Platform.Rendering;
 using Platform.Runtime;
 using Platform.UI;
 using Raylib_cs;
-using Color = Platform.Rendering.Color;
+using Color = Platform.Foundation.Color;
 using Material = Platform.Rendering.Material;
 using Image = Platform.UI.Image;
 

@@ -1,9 +1,12 @@
 using System.Diagnostics;
 using Framework.Core;
+using Framework.Director;
 using Game.Flow;
+using Platform.Core;
+using Platform.Foundation;
 using Platform.Rendering;
-using Camera = Platform.Rendering.Camera;
 using Platform.Runtime;
+using Camera = Platform.Rendering.Camera;
 
 namespace DesktopBench;
 

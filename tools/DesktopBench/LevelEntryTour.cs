@@ -1,6 +1,8 @@
 using System.Diagnostics;
+using Framework.Director;
 using Game.Data;
 using Game.Flow;
+using Platform.Foundation;
 using Platform.Rendering;
 using Platform.Runtime;
 
@@ -63,7 +65,7 @@ public sealed class LevelEntryTour(Engine engine, IReadOnlyList<(string id, stri
         switch (m_step)
         {
             case Step.ToList:
-                Framework.Core.VLDirector.SP.LoadScene(LevelManager.StageSceneName);
+                Framework.Director.VLDirector.SP.LoadScene(LevelManager.StageSceneName);
                 Go(Step.OnList);
                 break;
             case Step.OnList:

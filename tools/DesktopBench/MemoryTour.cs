@@ -1,5 +1,7 @@
 using Framework.Core;
+using Framework.Director;
 using Game.Flow;
+using Platform.Foundation;
 using Platform.Runtime;
 
 namespace DesktopBench;

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Platform.Desktop.Imaging;
 using Platform.Desktop.Text;
+using Platform.Foundation;
 using Platform.Rendering;
 
 namespace DesktopBench;

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Platform.Desktop.Hosting;
-using Platform.Runtime;
 
 namespace DesktopBench;
 

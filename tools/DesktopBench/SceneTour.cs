@@ -1,6 +1,9 @@
 using Framework.Core;
+using Framework.Director;
 using Framework.UI;
 using Game.Flow;
+using Platform.Core;
+using Platform.Foundation;
 using Platform.Runtime;
 
 namespace DesktopBench;

@@ -1,3 +1,4 @@
+using Framework.Director;
 using Platform.Desktop.Audio;
 using Platform.Desktop.Hosting;
 using Platform.Runtime;
@@ -12,7 +13,7 @@ public static class ShippedGame
         ContentRoot = content,
         DataPath = dataPath,
         Language = SystemLanguage.English,
-        Assemblies = [typeof(Engine).Assembly, typeof(DesktopHost).Assembly, typeof(Framework.Core.VLDirector).Assembly, typeof(Game.Flow.Launch).Assembly],
+        Assemblies = [typeof(Engine).Assembly, typeof(DesktopHost).Assembly, typeof(Framework.Director.VLDirector).Assembly, typeof(Game.Flow.Launch).Assembly],
         LogToFile = true,
         AudioBackend = new RaylibAudioBackend(),
     };

@@ -4,6 +4,8 @@
 // (--smoke loads one small machine once: it checks that the benchmark still runs, not how fast)
 using System.Diagnostics;
 using System.Text;
+using Platform.Core;
+using Platform.Foundation;
 using Platform.Hosting;
 using Platform.Runtime;
 using Platform.Serialization;

@@ -3,7 +3,7 @@ using System.Globalization;
 using Game.Monkey;
 using Game.Playthrough;
 using Platform.Desktop.Native;
-using Platform.Runtime;
+using Platform.Foundation;
 
 namespace Monkey;
 

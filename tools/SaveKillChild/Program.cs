@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Game.Data;
 using Platform;
 using Platform.Content;
+using Platform.Foundation;
 using Platform.Hosting;
 using Platform.Runtime;
 

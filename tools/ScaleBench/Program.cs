@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Framework.Core;
 using Platform.Core;
+using Platform.Foundation;
 using Platform.Hosting;
 using Platform.Physics2D;
 using Platform.Rendering;

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Game.Soak;
-using Platform.Runtime;
+using Platform.Foundation;
 
 // Goes round every scene of the game many times on the headless host (see SoakRunner), and checks
 // that nothing piles up: after the warm-up the managed heap after a full collection may grow by at

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Platform.Core;
 using Platform.EventSystems;
+using Platform.Foundation;
 using Platform.Hosting;
 using Platform.Physics2D;
 using Platform.Rendering;

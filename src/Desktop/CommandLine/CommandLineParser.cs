@@ -1,3 +1,4 @@
+using Platform.Core;
 using Platform.Runtime;
 
 namespace Desktop.CommandLine;

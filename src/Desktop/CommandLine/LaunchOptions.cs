@@ -1,3 +1,5 @@
+using Platform.Core;
+
 namespace Desktop.CommandLine;
 
 /// <summary>What the command line asked for; every value is optional.</summary>

@@ -1,5 +1,6 @@
 using Game.Playthrough;
 using Platform.Content;
+using Platform.Foundation;
 using Platform.Runtime;
 
 namespace Desktop.CommandLine;
@@ -59,9 +60,12 @@ public sealed class PlaySession : IDisposable
         new System.Text.UTF8Encoding(false, true).GetString(RegularFile.ReadAllBytes(path, ContentFile.MaxDataBytes, followLinks: true));
 
     /// <summary>Lays the script over the window's input; before the engine boots.</summary>
+    // Like Read, never inlined into the start-up code: compiling it loads the automation assembly.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
     public void Attach(Engine engine) => m_runner = DesktopPlaythrough.Attach(engine, Script, PointerMode.Mouse);
 
     /// <summary>Reports the result and turns it into the exit code; a window that closed first is a failure.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
     public int Finish(int windowCode)
     {
         var result = m_runner?.Result ?? new PlayResult(false, $"{Script.Name}: the window closed before the script finished");

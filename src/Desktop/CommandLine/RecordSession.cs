@@ -1,6 +1,7 @@
 using System.Text;
 using Game.Playthrough;
 using Platform.Content;
+using Platform.Foundation;
 using Platform.Runtime;
 
 namespace Desktop.CommandLine;
@@ -24,6 +25,9 @@ public sealed class RecordSession
         options.RecordScript is { } path ? new RecordSession(Path.GetFullPath(path)) : null;
 
     /// <summary>Lays the recorder over the window's input; before the engine boots.</summary>
+    // Never inlined into the start-up code: compiling this loads the automation assembly, which a
+    // player's start (without the option) must not, the release having none.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
     public void Attach(Engine engine)
     {
         m_recorder = PlayRecorder.Attach(engine);
@@ -31,6 +35,7 @@ public sealed class RecordSession
     }
 
     /// <summary>Writes what was recorded when the level did not end, and says where it went; a script that could not be written fails the run.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
     public int Finish(int windowCode)
     {
         if (m_recorder is null) return windowCode;

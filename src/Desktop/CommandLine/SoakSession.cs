@@ -50,6 +50,9 @@ public sealed class SoakSession : IDisposable
     }
 
     /// <summary>Lays the soak over the window's input; before the engine boots. <paramref name="textures"/> is read on the window's thread after each cycle.</summary>
+    // Never inlined into the start-up code: compiling this loads the automation assembly, which a
+    // player's start (without the option) must not, the release having none.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
     public void Attach(Engine engine, Func<GpuTextureCounts> textures) =>
         m_runner = DesktopSoak.Attach(engine, Cycles, Playthroughs, n =>
         {
@@ -69,6 +72,7 @@ public sealed class SoakSession : IDisposable
     }
 
     /// <summary>Reports the result and turns it into the exit code: 0 when every cycle ran and ended at the baseline.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
     public int Finish(int windowCode)
     {
         var result = m_runner?.Result;

@@ -1,5 +1,5 @@
 using System.Reflection;
-using Platform.Runtime;
+using Platform.Foundation;
 
 namespace Desktop.Startup;
 

@@ -1,5 +1,6 @@
 using Desktop.CommandLine;
 using Platform.Content;
+using Platform.Foundation;
 using Platform.Runtime;
 
 namespace Desktop.Startup;

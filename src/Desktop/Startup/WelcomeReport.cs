@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Platform.Foundation;
 using Platform.Runtime;
 
 namespace Desktop.Startup;

@@ -1,6 +1,6 @@
 using System.Reflection;
 using Game;
-using Platform.Runtime;
+using Platform.Foundation;
 using Raylib_cs;
 
 namespace Desktop.Window;

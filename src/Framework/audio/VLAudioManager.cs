@@ -1,6 +1,6 @@
 using Platform.Audio;
 using Platform.Core;
-using Platform.Runtime;
+using Platform.Foundation;
 
 namespace Framework.Audio;
 

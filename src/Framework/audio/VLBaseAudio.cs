@@ -1,6 +1,7 @@
 using Platform;
 using Platform.Audio;
 using Platform.Core;
+using Platform.Foundation;
 using Platform.Runtime;
 
 namespace Framework.Audio;

@@ -1,5 +1,6 @@
 using Platform;
 using Platform.Core;
+using Platform.Foundation;
 using Platform.Runtime;
 
 namespace Framework.Core;
@@ -7,15 +8,17 @@ namespace Framework.Core;
 /// <summary>
 /// Carries work from other threads onto the main thread, and runs background jobs on the thread
 /// pool with at most <see cref="maxThreads"/> at a time.
-/// <para>Each frame, in its <c>Update</c>, the component runs every action queued since the last
-/// frame, in queue order, then every delayed action whose game time has come. The two queues are
+/// <para>Each frame, in the update phase after every component's <c>Update</c> (the component is a
+/// system of the engine's <see cref="Scheduler"/> while it is active), it runs every action queued
+/// since the last frame, in queue order, then every delayed action whose game time has come, on
+/// the scheduler's game clock. The two queues are
 /// each guarded by a lock on the list itself; the actions run outside the locks, so an action may
 /// queue more (they run next frame).</para>
 /// <para><see cref="Initialize"/> must first run on the main thread (at start-up), because it
 /// creates a scene object; after that, <see cref="QueueOnMainThread(Action{object?})"/> may be
 /// called from any thread.</para>
 /// </summary>
-public sealed class Loom : Component
+public sealed class Loom : Component, IFrameSystem
 {
     public static int maxThreads = 8;
 
@@ -88,7 +91,7 @@ public sealed class Loom : Component
         var loom = Current ?? throw new InvalidOperationException("Loom needs a running engine");
         if (time != 0f)
         {
-            var at = Time.time + time;
+            var at = loom.engine!.Scheduler.Now(ClockKind.Game) + time;
             lock (loom._delayed) loom._delayed.Add(new DelayedAction(at, action, param));
         }
         else
@@ -137,13 +140,22 @@ public sealed class Loom : Component
         s_initialized.Value = s_yes;
     }
 
+    protected override void OnEnable() => engine?.Scheduler.Add(this);
 
     protected override void OnDisable()
     {
+        engine?.Scheduler.Remove(this);
         if (ReferenceEquals(_current.Value, this)) _current.Value = null;
     }
 
-    protected override void Update()
+    FramePhase IFrameSystem.Phase => FramePhase.Update;
+
+    void IFrameSystem.RunFrame()
+    {
+        if (isActiveAndEnabled) RunQueues();
+    }
+
+    private void RunQueues()
     {
         if (_actions.Count > 0)
         {
@@ -159,7 +171,7 @@ public sealed class Loom : Component
 
         if (_delayed.Count > 0)
         {
-            var now = Time.time;
+            var now = engine!.Scheduler.Now(ClockKind.Game);
             lock (_delayed)
             {
                 _currentDelayed.Clear();

@@ -1,4 +1,4 @@
-using Platform.Runtime;
+using Platform.Foundation;
 namespace Framework.Core;
 
 /// <summary>
@@ -126,6 +126,27 @@ public sealed class VLEventManager
             foreach (var list in m_targetMaps.Values) n += list.Count;
             return n;
         }
+    }
+
+    /// <summary>Subscriptions not marked for removal.</summary>
+    internal int LiveCount
+    {
+        get
+        {
+            var n = 0;
+            foreach (var list in m_targetMaps.Values)
+                foreach (var e in list) if (!e.isDirty) n++;
+            return n;
+        }
+    }
+
+    /// <summary>Subscriptions of <paramref name="target"/> not marked for removal.</summary>
+    internal int LiveCountOf(object target)
+    {
+        if (!m_targetMaps.TryGetValue(target, out var list)) return 0;
+        var n = 0;
+        foreach (var e in list) if (!e.isDirty) n++;
+        return n;
     }
 
     /// <summary>True while <paramref name="target"/> still has a subscription list (marked entries included).</summary>

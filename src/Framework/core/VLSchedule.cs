@@ -1,4 +1,4 @@
-using Platform.Runtime;
+using Platform.Foundation;
 
 namespace Framework.Core;
 
@@ -39,6 +39,26 @@ public sealed class VLSchedule
 
     /// <summary>Registered entries, marked ones included until the flush.</summary>
     public int Count => m_lists.Count;
+
+    /// <summary>Registered entries not marked for removal.</summary>
+    internal int LiveCount
+    {
+        get
+        {
+            var n = 0;
+            foreach (var e in m_lists) if (!e.isDirty) n++;
+            return n;
+        }
+    }
+
+    /// <summary>Entries of <paramref name="target"/> not marked for removal.</summary>
+    internal int LiveCountOf(object target)
+    {
+        if (!m_Alls.TryGetValue(target, out var list)) return 0;
+        var n = 0;
+        foreach (var e in list) if (!e.isDirty) n++;
+        return n;
+    }
 
     public void AddScheduleTimer(VLLoopHandler handler, object target, float interval, float delay, int repeat, int priority, bool pasued)
         => addSchedule(handler, target, interval, delay, repeat, priority, pasued, VLScheduleType.TIMER);

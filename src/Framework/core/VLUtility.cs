@@ -4,6 +4,7 @@ using System.Numerics;
 using System.Security.Cryptography;
 using Platform;
 using Platform.Core;
+using Platform.Foundation;
 using Platform.Rendering;
 using Platform.Runtime;
 
@@ -51,7 +52,7 @@ public static class VLUtility
     {
         var bytes = texture.EncodeToJPG(100);
         if (bytes is null) return;
-        Platform.Content.RegularFile.Replace(path, bytes, "the picture", flushToDisk: false);
+        Platform.Foundation.RegularFile.Replace(path, bytes, "the picture", flushToDisk: false);
     }
 
     /// <summary>The first root object of the active scene named <paramref name="name"/>, or none.</summary>

@@ -1,6 +1,6 @@
 using Framework.Core;
 using Platform.Content;
-using Platform.Runtime;
+using Platform.Foundation;
 
 namespace Framework.Data;
 

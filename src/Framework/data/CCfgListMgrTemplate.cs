@@ -1,6 +1,5 @@
 using Framework.Core;
 using Platform.Content;
-using Platform.Runtime;
 
 namespace Framework.Data;
 

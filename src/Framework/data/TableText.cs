@@ -1,8 +1,8 @@
 using System.Text;
 using System.Text.Json;
 using Platform.Content;
+using Platform.Foundation;
 using Platform.Json;
-using Platform.Runtime;
 
 namespace Framework.Data;
 

@@ -67,7 +67,7 @@ public sealed class DragManager : VLSingleton<DragManager>
             End(drag, PointerInputModule.kMouseLeftId);
             return;
         }
-        if (Platform.Input.GetMouseButton(0)) drag.DragEntry!.MovePosition(VLDirector.SP.MainCamera, Platform.Input.mousePosition);
+        if (Platform.Input.GetMouseButton(0)) drag.DragEntry!.MovePosition(VLScreenSetup.SP.MainCamera, Platform.Input.mousePosition);
     }
 
     // Forgotten before anyone hears of the end, so a handler that starts or aborts a drag finds the manager idle.
@@ -96,7 +96,7 @@ public sealed class DragManager : VLSingleton<DragManager>
     {
         var isDrop = false;
         SceneObject? under = null;
-        var pointer = VLDirector.SP.VLInputModule.GetCurPointerData(fingerId);
+        var pointer = VLInputModule.SP.GetCurPointerData(fingerId);
         if (pointer is not null && pointer.pointerCurrentRaycast.isValid)
         {
             under = pointer.pointerCurrentRaycast.gameObject;

@@ -7,4 +7,10 @@ namespace Framework.Input;
 public interface IVLRaycastFilter
 {
     bool IsRaycastValid();
+
+    /// <summary>
+    /// True while a filter that stopped taking taps only a moment ago still holds the pointer, so a
+    /// tap that nothing else under it would take still reaches it (the UI's trigger listener).
+    /// </summary>
+    bool IsHolding => false;
 }

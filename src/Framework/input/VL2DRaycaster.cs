@@ -6,7 +6,7 @@ namespace Framework.Input;
 /// The main camera's ray caster for scene objects with 2D colliders. A hit on an object with
 /// <see cref="IVLRaycastFilter"/>s is kept when any of them accepts (asked in component order) and
 /// dropped when all refuse; an object without filters is always hit. When no hit is kept, the
-/// nearest object that stopped listening only a moment ago (<see cref="Framework.UI.VLEventTriggerListener.IsHolding"/>)
+/// nearest object that stopped listening only a moment ago (<see cref="IVLRaycastFilter.IsHolding"/>)
 /// is hit instead, so it can hold the tap until it listens again. The two working lists are
 /// sized once and reused, so a ray cast allocates nothing per hit.
 /// </summary>
@@ -52,7 +52,7 @@ public sealed class VL2DRaycaster : Physics2DRaycaster
     private bool AnyHolds()
     {
         for (var f = 0; f < m_Count; f++)
-            if (m_VLRaycastFilters[f] is Framework.UI.VLEventTriggerListener { IsHolding: true }) return true;
+            if (m_VLRaycastFilters[f].IsHolding) return true;
         return false;
     }
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Framework.UI;
 using Platform.Core;
 using Platform.EventSystems;
 using Platform.Rendering;
@@ -22,13 +21,13 @@ public sealed class VLBusySign : Component
 
     [NonSerialized] private float m_until;
 
-    /// <summary>Shows the sign at a screen point under the canvas; made on first use.</summary>
-    public static void ShowAt(VLUICanvas? canvas, Vector2 screenPoint)
+    /// <summary>Shows the sign at a screen point under the canvas (the framework's UI canvas); made on first use.</summary>
+    public static void ShowAt(Canvas? canvas, Vector2 screenPoint)
     {
         if (canvas is null || !Component.IsAlive(canvas)) return;
         var sign = Find(canvas) ?? Make(canvas);
         var rect = (RectTransform)sign.transform;
-        var camera = canvas.Canvas.renderMode == RenderMode.ScreenSpaceOverlay ? null : canvas.Camera;
+        var camera = canvas.renderMode == RenderMode.ScreenSpaceOverlay ? null : canvas.worldCamera;
         if (!RectTransformUtility.ScreenPointToLocalPointInRectangle((RectTransform)canvas.transform, screenPoint, camera, out var local)) return;
         rect.SetAsLastSibling();
         rect.anchoredPosition = local;
@@ -37,7 +36,7 @@ public sealed class VLBusySign : Component
     }
 
     /// <summary>The sign when it is showing now, else none.</summary>
-    public static VLBusySign? Shown(VLUICanvas? canvas) =>
+    public static VLBusySign? Shown(Canvas? canvas) =>
         canvas is not null && Find(canvas) is { gameObject.activeSelf: true } sign ? sign : null;
 
     protected override void Update()
@@ -45,13 +44,13 @@ public sealed class VLBusySign : Component
         if (Platform.Time.unscaledTime >= m_until) gameObject.SetActive(false);
     }
 
-    private static VLBusySign? Find(VLUICanvas canvas)
+    private static VLBusySign? Find(Canvas canvas)
     {
         var child = canvas.transform.Find(ObjectName);
         return child?.gameObject.GetComponent<VLBusySign>();
     }
 
-    private static VLBusySign Make(VLUICanvas canvas)
+    private static VLBusySign Make(Canvas canvas)
     {
         var go = new SceneObject(ObjectName);
         go.SetActive(false);

@@ -25,7 +25,7 @@ public sealed partial class VLInputModule
     {
         if (!PressedThisFrame(out var at, out var record)) return;
         if (!banned && (record?.pointerCurrentRaycast.gameObject is not null || !RoomHeld())) return;
-        VLBusySign.ShowAt(VLDirector.SPOrNull?.UICanvas, at);
+        VLBusySign.ShowAt(VLScreenSetup.SPOrNull?.UICanvas, at);
     }
 
     private bool PressedThisFrame(out Vector2 at, out PointerEventData? record)
@@ -51,5 +51,5 @@ public sealed partial class VLInputModule
     }
 
     private static bool RoomHeld() =>
-        VLDirector.SPOrNull?.MainCamera?.GetComponent<Physics2DRaycaster>() is { enabled: false };
+        VLScreenSetup.SPOrNull?.MainCamera?.GetComponent<Physics2DRaycaster>() is { enabled: false };
 }

@@ -1,5 +1,6 @@
 using Platform.Core;
 using Platform.EventSystems;
+using Platform.Foundation;
 
 namespace Framework.Input;
 
@@ -14,7 +15,15 @@ namespace Framework.Input;
 /// </summary>
 public sealed partial class VLInputModule : StandaloneInputModule
 {
+    private static readonly ProcessSlot<VLInputModule> s_SP = new();
+
     [SerializeField] private bool m_Ban;
+
+    /// <summary>The module on the director's persistent object, which the drag manager reads fingers from.</summary>
+    public static VLInputModule SP => s_SP.Value ?? throw new InvalidOperationException("there is no input module yet: VLDirector.Initialize has not run");
+
+    /// <summary>Makes this the module of the current start; the director does it for the one it adds.</summary>
+    internal void MakeMain() => s_SP.Value = this;
 
     public InputMode inputMode => InputMode.Mouse;
 

@@ -28,7 +28,7 @@ public sealed class VLAdsLayout : VLSingleton<VLAdsLayout>
     public void ReleaseBanner() => ReserveBanner(0);
 
     /// <summary>The strip's height in screen pixels.</summary>
-    public float BannerStripPixels => BannerStrip > 0 && VLDirector.SPOrNull is { UIScale: > 0 } d ? BannerStrip / d.UIScale : 0;
+    public float BannerStripPixels => BannerStrip > 0 && VLScreenSetup.SPOrNull is { UIScale: > 0 } d ? BannerStrip / d.UIScale : 0;
 
     /// <summary>The safe area (x, y from the bottom-left, width, height in pixels) less the banner strip: where play goes.</summary>
     public (float x, float y, float width, float height) PlayArea

@@ -1,5 +1,5 @@
+using Platform.Foundation;
 using Platform.Native;
-using Platform.Runtime;
 
 namespace Framework.SDK;
 

@@ -1,6 +1,6 @@
 using Platform.Animation;
 using Platform.Core;
-using Platform.Runtime;
+using Platform.Foundation;
 
 namespace Framework.UI;
 

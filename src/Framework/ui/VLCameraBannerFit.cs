@@ -3,8 +3,8 @@ using Framework.Core;
 using Framework.SDK;
 using Platform;
 using Platform.Core;
+using Platform.Foundation;
 using Platform.Rendering;
-using Platform.Runtime;
 using Platform.UI;
 
 namespace Framework.UI;
@@ -52,18 +52,14 @@ public sealed class VLCameraBannerFit : Component
         Fit();
     }
 
-    protected override void OnDestroy()
-    {
-        VLEventManager.SPOrNull?.RemoveAllEvent(this);
-        Restore();
-    }
+    protected override void OnDestroy() => Restore();
 
     /// <summary>The share of its own view height the camera keeps for the room now: 1 with no banner.</summary>
     public float RoomShare()
     {
         var layout = VLAdsLayout.SP;
         if (layout.BannerStrip <= 0) return 1;
-        var scale = VLDirector.SP.UIScale;
+        var scale = VLScreenSetup.SP.UIScale;
         var covered = scale > 0 ? Math.Max(0, m_covered) / scale : 0;
         return RoomShare(Screen.height, Screen.safeArea.y, layout.PlayArea.y, covered);
     }

@@ -1,6 +1,6 @@
 using Framework.Core;
 using Platform.Core;
-using Platform.Runtime;
+using Platform.Foundation;
 using Platform.UI;
 
 namespace Framework.UI;
@@ -20,10 +20,10 @@ public sealed class VLCanvasMatch : Component
             Log.Warning($"{gameObject.name}: VLCanvasMatch needs a CanvasScaler on the same object; the canvas keeps its scale");
             return;
         }
-        var director = VLDirector.SP;
+        var setup = VLScreenSetup.SP;
         scaler.uiScaleMode = ScaleMode.ScaleWithScreenSize;
         scaler.screenMatchMode = ScreenMatchMode.MatchWidthOrHeight;
-        scaler.referenceResolution = director.EngineConfig.ReferenceResolution;
-        scaler.matchWidthOrHeight = director.MatchWidthOrHeight;
+        scaler.referenceResolution = setup.EngineConfig.ReferenceResolution;
+        scaler.matchWidthOrHeight = setup.MatchWidthOrHeight;
     }
 }

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Platform.Core;
+using Platform.Foundation;
 using Platform.Native;
-using Platform.Runtime;
 
 namespace Framework.UI;
 

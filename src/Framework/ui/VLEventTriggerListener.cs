@@ -1,3 +1,4 @@
+using Framework.Core;
 using Framework.Input;
 using Platform.Bindings;
 using Platform.Core;
@@ -99,7 +100,7 @@ public sealed class VLEventTriggerListener : Component,
         else if (Now - m_heldAt >= HoldSeconds)
         {
             m_heldClick = null;
-            VLBusySign.ShowAt(Framework.Core.VLDirector.SPOrNull?.UICanvas, held.position);
+            VLBusySign.ShowAt(VLScreenSetup.SPOrNull?.UICanvas, held.position);
         }
     }
 

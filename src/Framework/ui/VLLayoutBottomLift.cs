@@ -2,7 +2,7 @@ using System.Numerics;
 using Framework.Core;
 using Framework.SDK;
 using Platform.Core;
-using Platform.Runtime;
+using Platform.Foundation;
 using Platform.UI;
 
 namespace Framework.UI;
@@ -32,10 +32,8 @@ public sealed class VLLayoutBottomLift : Component
         Lift();
     }
 
-    protected override void OnDestroy() => VLEventManager.SPOrNull?.RemoveAllEvent(this);
-
     /// <summary>How far up, in canvas units, the bottom of play is now.</summary>
-    public static float BottomInCanvasUnits => VLAdsLayout.SP.PlayArea.y * VLDirector.SP.UIScale;
+    public static float BottomInCanvasUnits => VLAdsLayout.SP.PlayArea.y * VLScreenSetup.SP.UIScale;
 
     /// <summary>The top of the rectangle as designed, in canvas units from the bottom of play.</summary>
     public float DesignedTop

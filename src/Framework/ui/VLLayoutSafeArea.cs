@@ -3,7 +3,7 @@ using Framework.Core;
 using Framework.SDK;
 using Platform;
 using Platform.Core;
-using Platform.Runtime;
+using Platform.Foundation;
 using Platform.UI;
 
 namespace Framework.UI;
@@ -50,8 +50,6 @@ public sealed class VLLayoutSafeArea : Component
         change();
     }
 
-    protected override void OnDestroy() => VLEventManager.SPOrNull?.RemoveAllEvent(this);
-
     private void change()
     {
         var rect = m_RectTransform!;
@@ -59,7 +57,7 @@ public sealed class VLLayoutSafeArea : Component
         var z = rect.localPosition.Z;
         var (x, y, width, height) = VLAdsLayout.SP.PlayArea;
         float w = Screen.width, h = Screen.height;
-        var s = VLDirector.SP.UIScale;
+        var s = VLScreenSetup.SP.UIScale;
         rect.offsetMin = new Vector2(s * x, s * y);
         rect.offsetMax = new Vector2(-(w - x - width) * s, -(h - y - height) * s);
         var p = rect.localPosition;

@@ -1,5 +1,6 @@
 using Framework.Core;
 using Platform.Core;
+using Platform.Foundation;
 using Platform.Rendering;
 using Platform.Runtime;
 using Platform.UI;
@@ -78,6 +79,4 @@ public sealed class VLUICanvas : Component
     }
 
     public static int Comparer(VLUIBaseView x, VLUIBaseView y) => x.Oder.CompareTo(y.Oder);
-
-    protected override void OnDestroy() => VLEventManager.SPOrNull?.RemoveAllEvent(this);
 }

@@ -1,5 +1,5 @@
 using Framework.Core;
-using Platform.Runtime;
+using Platform.Foundation;
 
 namespace Framework.UI;
 

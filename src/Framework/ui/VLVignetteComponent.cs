@@ -1,7 +1,7 @@
 using System.Numerics;
 using Platform.Core;
+using Platform.Foundation;
 using Platform.Rendering;
-using Platform.Runtime;
 
 namespace Framework.UI;
 

@@ -4,6 +4,7 @@ using Game.Hosting;
 using Platform.Animation;
 using Platform.Audio;
 using Platform.Content;
+using Platform.Foundation;
 using Platform.Json;
 using Platform.Core;
 using Platform.Rendering;

@@ -2,6 +2,7 @@ using Framework.UI;
 using Game.Flow;
 using Game.Hud;
 using Platform.Core;
+using Platform.Foundation;
 using Platform.UI;
 
 namespace Game.Checking;

@@ -2,6 +2,7 @@ using Game.Actions;
 using Game.Data;
 using Game.Flow;
 using Platform.Core;
+using Platform.Foundation;
 using Platform.Physics2D;
 using Platform.StateMachines;
 using Platform.UI;

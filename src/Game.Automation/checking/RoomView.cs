@@ -2,6 +2,7 @@ using System.Numerics;
 using Framework.UI;
 using Game.Ads;
 using Platform.Core;
+using Platform.Foundation;
 using Platform.Physics2D;
 using Platform.Rendering;
 using Platform.UI;

@@ -4,6 +4,7 @@ using Game.Data;
 using Game.Flow;
 using Game.Panels;
 using Platform.Core;
+using Platform.Foundation;
 using Platform.UI;
 
 namespace Game.Checking;

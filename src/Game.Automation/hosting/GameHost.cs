@@ -1,5 +1,6 @@
 using System.Reflection;
 using Framework.Core;
+using Framework.Director;
 using Game.Flow;
 using Platform.Core;
 using Platform.Hosting;

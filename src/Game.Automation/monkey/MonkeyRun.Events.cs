@@ -1,5 +1,6 @@
 using System.Numerics;
 using Framework.Core;
+using Framework.Director;
 using Game.Data;
 using Game.Flow;
 using Game.Playthrough;

@@ -2,6 +2,8 @@ using System.Numerics;
 using Game.Data;
 using Game.Hosting;
 using Game.Playthrough;
+using Platform.Core;
+using Platform.Foundation;
 using Platform.Hosting;
 using Platform.Runtime;
 

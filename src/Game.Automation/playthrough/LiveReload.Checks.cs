@@ -1,7 +1,7 @@
 using System.Text.Json;
 using System.Xml;
 using Platform.Content;
-using Platform.Runtime;
+using Platform.Foundation;
 using Platform.Serialization;
 
 namespace Game.Playthrough;

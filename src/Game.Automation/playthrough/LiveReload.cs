@@ -1,8 +1,10 @@
 using Framework.Core;
+using Framework.Director;
 using Game.Flow;
 using Platform;
 using Platform.Content;
 using Platform.Core;
+using Platform.Foundation;
 using Platform.Runtime;
 using Platform.Scenes;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Framework.UI;
 using Platform.Core;
+using Platform.Foundation;
 using Platform.Rendering;
 using Platform.UI;
 

@@ -4,6 +4,7 @@ using Game.Data;
 using Game.Flow;
 using Platform;
 using Platform.Core;
+using Platform.Foundation;
 using Platform.Inputs;
 using Platform.Runtime;
 

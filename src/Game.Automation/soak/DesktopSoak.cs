@@ -1,4 +1,5 @@
 using Game.Playthrough;
+using Platform.Foundation;
 using Platform.Runtime;
 
 namespace Game.Soak;

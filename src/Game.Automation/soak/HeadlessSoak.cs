@@ -1,6 +1,5 @@
 using Game.Hosting;
 using Game.Playthrough;
-using Platform.Runtime;
 
 namespace Game.Soak;
 

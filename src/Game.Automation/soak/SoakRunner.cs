@@ -1,4 +1,5 @@
 using System.Numerics;
+using Framework.Director;
 using Game.Data;
 using Game.Flow;
 using Game.Playthrough;
@@ -140,7 +141,7 @@ public sealed class SoakRunner : IPlayRunner
     private IEnumerable<bool> ThroughTheEnding()
     {
         if (!m_engine.Scenes.Exists(Ending.SceneName)) yield break;
-        Framework.Core.VLDirector.SP.LoadScene(Ending.SceneName);
+        Framework.Director.VLDirector.SP.LoadScene(Ending.SceneName);
         foreach (var f in WaitFor(Ending.SceneName, SceneSeconds)) { yield return f; if (Result is not null) yield break; }
         foreach (var f in TapTo(EndingContinueButton, Launch.WelcomeSceneName)) yield return f;
     }

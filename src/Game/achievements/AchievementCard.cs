@@ -1,12 +1,13 @@
 using System.Collections;
 using Framework.Core;
+using Framework.Director;
 using Framework.UI;
 using Game.Data;
 using Platform.Core;
 using Platform.EventSystems;
+using Platform.Foundation;
 using Platform.Rendering;
 using Platform.Routines;
-using Platform.Runtime;
 using Platform.Tweens;
 using Platform.UI;
 

@@ -1,6 +1,6 @@
 using Framework.Core;
 using Game.Data;
-using Platform.Runtime;
+using Platform.Foundation;
 
 namespace Game.Achievements;
 

@@ -1,9 +1,10 @@
 using Framework.Core;
+using Framework.Director;
 using Framework.UI;
 using Game.Ads;
 using Game.Data;
 using Platform.Core;
-using Platform.Runtime;
+using Platform.Foundation;
 using Platform.UI;
 
 namespace Game.Achievements;

@@ -1,6 +1,6 @@
 using Game.Data;
 using Platform.Core;
-using Platform.Runtime;
+using Platform.Foundation;
 
 namespace Game.Ads;
 

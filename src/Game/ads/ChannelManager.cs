@@ -4,7 +4,7 @@ using Game.Data;
 using Platform;
 using Platform.Content;
 using Platform.Core;
-using Platform.Runtime;
+using Platform.Foundation;
 
 namespace Game.Ads;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
+using Platform.Foundation;
 using Platform.Rendering;
-using Platform.Runtime;
 
 namespace Game.Ads;
 

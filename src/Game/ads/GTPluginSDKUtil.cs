@@ -2,9 +2,11 @@ using System.Collections;
 using System.Text;
 using Framework.Core;
 using Framework.Data;
+using Framework.Director;
 using Framework.SDK;
 using Platform;
 using Platform.Content;
+using Platform.Foundation;
 using Platform.Routines;
 using Platform.Runtime;
 

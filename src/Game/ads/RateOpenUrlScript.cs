@@ -1,6 +1,6 @@
 using Platform;
 using Platform.Core;
-using Platform.Runtime;
+using Platform.Foundation;
 using Platform.UI;
 
 namespace Game.Ads;

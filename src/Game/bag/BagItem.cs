@@ -6,7 +6,7 @@ using Game.Data;
 using Game.Flow;
 using Platform;
 using Platform.Core;
-using Platform.Runtime;
+using Platform.Foundation;
 using Platform.UI;
 
 namespace Game.Bag;

@@ -4,7 +4,7 @@ using Framework.UI;
 using Game.Data;
 using Game.Flow;
 using Platform.Core;
-using Platform.Runtime;
+using Platform.Foundation;
 
 namespace Game.Bag;
 

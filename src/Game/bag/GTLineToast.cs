@@ -3,6 +3,7 @@ using Game.Flow;
 using Game.Panels;
 using Platform;
 using Platform.Core;
+using Platform.Foundation;
 using Platform.Rendering;
 using Platform.Runtime;
 using Platform.UI;

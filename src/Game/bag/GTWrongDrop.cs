@@ -1,7 +1,7 @@
 using Framework.Audio;
 using Game.Panels;
 using Platform.Core;
-using Platform.Runtime;
+using Platform.Foundation;
 using Platform.Rendering;
 using Platform.UI;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Platform.Core;
-using Platform.Runtime;
+using Platform.Foundation;
 using Platform.UI;
 
 namespace Game.Bubbles;

@@ -4,6 +4,7 @@ using Game.Bag;
 using Game.Flow;
 using Game.Keyboard;
 using Platform.Core;
+using Platform.Foundation;
 using Platform.Rendering;
 using Platform.Runtime;
 using Platform.UI;

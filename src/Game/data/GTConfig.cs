@@ -1,6 +1,6 @@
 using Platform;
 using Platform.Content;
-using Platform.Runtime;
+using Platform.Foundation;
 
 namespace Game.Data;
 

@@ -3,8 +3,8 @@ using Framework.Core;
 using Framework.Data;
 using Platform;
 using Platform.Content;
+using Platform.Foundation;
 using Platform.Json;
-using Platform.Runtime;
 
 namespace Game.Data;
 
@@ -153,10 +153,10 @@ public partial class GTUserDataManager
             fixes.Add($"SoundVolume {data.SoundVolume} -> {volume}");
             data.SoundVolume = volume;
         }
-        if (data.bgm < Game.Flow.Launch.FirstTrack || Audio?.HasMusic(MusicName(data.bgm)) == false)
+        if (data.bgm < FirstTrack || Audio?.HasMusic(MusicName(data.bgm)) == false)
         {
-            fixes.Add($"bgm {data.bgm} (no such music) -> {Game.Flow.Launch.FirstTrack}");
-            data.bgm = Game.Flow.Launch.FirstTrack;
+            fixes.Add($"bgm {data.bgm} (no such music) -> {FirstTrack}");
+            data.bgm = FirstTrack;
         }
         if (GTTextSizes.From(data.TextSize) != (GTTextSize)data.TextSize)
         {

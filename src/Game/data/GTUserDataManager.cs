@@ -1,5 +1,6 @@
 using Framework.Core;
 using Framework.Data;
+using Platform.Foundation;
 
 namespace Game.Data;
 
@@ -13,6 +14,12 @@ public partial class GTUserDataManager : VLSingleton<GTUserDataManager>
 {
     public const string DefaultDataName = "UserData.velto";
     public const string DataExtension = ".velto";
+
+    /// <summary>Background tracks are "bgm" followed by their number.</summary>
+    public const string MusicPrefix = "bgm";
+
+    /// <summary>The first background track's number, and the one a new player hears.</summary>
+    public const int FirstTrack = 1;
 
     // Raised when a level's tip or answer opens, so the HUD lights its tip button.
     internal const string UpdateTipBtnEvent = "GTUI_GameUI_UpdateTipBtn";
@@ -85,7 +92,7 @@ public partial class GTUserDataManager : VLSingleton<GTUserDataManager>
             var code = value ?? GTLanguages.FollowDevice;
             if (code != GTLanguages.FollowDevice && !GTLanguages.IsKnown(code))
             {
-                Platform.Runtime.Log.Warning($"there are no texts in the language \"{code}\"; the language stays as it is");
+                Platform.Foundation.Log.Warning($"there are no texts in the language \"{code}\"; the language stays as it is");
                 return;
             }
             if (Platform.Runtime.Engine.CurrentOrNull is { } engine) GTLanguageOverride.Of(engine).code = null;
@@ -193,7 +200,7 @@ public partial class GTUserDataManager : VLSingleton<GTUserDataManager>
 
     /// <summary>The music resource of a track number: "bgm1", "bgm2"...</summary>
     internal static string MusicName(int track) =>
-        Game.Flow.Launch.MusicPrefix + track.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        MusicPrefix + track.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     private static void RequestSave() => VLExecuteMgr.SP.ExecuteHandler(GTExecuteTag.SaveUserData);
 

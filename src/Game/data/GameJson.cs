@@ -19,7 +19,7 @@ namespace Game.Data;
 [JsonSerializable(typeof(List<AchievementVo?>))]
 [JsonSerializable(typeof(List<ChannelInfoVo?>))]
 [JsonSerializable(typeof(List<AchievementTextVo?>))]
-[JsonSerializable(typeof(List<Game.Hud.LevelWinTextVo?>))]
+[JsonSerializable(typeof(List<Game.Data.LevelWinTextVo?>))]
 [JsonSerializable(typeof(UserData))]
 public sealed partial class GameJson : JsonSerializerContext
 {

@@ -1,8 +1,10 @@
 using Framework.Audio;
 using Framework.Core;
+using Framework.Director;
 using Game.Ads;
 using Platform.Audio;
 using Platform.Core;
+using Platform.Foundation;
 using Platform.UI;
 
 namespace Game.Flow;
@@ -44,7 +46,7 @@ public sealed class Ending : Component
         m_AllSecrets?.SetActive(progress.AllAchievements);
         m_SomeSecrets?.SetActive(!progress.AllAchievements);
         if (m_RoomsTxt is null || m_AchievementsTxt is null)
-            Platform.Runtime.Log.Error($"{gameObject.name}: Ending has no {(m_RoomsTxt is null ? "rooms" : "achievements")} text; the count is not shown");
+            Platform.Foundation.Log.Error($"{gameObject.name}: Ending has no {(m_RoomsTxt is null ? "rooms" : "achievements")} text; the count is not shown");
         PanelPopIn.Play(m_Card);
         if (m_Sound is not null) VLAudioManager.SP?.PlaySound(m_Sound, false);
     }

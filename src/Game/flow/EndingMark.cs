@@ -1,6 +1,8 @@
 using System.Numerics;
 using Framework.Core;
+using Framework.Director;
 using Platform.Core;
+using Platform.Foundation;
 using Platform.UI;
 
 namespace Game.Flow;
@@ -26,7 +28,7 @@ public sealed class EndingMark : Component
     {
         if (m_Mark is null)
         {
-            Platform.Runtime.Log.Error($"{gameObject.name}: EndingMark has no mark to show (m_Mark)");
+            Platform.Foundation.Log.Error($"{gameObject.name}: EndingMark has no mark to show (m_Mark)");
             return;
         }
         m_Mark.SetActive(EndingProgress.Now().IsFinished);

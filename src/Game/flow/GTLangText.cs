@@ -1,7 +1,7 @@
 using System.Globalization;
 using Game.Data;
 using Platform.Core;
-using Platform.Runtime;
+using Platform.Foundation;
 using Platform.UI;
 
 namespace Game.Flow;

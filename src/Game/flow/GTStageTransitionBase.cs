@@ -1,4 +1,5 @@
 using Framework.Core;
+using Framework.Director;
 using Game.Data;
 using Platform.Core;
 using Platform.Rendering;

@@ -1,12 +1,13 @@
-using System.Globalization;
 using Framework.Audio;
 using Framework.Core;
+using Framework.Director;
 using Framework.UI;
 using Game.Ads;
 using Game.Achievements;
 using Game.Data;
 using Platform;
 using Platform.Content;
+using Platform.Foundation;
 using Platform.Runtime;
 
 namespace Game.Flow;
@@ -21,12 +22,6 @@ namespace Game.Flow;
 public sealed class Launch : VLLaunchApp
 {
     public const string StartedMessage = "Launch: the game starts";
-
-    /// <summary>Background tracks are "bgm" followed by their number.</summary>
-    public const string MusicPrefix = "bgm";
-
-    /// <summary>The first background track's number, and the one a new player hears.</summary>
-    public const int FirstTrack = 1;
 
     public const string WelcomeSceneName = "Welcome";
 
@@ -65,7 +60,7 @@ public sealed class Launch : VLLaunchApp
         UIConfig.Init();
         _initUI();
         _initGantrel();
-        var track = MusicPrefix + GTUserDataManager.SP.CurBgm.ToString(CultureInfo.InvariantCulture);
+        var track = GTUserDataManager.MusicName(GTUserDataManager.SP.CurBgm);
         VLAudioManager.SP?.PlayMusic(track);
     }
 

@@ -1,4 +1,6 @@
 using Framework.Core;
+using Framework.Director;
+using Platform.Foundation;
 
 namespace Game.Flow;
 
@@ -20,7 +22,7 @@ public class LevelBaseCommand
         var path = LevelManager.SP.CurLevelVo?.Path;
         if (string.IsNullOrEmpty(path))
         {
-            Platform.Runtime.Log.Error($"level \"{LevelManager.SP.CurLevelVo?.ID}\" names no scene (Path); it cannot be started");
+            Platform.Foundation.Log.Error($"level \"{LevelManager.SP.CurLevelVo?.ID}\" names no scene (Path); it cannot be started");
             return;
         }
         VLDirector.SP.LoadScene(path);

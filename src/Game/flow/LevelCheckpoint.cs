@@ -1,4 +1,5 @@
 using Platform.Core;
+using Platform.Foundation;
 using Platform.StateMachines;
 
 namespace Game.Flow;
@@ -37,7 +38,7 @@ public sealed class LevelCheckpoint : Component
         if (checkpoint.Length == 0 || LevelManager.SP.Checkpoint != checkpoint) return;
         if (!IsAlive(fsm))
         {
-            Platform.Runtime.Log.Warning($"{gameObject.name}: LevelCheckpoint \"{checkpoint}\" has no machine to resume; the level starts from the beginning");
+            Platform.Foundation.Log.Warning($"{gameObject.name}: LevelCheckpoint \"{checkpoint}\" has no machine to resume; the level starts from the beginning");
             return;
         }
         Resumed = true;

@@ -1,6 +1,7 @@
 using Framework.Core;
+using Framework.Director;
 using Game.Data;
-using Platform.Runtime;
+using Platform.Foundation;
 
 namespace Game.Flow;
 

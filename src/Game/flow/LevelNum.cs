@@ -1,5 +1,6 @@
 using System.Globalization;
 using Platform.Core;
+using Platform.Foundation;
 using Platform.UI;
 
 namespace Game.Flow;
@@ -12,7 +13,7 @@ public sealed class LevelNum : Component
         var text = GetComponent<Text>();
         if (text is null)
         {
-            Platform.Runtime.Log.Error($"{gameObject.name}: LevelNum needs a Text on the same object");
+            Platform.Foundation.Log.Error($"{gameObject.name}: LevelNum needs a Text on the same object");
             return;
         }
         if (LevelManager.SP.CurLevelVo is { } level) text.text = (level.Order + 1).ToString(CultureInfo.InvariantCulture);

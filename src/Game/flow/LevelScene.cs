@@ -1,10 +1,12 @@
 using System.Collections;
 using Framework.Core;
+using Framework.Director;
 using Framework.UI;
 using Game.Ads;
 using Game.Data;
 using Platform;
 using Platform.Core;
+using Platform.Foundation;
 
 namespace Game.Flow;
 
@@ -56,7 +58,7 @@ public class LevelScene : Component
         else if (args.Length >= 1 && args[0] is int step) target = m_CurStage + step;
         else
         {
-            Platform.Runtime.Log.Error($"{GTEvent.ChangeStage}: expected [step] or [0, stage] as 32-bit integers");
+            Platform.Foundation.Log.Error($"{GTEvent.ChangeStage}: expected [step] or [0, stage] as 32-bit integers");
             return;
         }
         m_CurStage = m_Transition!.Transform(target);
@@ -75,6 +77,5 @@ public class LevelScene : Component
     protected override void OnDestroy()
     {
         VLEventManager.SP.ExecuteEvent(VLUIEvent.UIDestory, [GTUIConfig.GameUI]);
-        VLEventManager.SP.RemoveAllEvent(this);
     }
 }

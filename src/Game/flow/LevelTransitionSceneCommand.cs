@@ -1,3 +1,5 @@
+using Framework.Director;
+
 namespace Game.Flow;
 
 /// <summary>
@@ -10,7 +12,7 @@ public class LevelTransitionSceneCommand : LevelBaseCommand
 
     public LevelTransitionSceneCommand(string sceneName) => m_SceneName = sceneName;
 
-    public override void CreateLevel() => Framework.Core.VLDirector.SP.LoadScene(m_SceneName);
+    public override void CreateLevel() => Framework.Director.VLDirector.SP.LoadScene(m_SceneName);
 
     public override void LoadLevel() => createLevel();
 }

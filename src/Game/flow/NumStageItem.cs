@@ -2,6 +2,7 @@ using System.Globalization;
 using Framework.Audio;
 using Platform.Core;
 using Platform.EventSystems;
+using Platform.Foundation;
 using Platform.Rendering;
 using Platform.UI;
 

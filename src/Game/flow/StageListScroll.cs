@@ -1,5 +1,4 @@
 using System.Numerics;
-using Game.Keyboard;
 using Platform.Core;
 using Platform.UI;
 
@@ -9,8 +8,9 @@ namespace Game.Flow;
 /// Keeps the stage list's buttons in reach when there are more rooms than the screen holds: the
 /// list's <see cref="ScrollRect"/> scrolls with the wheel and a drag, and this component moves it
 /// so a chosen button lies wholly inside the view (<see cref="Reveal"/>). A button the keyboard
-/// focuses is revealed with half a row to spare past it, so the next row is already in reach of
-/// the pointer and Tab can go on into it; Shift+Tab does the same upwards.
+/// focuses (the one the focus ring of <see cref="FocusMarks"/> is around) is revealed with half a
+/// row to spare past it, so the next row is already in reach of the pointer and Tab can go on into
+/// it; Shift+Tab does the same upwards.
 /// </summary>
 public sealed class StageListScroll : Component
 {
@@ -50,7 +50,8 @@ public sealed class StageListScroll : Component
 
     protected override void LateUpdate()
     {
-        var focus = engine is { } e ? KeyboardPlay.Install(e).Focused : null;
+        // The keyboard's focus, as the focus ring marks it: the list follows it without knowing the keyboard.
+        var focus = engine?.Service<FocusMarks>().Ringed is { } ringed && SceneObject.IsAlive(ringed) ? ringed : null;
         if (focus == m_lastFocus) return;
         m_lastFocus = focus;
         if (focus is null || m_Scroll?.content is not { } content || !focus.transform.IsChildOf(content)) return;

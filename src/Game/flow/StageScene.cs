@@ -1,7 +1,9 @@
 using Framework.Core;
+using Framework.Director;
 using Game.Ads;
 using Game.Data;
 using Platform.Core;
+using Platform.Foundation;
 using Platform.Runtime;
 using Platform.UI;
 

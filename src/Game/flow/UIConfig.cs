@@ -1,5 +1,5 @@
 using Framework.UI;
-using Platform.Runtime;
+using Platform.Foundation;
 
 namespace Game.Flow;
 

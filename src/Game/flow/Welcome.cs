@@ -1,11 +1,12 @@
 using Framework.Audio;
 using Framework.Core;
+using Framework.Director;
 using Framework.UI;
 using Game.Achievements;
 using Game.Ads;
 using Game.Data;
 using Platform.Core;
-using Platform.Runtime;
+using Platform.Foundation;
 
 namespace Game.Flow;
 

@@ -2,13 +2,14 @@ using System.Collections;
 using System.Numerics;
 using Framework.Audio;
 using Framework.Core;
+using Framework.Director;
 using Framework.UI;
 using Game.Ads;
 using Game.Flow;
 using Platform.Animation;
+using Platform.Foundation;
 using Platform.Rendering;
 using Platform.Routines;
-using Platform.Runtime;
 using Platform.UI;
 
 namespace Game.Hud;

@@ -2,7 +2,7 @@ using Framework.Core;
 using Framework.UI;
 using Game.Ads;
 using Game.Flow;
-using Platform.Runtime;
+using Platform.Foundation;
 
 namespace Game.Hud;
 

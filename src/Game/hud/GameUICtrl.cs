@@ -2,6 +2,7 @@ using Framework.Core;
 using Framework.UI;
 using Game.Data;
 using Game.Flow;
+using Platform.Foundation;
 using Platform.Runtime;
 using Platform.UI;
 
@@ -67,7 +68,12 @@ public sealed class GameUICtrl : VLUICtrlTemplate<GameUI>
     /// <summary>Seconds the hint button keeps the outlines of what can be tapped up.</summary>
     public const float HintSeconds = 1f;
 
-    public void onClickHintBtn() => Game.Keyboard.KeyboardPlay.Install(Engine.Current).ShowHotspots(HintSeconds);
+    // The keyboard play draws the outlines (HotspotHint): the button only asks for them.
+    public void onClickHintBtn()
+    {
+        var e = Engine.Current;
+        e.Service<HotspotHint>().Show(e.Time.unscaledTime, HintSeconds);
+    }
 
     public void onClickNextStage() => ClickStage(1);
 

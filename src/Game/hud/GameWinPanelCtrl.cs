@@ -1,5 +1,6 @@
 using Framework.UI;
 using Game.Ads;
+using Game.Data;
 using Game.Flow;
 using Game.Panels;
 using Platform.UI;

@@ -1,7 +1,7 @@
 using Game.Flow;
 using Game.Panels;
 using Platform.Core;
-using Platform.Runtime;
+using Platform.Foundation;
 
 namespace Game.Keyboard;
 

@@ -2,6 +2,7 @@ using Framework.UI;
 using Game.Flow;
 using Game.Hud;
 using Game.Panels;
+using Platform.Foundation;
 using Platform.Inputs;
 using Platform.UI;
 

@@ -4,6 +4,7 @@ using Game.Hud;
 using Framework.Input;
 using Framework.UI;
 using Platform.Core;
+using Platform.Foundation;
 using Platform.Inputs;
 using Platform.Runtime;
 using Platform.UI;
@@ -43,7 +44,6 @@ public sealed partial class KeyboardPlay : IInputSource
     private FocusTarget? m_lastFocus;
     private int m_bagIndex;
     private Vector2 m_dragFrom;
-    private float m_hotspotsUntil = float.NegativeInfinity;
     private bool m_holdingH;
 
     private KeyboardPlay(Engine engine, IInputSource under)
@@ -73,10 +73,10 @@ public sealed partial class KeyboardPlay : IInputSource
     public bool Busy => m_pointer.Moving;
 
     /// <summary>Whether the hotspot outlines are up.</summary>
-    public bool HotspotsShown => m_holdingH || m_holdingY || m_engine.Time.unscaledTime < m_hotspotsUntil;
+    public bool HotspotsShown => m_holdingH || m_holdingY || m_engine.Time.unscaledTime < m_engine.Service<HotspotHint>().Until;
 
     /// <summary>The outlines are shown for <paramref name="seconds"/> of real time from now (the HUD's hint button).</summary>
-    public void ShowHotspots(float seconds) => m_hotspotsUntil = m_engine.Time.unscaledTime + seconds;
+    public void ShowHotspots(float seconds) => m_engine.Service<HotspotHint>().Show(m_engine.Time.unscaledTime, seconds);
 
     /// <summary>What Tab moves through now: in <see cref="KeyboardMode.Drag"/> the listening scene objects, in <see cref="KeyboardMode.Bag"/> the bag's items.</summary>
     public List<FocusTarget> Targets() => Mode switch
@@ -294,6 +294,6 @@ public sealed partial class KeyboardPlay : IInputSource
         Rect? ring = null;
         if (focus is not null && ScreenReach.TryBounds(focus, out var bounds) && focus.activeInHierarchy) ring = bounds;
         else m_focus = null;
-        marks.Set(ring, hotspots ? Hotspots().Select(h => h.Bounds) : []);
+        marks.Set(ring, hotspots ? Hotspots().Select(h => h.Bounds) : [], m_focus);
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Platform.Core;
 using Platform.EventSystems;
+using Platform.Foundation;
 using Platform.Physics2D;
 using Platform.Rendering;
 using Platform.Runtime;

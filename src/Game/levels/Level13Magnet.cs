@@ -2,6 +2,7 @@ using System.Numerics;
 using Framework.Input;
 using Game.Bag;
 using Platform.Core;
+using Platform.Foundation;
 using Platform.StateMachines;
 
 namespace Game.Levels;
@@ -48,7 +49,7 @@ public class Level13Magnet : Component
         var variable = fsm!.Variables.Find<Platform.StateMachines.Variables.FsmVector3>(variableName);
         if (variable is null)
         {
-            if (!m_warned) Platform.Runtime.Log.Warning($"{gameObject.name}: Level13Magnet finds no vector variable \"{variableName}\" on {fsm}");
+            if (!m_warned) Platform.Foundation.Log.Warning($"{gameObject.name}: Level13Magnet finds no vector variable \"{variableName}\" on {fsm}");
             m_warned = true;
             return;
         }

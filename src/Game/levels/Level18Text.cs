@@ -1,5 +1,6 @@
 using System.Numerics;
 using Platform.Core;
+using Platform.Foundation;
 
 namespace Game.Levels;
 
@@ -25,7 +26,7 @@ public class Level18Text : Component
         if (!IsAlive(textPos))
         {
             // Without a marker it holds on to where it stands, rather than jumping to the origin.
-            Platform.Runtime.Log.Warning($"{gameObject.name}: Level18Text has no textPos; it stays where it starts");
+            Platform.Foundation.Log.Warning($"{gameObject.name}: Level18Text has no textPos; it stays where it starts");
             vec3textPos = own;
             return;
         }

@@ -1,4 +1,5 @@
 using Platform.Core;
+using Platform.Foundation;
 using Platform.UI;
 
 namespace Game.Levels;
@@ -25,10 +26,10 @@ public class Level26 : Component
     /// <summary>Adds a copy of message <paramref name="id"/> as the newest; with <paramref name="tof"/> its picture takes taps.</summary>
     public void AddItem(bool tof, int id)
     {
-        if (content is null || content.gameObject.IsDestroyed) { Platform.Runtime.Log.Warning($"{gameObject.name}: Level26 has nowhere to put messages (content)"); return; }
+        if (content is null || content.gameObject.IsDestroyed) { Platform.Foundation.Log.Warning($"{gameObject.name}: Level26 has nowhere to put messages (content)"); return; }
         if (id < 0 || id >= pfb.Length || pfb[id] is not { IsDestroyed: false } template)
         {
-            Platform.Runtime.Log.Warning($"{gameObject.name}: Level26 has no message template {id} (pfb holds {pfb.Length})");
+            Platform.Foundation.Log.Warning($"{gameObject.name}: Level26 has no message template {id} (pfb holds {pfb.Length})");
             return;
         }
         var copy = SceneObject.Instantiate(template, content);

@@ -1,4 +1,5 @@
 using Platform.Core;
+using Platform.Foundation;
 
 namespace Game.Levels;
 
@@ -16,10 +17,10 @@ public class Level26lj : Component
 
     public void AddItemLJ(int id)
     {
-        if (contentLJ is null || contentLJ.gameObject.IsDestroyed) { Platform.Runtime.Log.Warning($"{gameObject.name}: Level26lj has nowhere to put copies (contentLJ)"); return; }
+        if (contentLJ is null || contentLJ.gameObject.IsDestroyed) { Platform.Foundation.Log.Warning($"{gameObject.name}: Level26lj has nowhere to put copies (contentLJ)"); return; }
         if (id < 0 || id >= pfb.Length || pfb[id] is not { IsDestroyed: false } template)
         {
-            Platform.Runtime.Log.Warning($"{gameObject.name}: Level26lj has no template {id} (pfb holds {pfb.Length})");
+            Platform.Foundation.Log.Warning($"{gameObject.name}: Level26lj has no template {id} (pfb holds {pfb.Length})");
             return;
         }
         SceneObject.Instantiate(template, contentLJ).SetActive(true);

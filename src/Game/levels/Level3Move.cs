@@ -2,6 +2,7 @@ using static Game.Levels.LevelSwitch;
 using System.Collections;
 using System.Numerics;
 using Framework.Core;
+using Framework.Director;
 using Game.Flow;
 using Platform;
 using Platform.Core;

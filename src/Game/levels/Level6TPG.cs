@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Platform.Core;
+using Platform.Foundation;
 using Platform.Physics2D;
 using Platform.Routines;
 
@@ -49,7 +50,7 @@ public class Level6TPG : Component
     {
         if (rb is null || rb.IsDestroyed)
         {
-            Platform.Runtime.Log.Warning($"{gameObject.name}: Level6TPG has no object to throw (rb)");
+            Platform.Foundation.Log.Warning($"{gameObject.name}: Level6TPG has no object to throw (rb)");
             return;
         }
         vecx = Draw(fxl, fxr);
@@ -60,7 +61,7 @@ public class Level6TPG : Component
         rb2d = fx.GetComponent<Rigidbody2D>();
         if (rb2d is null)
         {
-            Platform.Runtime.Log.Warning($"{gameObject.name}: the thrown {fx.name} has no Rigidbody2D");
+            Platform.Foundation.Log.Warning($"{gameObject.name}: the thrown {fx.name} has no Rigidbody2D");
             return;
         }
         rb2d.AddForce(vec2 * FixedStep, ForceMode2D.Impulse);

@@ -2,8 +2,8 @@ using Framework.UI;
 using Game.Data;
 using Game.Flow;
 using Platform;
+using Platform.Foundation;
 using Platform.Rendering;
-using Platform.Runtime;
 
 namespace Game.Panels;
 

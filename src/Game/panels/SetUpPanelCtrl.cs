@@ -1,5 +1,6 @@
 using Framework.Audio;
 using Framework.Core;
+using Framework.Director;
 using Framework.UI;
 using Game.Data;
 using Game.Flow;

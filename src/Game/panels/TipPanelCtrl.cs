@@ -4,6 +4,7 @@ using Game.Ads;
 using Game.Data;
 using Game.Flow;
 using Platform;
+using Platform.Foundation;
 using Platform.Rendering;
 using Platform.Runtime;
 

@@ -1,6 +1,6 @@
 using Platform.Audio;
 using Platform.Desktop.Native;
-using Platform.Runtime;
+using Platform.Foundation;
 using Raylib_cs;
 
 namespace Platform.Desktop.Audio;

@@ -1,4 +1,5 @@
 using Platform.Audio;
+using Platform.Foundation;
 
 namespace Platform.Desktop.Audio;
 
@@ -64,12 +65,12 @@ internal sealed class RaylibVoice(RaylibAudioBackend backend, AudioClip clip) : 
                 }
             }
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or Content.ContentException)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or Foundation.ContentException)
         {
             unreadable = true;
-            Runtime.Log.Warning($"audio: {clip.name} cannot be read for the sound device ({ex.Message}); it plays silently");
+            Foundation.Log.Warning($"audio: {clip.name} cannot be read for the sound device ({ex.Message}); it plays silently");
         }
-        if (loaded is null && !unreadable) Runtime.Log.Warning($"audio: the sound device refused {clip.name}; it plays silently");
+        if (loaded is null && !unreadable) Foundation.Log.Warning($"audio: the sound device refused {clip.name}; it plays silently");
         m_playback = loaded;
         m_playbackLoops = Loop;
         if (loaded is not null) backend.Track(this);

@@ -3,6 +3,7 @@ using Platform.Desktop.Input;
 using Platform.Desktop.Native;
 using Platform.Desktop.Rendering;
 using Platform.Desktop.UI;
+using Platform.Foundation;
 using Platform.Rendering;
 using Platform.Runtime;
 using Raylib_cs;

@@ -1,5 +1,5 @@
 using System.Collections.Concurrent;
-using Platform.Runtime;
+using Platform.Foundation;
 using SkiaSharp;
 
 namespace Platform.Desktop.Imaging;

@@ -1,3 +1,4 @@
+using Platform.Foundation;
 using SkiaSharp;
 
 namespace Platform.Desktop.Imaging;

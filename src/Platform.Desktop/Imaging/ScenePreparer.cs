@@ -1,3 +1,4 @@
+using Platform.Core;
 using Platform.Scenes;
 
 namespace Platform.Desktop.Imaging;

@@ -1,8 +1,8 @@
 using System.Collections.Concurrent;
 using Platform.Content;
 using Platform.Desktop.Text;
+using Platform.Foundation;
 using Platform.Rendering;
-using Platform.Runtime;
 using SkiaSharp;
 using Svg.Skia;
 

@@ -2,8 +2,8 @@ using System.Text.RegularExpressions;
 using System.Xml;
 using System.Xml.Linq;
 using Platform.Content;
+using Platform.Foundation;
 using Platform.Rendering;
-using Platform.Runtime;
 using SkiaSharp;
 
 namespace Platform.Desktop.Imaging;

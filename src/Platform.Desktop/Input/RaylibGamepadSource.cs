@@ -1,6 +1,6 @@
 using System.Numerics;
+using Platform.Foundation;
 using Platform.Inputs;
-using Platform.Runtime;
 using RlAxis = Raylib_cs.GamepadAxis;
 using RlButton = Raylib_cs.GamepadButton;
 

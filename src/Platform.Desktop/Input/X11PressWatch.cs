@@ -1,5 +1,5 @@
 using System.Runtime.InteropServices;
-using Platform.Runtime;
+using Platform.Foundation;
 
 namespace Platform.Desktop.Input;
 

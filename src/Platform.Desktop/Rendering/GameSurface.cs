@@ -1,8 +1,9 @@
 using System.Numerics;
 using Platform.Content;
 using Platform.Desktop.Hosting;
-using Platform.Runtime;
+using Platform.Foundation;
 using Raylib_cs;
+using Color = Raylib_cs.Color;
 
 namespace Platform.Desktop.Rendering;
 

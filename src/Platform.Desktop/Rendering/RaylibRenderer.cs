@@ -1,8 +1,9 @@
 using Platform.Desktop.UI;
+using Platform.Foundation;
 using Platform.Rendering;
 using Platform.Runtime;
 using Raylib_cs;
-using PColor = Platform.Rendering.Color;
+using PColor = Platform.Foundation.Color;
 using RColor = Raylib_cs.Color;
 
 namespace Platform.Desktop.Rendering;
@@ -128,7 +129,7 @@ public sealed class RaylibRenderer : IRenderer
         Raylib.EndBlendMode();
     }
 
-    private void DrawWorld(WorldDrawList world, Platform.UI.Rect? area)
+    private void DrawWorld(WorldDrawList world, Platform.Foundation.Rect? area)
     {
         // A sprite mirrored by a negative scale winds its corners the other way round; it must still show.
         Rlgl.DisableBackfaceCulling();

@@ -1,3 +1,4 @@
+using Platform.Core;
 using Platform.Desktop.UI;
 
 namespace Platform.Desktop.Rendering;

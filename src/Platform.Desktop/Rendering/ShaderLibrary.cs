@@ -1,5 +1,5 @@
 using Platform.Content;
-using Platform.Runtime;
+using Platform.Foundation;
 using Raylib_cs;
 
 namespace Platform.Desktop.Rendering;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Platform.Desktop.Rendering;
+using Platform.Foundation;
 using Platform.Rendering;
 using Platform.Runtime;
 using Platform.UI;

@@ -1,5 +1,6 @@
 using Platform.Desktop.Rendering;
 using Platform.Desktop.Text;
+using Platform.Foundation;
 using Platform.Rendering;
 using Platform.UI;
 

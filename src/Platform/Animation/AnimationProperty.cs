@@ -1,3 +1,5 @@
+using Platform.Foundation;
+
 namespace Platform.Animation;
 
 /// <summary>What a clip's track animates on its object.</summary>

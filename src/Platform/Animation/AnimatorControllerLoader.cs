@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Platform.Content;
+using Platform.Foundation;
 using Platform.Runtime;
 using Platform.Serialization;
 

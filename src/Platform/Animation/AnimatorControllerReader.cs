@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Text.Json;
+using Platform.Foundation;
 using Platform.Rendering;
-using Platform.Runtime;
 using Platform.Serialization;
 
 namespace Platform.Animation;

@@ -1,6 +1,6 @@
 using NVorbis;
 using Platform.Content;
-using Platform.Runtime;
+using Platform.Foundation;
 
 namespace Platform.Audio;
 

@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 using Platform.Content;
-using Platform.Runtime;
+using Platform.Foundation;
 
 namespace Platform.Audio;
 

@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using System.Reflection;
 using Platform.Core;
-using Platform.Runtime;
+using Platform.Foundation;
 
 namespace Platform.Bindings;
 

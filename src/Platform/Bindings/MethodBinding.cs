@@ -1,4 +1,5 @@
 using Platform.Core;
+using Platform.Foundation;
 using Platform.Serialization;
 
 namespace Platform.Bindings;
@@ -38,7 +39,7 @@ public sealed class MethodBinding
         if (m_Target is null) return;
         var what = ToString();
         var m = BoundMethods.Find(m_Target.GetType(), m_Method, m_Parameter);
-        if (m is null) { Runtime.Log.Warning($"{what}: no such method"); return; }
+        if (m is null) { Foundation.Log.Warning($"{what}: no such method"); return; }
         switch (m_Mode)
         {
             case BindingArgumentMode.None: BoundMethods.Call(m_Target, m, null, false, what); break;

@@ -1,3 +1,5 @@
+using Platform.Foundation;
+
 namespace Platform.Content;
 
 /// <summary>

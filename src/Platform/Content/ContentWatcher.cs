@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Platform.Runtime;
+using Platform.Foundation;
 
 namespace Platform.Content;
 

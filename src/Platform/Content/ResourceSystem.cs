@@ -1,6 +1,5 @@
 using Platform.Core;
-using Platform.Runtime;
-using Platform.Serialization;
+using Platform.Foundation;
 
 namespace Platform.Content;
 
@@ -15,19 +14,21 @@ public sealed class ResourceSystem
     public const string TemplateExtension = ".template.json";
     public const string ConfigAssetExtension = ".asset.json";
 
-    private readonly Engine m_engine;
+    private readonly Func<string, SceneObject> m_readTemplate;
     private readonly string m_root;
     private readonly List<IResourceLoader> m_loaders = new();
     private readonly Dictionary<(Type, string), Asset> m_cache = new();
     private readonly Dictionary<string, SceneObject> m_templates = new(StringComparer.Ordinal);
 
-    internal ResourceSystem(Engine engine, string root)
+    /// <param name="readTemplate">Reads a template file into its root object; the engine gives it,
+    /// since reading objects from content sits above the files they are read from.</param>
+    internal ResourceSystem(string root, Func<string, SceneObject> readTemplate)
     {
-        m_engine = engine;
+        m_readTemplate = readTemplate;
         m_root = Path.GetFullPath(root);
         AddLoader(new TextAssetLoader());
-        AddLoader(new ConfigAssetLoader(engine));
-        // The loaders of images, sounds and animations are added by the engine, which sits above them.
+        // The loaders of configuration assets, images, sounds and animations are added by the engine,
+        // which sits above them.
     }
 
     public string Root => m_root;
@@ -119,7 +120,7 @@ public sealed class ResourceSystem
         if (!File.Exists(full)) { Log.Warning($"no template resource at \"{path}\""); return null; }
         try
         {
-            var root = ObjectReader.ReadTemplateFile(full, m_engine);
+            var root = m_readTemplate(full);
             m_templates[path] = root;
             return root;
         }

@@ -1,7 +1,7 @@
 using System.Collections;
+using Platform.Foundation;
 using Platform.Routines;
 using Platform.Runtime;
-using Platform.Serialization;
 
 namespace Platform.Core;
 

@@ -1,4 +1,3 @@
-using Platform.Scenes;
 
 namespace Platform.Core;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Platform.Core;
 using Platform.Inputs;
-using Platform.Runtime;
 
 namespace Platform.EventSystems;
 

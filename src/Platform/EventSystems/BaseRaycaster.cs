@@ -1,6 +1,5 @@
 using Platform.Core;
 using Platform.Rendering;
-using Platform.Runtime;
 
 namespace Platform.EventSystems;
 

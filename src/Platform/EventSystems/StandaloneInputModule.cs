@@ -1,5 +1,5 @@
 using System.Numerics;
-using Platform.Runtime;
+using Platform.Foundation;
 
 namespace Platform.EventSystems;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Platform.Runtime;
 
 namespace Platform.Inputs;
 

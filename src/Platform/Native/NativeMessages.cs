@@ -1,5 +1,6 @@
 using Platform.Bindings;
 using Platform.Core;
+using Platform.Foundation;
 using Platform.Runtime;
 
 namespace Platform.Native;

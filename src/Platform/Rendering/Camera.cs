@@ -1,5 +1,6 @@
 using System.Numerics;
 using Platform.Core;
+using Platform.Foundation;
 using Platform.Runtime;
 
 namespace Platform.Rendering;
@@ -23,18 +24,18 @@ public class Camera : Component
     /// more than the room, and what lies beyond the room's edges (a beam, a rock rolling off) must
     /// not show in the margins.
     /// </summary>
-    public UI.Rect? viewClip;
+    public Rect? viewClip;
 
     /// <summary>Whether the screen point (pixels, origin bottom-left) lies in <see cref="viewClip"/>.</summary>
     public bool InViewClip(Vector2 screen) =>
         viewClip is not { } c || c.Contains(new Vector2(screen.X / pixelWidth, screen.Y / pixelHeight));
 
     /// <summary><see cref="viewClip"/> in screen pixels with the origin top-left, as drawing wants it; none without a clip.</summary>
-    public UI.Rect? ViewClipFromTop()
+    public Rect? ViewClipFromTop()
     {
         if (viewClip is not { } c) return null;
         float w = pixelWidth, h = pixelHeight;
-        return new UI.Rect(c.x * w, (1 - c.y - c.height) * h, c.width * w, c.height * h);
+        return new Rect(c.x * w, (1 - c.y - c.height) * h, c.width * w, c.height * h);
     }
 
     /// <summary>The enabled camera tagged "MainCamera" in the loaded scenes.</summary>

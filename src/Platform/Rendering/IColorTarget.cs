@@ -1,3 +1,5 @@
+using Platform.Foundation;
+
 namespace Platform.Rendering;
 
 /// <summary>Something drawn with a tint that actions and animations may change: sprite renderers and UI graphics.</summary>

@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Text.Json;
 using Platform.Content;
-using Platform.Runtime;
+using Platform.Foundation;
 using Platform.Serialization;
 
 namespace Platform.Rendering;

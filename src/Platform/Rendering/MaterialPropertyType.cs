@@ -1,3 +1,5 @@
+using Platform.Foundation;
+
 namespace Platform.Rendering;
 
 /// <summary>The kind of value a material property holds, which decides the shader uniform it becomes.</summary>

@@ -1,6 +1,6 @@
 using System.Text.Json;
 using Platform.Content;
-using Platform.Runtime;
+using Platform.Foundation;
 using Platform.Serialization;
 
 namespace Platform.Rendering;

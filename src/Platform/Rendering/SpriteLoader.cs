@@ -2,7 +2,7 @@ using System.Buffers.Binary;
 using System.Globalization;
 using System.Xml;
 using Platform.Content;
-using Platform.Runtime;
+using Platform.Foundation;
 
 namespace Platform.Rendering;
 

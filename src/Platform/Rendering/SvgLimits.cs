@@ -1,5 +1,6 @@
 using System.Xml;
 using Platform.Content;
+using Platform.Foundation;
 
 namespace Platform.Rendering;
 

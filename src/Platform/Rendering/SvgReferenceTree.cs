@@ -1,6 +1,7 @@
 using System.Text.RegularExpressions;
 using System.Xml;
 using Platform.Content;
+using Platform.Foundation;
 
 namespace Platform.Rendering;
 

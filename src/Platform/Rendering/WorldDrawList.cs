@@ -1,4 +1,5 @@
 using System.Numerics;
+using Platform.Foundation;
 using Platform.Runtime;
 
 namespace Platform.Rendering;
@@ -26,7 +27,7 @@ public struct SpriteDraw
     public long seq;
 
     /// <summary>The upright bounds of the corners, origin top-left.</summary>
-    public readonly UI.Rect bounds => UI.Rect.MinMax(Vector2.Min(Vector2.Min(c0, c1), Vector2.Min(c2, c3)), Vector2.Max(Vector2.Max(c0, c1), Vector2.Max(c2, c3)));
+    public readonly Rect bounds => Rect.MinMax(Vector2.Min(Vector2.Min(c0, c1), Vector2.Min(c2, c3)), Vector2.Max(Vector2.Max(c0, c1), Vector2.Max(c2, c3)));
 }
 
 /// <summary>
@@ -44,7 +45,7 @@ public sealed class WorldDrawList
     public ReadOnlySpan<SpriteDraw> Items => m_items.AsSpan(0, Count);
 
     /// <summary>The screen rectangle (pixels, origin top-left) the world is drawn inside; none: the whole screen.</summary>
-    public UI.Rect? Clip { get; private set; }
+    public Rect? Clip { get; private set; }
 
     /// <summary>Empties the list: a frame with no camera draws no world.</summary>
     public void Clear()

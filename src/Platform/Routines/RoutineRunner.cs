@@ -1,23 +1,60 @@
 using System.Collections;
 using Platform.Core;
-using Platform.Runtime;
+using Platform.Foundation;
 
 namespace Platform.Routines;
 
 /// <summary>
-/// Runs the resumable routines of components. A routine runs at once up to its first wait; after
-/// that it resumes after <c>Update</c> (next frame, time and condition waits) or after drawing
-/// (end-of-frame waits). Routines end with their owner's destruction or deactivation.
+/// Runs the resumable routines of components, on the engine's <see cref="Scheduler"/>. A routine
+/// runs at once up to its first wait; after that it resumes in the update phase, after every
+/// <c>Update</c> (next frame, time and condition waits), or in the end-of-frame phase, after drawing
+/// (<see cref="EndOfFrame"/>). Routines end with their owner's destruction or deactivation.
 /// </summary>
-public sealed class RoutineRunner
+public sealed class RoutineRunner : IFrameSystem, IOwnedWork
 {
-    private readonly Engine m_engine;
+    private readonly Scheduler m_clock;
     private readonly List<Routine> m_running = new();
     private readonly List<Routine> m_endOfFrame = new();
+    private bool m_ticking;
 
-    internal RoutineRunner(Engine engine) => m_engine = engine;
+    internal RoutineRunner(Scheduler clock)
+    {
+        m_clock = clock;
+        EndOfFrame = new EndOfFrameLane(this);
+    }
 
     public int Count => m_running.Count + m_endOfFrame.Count;
+
+    public FramePhase Phase => FramePhase.Update;
+
+    /// <summary>The routines waiting for the end of the frame, which run in their own phase.</summary>
+    internal IFrameSystem EndOfFrame { get; }
+
+    void IFrameSystem.RunFrame() => TickFrame();
+
+    int IOwnedWork.Pending => Count;
+
+    /// <summary>Routines of a component, or of every component of a scene object.</summary>
+    public int PendingOf(object owner)
+    {
+        var n = 0;
+        foreach (var r in m_running) if (r.IsRunning && OwnedBy(r, owner)) n++;
+        foreach (var r in m_endOfFrame) if (r.IsRunning && OwnedBy(r, owner)) n++;
+        return n;
+    }
+
+    void IOwnedWork.Drop(object owner)
+    {
+        var dropped = false;
+        foreach (var r in m_running) if (OwnedBy(r, owner)) { r.IsRunning = false; dropped = true; }
+        foreach (var r in m_endOfFrame) if (OwnedBy(r, owner)) { r.IsRunning = false; dropped = true; }
+        // Not while a tick walks the lists; that tick sweeps them itself.
+        if (!dropped || m_ticking) return;
+        m_running.RemoveAll(static r => !r.IsRunning);
+        m_endOfFrame.RemoveAll(static r => !r.IsRunning);
+    }
+
+    private static bool OwnedBy(Routine r, object owner) => ReferenceEquals(r.Owner, owner) || ReferenceEquals(r.Owner.m_owner, owner);
 
     internal Routine Start(Component owner, IEnumerator body, string? name)
     {
@@ -72,14 +109,19 @@ public sealed class RoutineRunner
 
     internal void TickFrame()
     {
-        var frame = m_engine.Time.frameCount;
+        var frame = m_clock.Frame;
         var count = m_running.Count;
-        for (var i = 0; i < count && i < m_running.Count; i++)
+        m_ticking = true;
+        try
         {
-            var r = m_running[i];
-            if (!r.IsRunning || r.m_resumedFrame == frame) continue;
-            if (Ready(r)) Advance(r);
+            for (var i = 0; i < count && i < m_running.Count; i++)
+            {
+                var r = m_running[i];
+                if (!r.IsRunning || r.m_resumedFrame == frame) continue;
+                if (Ready(r)) Advance(r);
+            }
         }
+        finally { m_ticking = false; }
         m_running.RemoveAll(static r => !r.IsRunning || r.m_wait == Routine.WaitKind.EndOfFrame);
     }
 
@@ -88,23 +130,27 @@ public sealed class RoutineRunner
         if (m_endOfFrame.Count == 0) return;
         var batch = m_endOfFrame.ToArray();
         m_endOfFrame.Clear();
-        foreach (var r in batch)
+        m_ticking = true;
+        try
         {
-            if (!r.IsRunning) continue;
-            m_running.Add(r);
-            Advance(r);
+            foreach (var r in batch)
+            {
+                if (!r.IsRunning) continue;
+                m_running.Add(r);
+                Advance(r);
+            }
         }
+        finally { m_ticking = false; }
         m_running.RemoveAll(static r => !r.IsRunning || r.m_wait == Routine.WaitKind.EndOfFrame);
     }
 
     private bool Ready(Routine r)
     {
-        var t = m_engine.Time;
         switch (r.m_wait)
         {
             case Routine.WaitKind.NextFrame: return true;
-            case Routine.WaitKind.GameTime: return t.time >= r.m_until;
-            case Routine.WaitKind.RealTime: return t.realtimeSinceStartup >= r.m_until;
+            case Routine.WaitKind.GameTime: return m_clock.Now(ClockKind.Game) >= r.m_until;
+            case Routine.WaitKind.RealTime: return m_clock.RealNow >= r.m_until;
             case Routine.WaitKind.Condition: return r.m_condition!() == r.m_conditionValue;
             case Routine.WaitKind.Routine: return !r.m_awaited!.IsRunning;
             default: return false;
@@ -113,7 +159,7 @@ public sealed class RoutineRunner
 
     private void Advance(Routine r)
     {
-        r.m_resumedFrame = m_engine.Time.frameCount;
+        r.m_resumedFrame = m_clock.Frame;
         while (r.IsRunning)
         {
             bool moved;
@@ -145,15 +191,14 @@ public sealed class RoutineRunner
     /// <summary>Sets the routine's wait from a yielded value; false when it should keep running now.</summary>
     private bool Apply(Routine r, object? value)
     {
-        var t = m_engine.Time;
         switch (value)
         {
             case null:
                 r.m_wait = Routine.WaitKind.NextFrame; return true;
             case WaitForSeconds w:
-                r.m_wait = Routine.WaitKind.GameTime; r.m_until = t.time + w.Seconds; return true;
+                r.m_wait = Routine.WaitKind.GameTime; r.m_until = m_clock.Now(ClockKind.Game) + w.Seconds; return true;
             case WaitForSecondsRealtime w:
-                r.m_wait = Routine.WaitKind.RealTime; r.m_until = t.realtimeSinceStartup + w.Seconds; return true;
+                r.m_wait = Routine.WaitKind.RealTime; r.m_until = m_clock.RealNow + w.Seconds; return true;
             case WaitForEndOfFrame:
                 r.m_wait = Routine.WaitKind.EndOfFrame; return true;
             case WaitUntil w:
@@ -170,5 +215,11 @@ public sealed class RoutineRunner
             default:
                 r.m_wait = Routine.WaitKind.NextFrame; return true;
         }
+    }
+
+    private sealed class EndOfFrameLane(RoutineRunner runner) : IFrameSystem
+    {
+        public FramePhase Phase => FramePhase.EndOfFrame;
+        public void RunFrame() => runner.TickEndOfFrame();
     }
 }

@@ -1,3 +1,5 @@
+using Platform.Foundation;
+
 namespace Platform.Runtime;
 
 /// <summary>The application as the game sees it: identifier, data folder, language, platform and focus.</summary>

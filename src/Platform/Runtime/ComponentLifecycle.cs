@@ -1,4 +1,5 @@
 using Platform.Core;
+using Platform.Foundation;
 using Platform.Scenes;
 
 namespace Platform.Runtime;
@@ -16,14 +17,17 @@ internal sealed class ComponentLifecycle
     private readonly ComponentLists m_lists;
     private readonly List<SceneObject> m_destroyQueue = new();
     private readonly List<Component> m_destroyComponentQueue = new();
-    private readonly List<(float at, SceneObject? obj, Component? comp)> m_delayedDestroy = new();
     private long m_seq;
 
     public ComponentLifecycle(Engine engine, ComponentLists lists)
     {
         m_engine = engine;
         m_lists = lists;
+        Delayed = new DelayedDestroys(engine, this);
     }
+
+    /// <summary>Destroys waiting for their time, on the engine's clock.</summary>
+    public DelayedDestroys Delayed { get; }
 
     // ---- joining, waking, enabling ----
 
@@ -121,7 +125,7 @@ internal sealed class ComponentLifecycle
     public void Destroy(SceneObject obj, float delay)
     {
         if (obj.m_destroyed || obj.m_destroyPending) return;
-        if (delay > 0) { m_delayedDestroy.Add((m_engine.Time.time + delay, obj, null)); return; }
+        if (delay > 0) { Delayed.Add(delay, obj, null); return; }
         obj.m_destroyPending = true;
         m_destroyQueue.Add(obj);
     }
@@ -130,28 +134,9 @@ internal sealed class ComponentLifecycle
     {
         if (c is Transform) { Log.Error($"cannot destroy the transform of {c.m_owner?.name}; destroy the object instead"); return; }
         if (c.IsDestroyed || c.Has(ComponentState.DestroyPending)) return;
-        if (delay > 0) { m_delayedDestroy.Add((m_engine.Time.time + delay, null, c)); return; }
+        if (delay > 0) { Delayed.Add(delay, null, c); return; }
         c.m_state |= ComponentState.DestroyPending;
         m_destroyComponentQueue.Add(c);
-    }
-
-    /// <summary>The end of the frame: delayed destroys whose time has come join the queue, then the queue is destroyed.</summary>
-    public void EndOfFrame()
-    {
-        ProcessDelayedDestroys();
-        FlushDestroys();
-    }
-
-    private void ProcessDelayedDestroys()
-    {
-        for (var i = m_delayedDestroy.Count - 1; i >= 0; i--)
-        {
-            var (at, obj, comp) = m_delayedDestroy[i];
-            if (m_engine.Time.time < at) continue;
-            m_delayedDestroy.RemoveAt(i);
-            if (obj is not null) Destroy(obj, 0);
-            if (comp is not null) Destroy(comp, 0);
-        }
     }
 
     public void FlushDestroys()
@@ -176,6 +161,7 @@ internal sealed class ComponentLifecycle
             foreach (var c in o.m_components.ToArray()) Kill(c);
             o.m_destroyed = true;
             o.m_activeInHierarchy = false;
+            m_engine.Scheduler.OwnerDestroyed(o);
         }
         SceneTree.Remove(obj);
     }
@@ -195,6 +181,9 @@ internal sealed class ComponentLifecycle
         c.m_state |= ComponentState.Destroyed;
         if (c.Has(ComponentState.Awake)) Safe(c, c.CallOnDestroy);
         if (c.Has(ComponentState.Registered)) m_lists.Remove(c);
+        // After OnDestroy, which may still finish its own tweens or say goodbye on the event bus:
+        // whatever the component left scheduled or subscribed goes with it.
+        m_engine.Scheduler.OwnerDestroyed(c);
     }
 
     private static void Collect(SceneObject o, List<SceneObject> into)

@@ -1,11 +1,13 @@
 using Platform.Audio;
 using Platform.Content;
 using Platform.Core;
+using Platform.Foundation;
 using Platform.Inputs;
 using Platform.Native;
 using Platform.Rendering;
 using Platform.Routines;
 using Platform.Scenes;
+using Platform.Serialization;
 
 namespace Platform.Runtime;
 
@@ -18,16 +20,18 @@ namespace Platform.Runtime;
 /// <item><see cref="FramePhase.Input"/>: sample input, deliver the native side's messages to scene objects, then step the 2D physics;</item>
 /// <item><see cref="FramePhase.Events"/>: the current event system's input module;</item>
 /// <item><see cref="FramePhase.Update"/>: <c>Start</c> of components not yet started, <c>Update</c>
-/// of every active component, routines waiting for the next frame, for time or for a condition,
-/// then the tweens;</item>
-/// <item><see cref="FramePhase.LateUpdate"/>: <c>LateUpdate</c> of every active component (the
-/// framework's driver last of all), then the audio backend;</item>
+/// of every active component; then routines waiting for the next frame, for time or for a
+/// condition, then the tweens;</item>
+/// <item><see cref="FramePhase.LateUpdate"/>: <c>LateUpdate</c> of every active component; then the
+/// late systems (the framework's schedule); then the audio backend;</item>
 /// <item><see cref="FramePhase.Draw"/>: draw, when a renderer is attached;</item>
 /// <item><see cref="FramePhase.EndOfFrame"/>: routines waiting for the end of the frame;</item>
-/// <item><see cref="FramePhase.Destroy"/>: destroy what was destroyed during the frame.</item>
+/// <item><see cref="FramePhase.Destroy"/>: destroy what was destroyed during the frame, then the
+/// delayed destroys whose time has come.</item>
 /// </list>
-/// Each phase does its own work, then the <see cref="IFrameSystem"/>s added to it. Components
-/// move through their lifecycle in <see cref="ComponentLifecycle"/>.
+/// Each phase does its own work, then the <see cref="IFrameSystem"/>s added to it. Every timer
+/// is one of those systems and reads its time from the <see cref="Scheduler"/>. Components move
+/// through their lifecycle in <see cref="ComponentLifecycle"/>.
 /// </summary>
 public sealed class Engine : IDisposable
 {
@@ -60,18 +64,24 @@ public sealed class Engine : IDisposable
         Types = new TypeRegistry(options.Assemblies);
         if (options.RunStartupHooks) StartupHooks.Prepare(Types);
         Lifecycle = new ComponentLifecycle(this, m_lists);
-        Resources = new ResourceSystem(this, options.ContentRoot);
+        Resources = new ResourceSystem(options.ContentRoot, file => ObjectReader.ReadTemplateFile(file, this));
         StandardLoaders.AddTo(Resources, this);
         Scenes = new SceneSystem(this);
         Time = new TimeState();
         Input = new InputState(options.InputSource ?? new ScriptedInput());
-        Routines = new RoutineRunner(this);
         App = new AppInfo(options, Settings);
         Screen = new ScreenInfo(options.ScreenWidth ?? Settings.screenWidth, options.ScreenHeight ?? Settings.screenHeight);
         Audio = options.AudioBackend ?? new SilentAudioBackend();
         for (var i = 0; i < m_systems.Length; i++) m_systems[i] = new List<IFrameSystem>();
         Native = new NativeBridge(this);
         AddSystem(Native.Messages);
+        // The clock's own clients join their phases first, so each runs right after its phase's
+        // own work: routines before the tweens in Update, end-of-frame routines before any host
+        // system, and delayed destroys straight after the frame's destroy queue.
+        Scheduler = new Scheduler(Time, AddSystem, RemoveSystem);
+        Routines = Scheduler.Add(new RoutineRunner(Scheduler));
+        Scheduler.Add(Routines.EndOfFrame);
+        Scheduler.Add(Lifecycle.Delayed);
         s_current.Value = this;
     }
 
@@ -93,6 +103,9 @@ public sealed class Engine : IDisposable
     public TimeState Time { get; }
     public InputState Input { get; }
     public RoutineRunner Routines { get; }
+
+    /// <summary>The one clock under every timer: game and unscaled time, entries cancelled with their owner.</summary>
+    public Scheduler Scheduler { get; }
     public AppInfo App { get; }
     public ScreenInfo Screen { get; }
 
@@ -145,6 +158,9 @@ public sealed class Engine : IDisposable
         if (!list.Contains(system)) list.Add(system);
     }
 
+    /// <summary>Stops running <paramref name="system"/>; a system that was not added is ignored.</summary>
+    public void RemoveSystem(IFrameSystem system) => m_systems[(int)system.Phase].Remove(system);
+
     /// <summary>
     /// Runs the start-up hooks and loads the first scene, which takes effect in the first frame.
     /// A first scene that does not exist is refused before any hook runs.
@@ -170,6 +186,9 @@ public sealed class Engine : IDisposable
             RunOwnWork(s_phases[i]);
             var systems = m_systems[i];
             for (var j = 0; j < systems.Count; j++) RunSystem(systems[j]);
+            // The device refills its streams last, after the late systems have started and
+            // released this frame's sounds.
+            if (s_phases[i] == FramePhase.LateUpdate) UpdateAudio();
         }
     }
 
@@ -187,16 +206,13 @@ public sealed class Engine : IDisposable
                 Lifecycle.RunStarts();
                 foreach (var c in m_lists.UpdateSnapshot)
                     if (c.Has(ComponentState.Started) && c.isActiveAndEnabled) Call(c, late: false);
-                Routines.TickFrame();
                 break;
             case FramePhase.LateUpdate:
                 foreach (var c in m_lists.LateSnapshot)
                     if (c.Has(ComponentState.Started) && c.isActiveAndEnabled) Call(c, late: true);
-                UpdateAudio();
                 break;
             case FramePhase.Draw: Renderer?.Render(this); break;
-            case FramePhase.EndOfFrame: Routines.TickEndOfFrame(); break;
-            case FramePhase.Destroy: Lifecycle.EndOfFrame(); break;
+            case FramePhase.Destroy: Lifecycle.FlushDestroys(); break;
         }
     }
 

@@ -1,5 +1,6 @@
 using System.Reflection;
 using Platform.Audio;
+using Platform.Foundation;
 using Platform.Inputs;
 
 namespace Platform.Runtime;

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Platform.Content;
+using Platform.Foundation;
 
 namespace Platform.Runtime;
 

@@ -1,5 +1,6 @@
 using Platform.Content;
 using Platform.Core;
+using Platform.Foundation;
 using Platform.Runtime;
 using Platform.Serialization;
 

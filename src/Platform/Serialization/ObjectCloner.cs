@@ -2,6 +2,7 @@ using System.Collections;
 using System.Reflection;
 using Platform.Content;
 using Platform.Core;
+using Platform.Foundation;
 
 namespace Platform.Serialization;
 
@@ -57,7 +58,7 @@ public static class ObjectCloner
         foreach (var (src, dst) in pairs)
         {
             try { dst.OnCloned(src, map); }
-            catch (Exception ex) { Runtime.Log.Exception(ex, $"copying {src}"); }
+            catch (Exception ex) { Foundation.Log.Exception(ex, $"copying {src}"); }
         }
         return root;
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text.Json;
 using Platform.Content;
 using Platform.Core;
+using Platform.Foundation;
 using Platform.Runtime;
 
 namespace Platform.Serialization;

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Platform.Content;
 using Platform.Core;
+using Platform.Foundation;
 using Platform.Runtime;
 
 namespace Platform.Serialization;

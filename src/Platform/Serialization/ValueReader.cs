@@ -4,7 +4,7 @@ using System.Numerics;
 using System.Text.Json;
 using Platform.Content;
 using Platform.Core;
-using Platform.Rendering;
+using Platform.Foundation;
 
 namespace Platform.Serialization;
 

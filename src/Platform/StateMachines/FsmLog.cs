@@ -1,4 +1,4 @@
-using Platform.Runtime;
+using Platform.Foundation;
 
 namespace Platform.StateMachines;
 
@@ -21,7 +21,7 @@ public sealed class FsmLog
         if (m_entries.Count == Capacity) m_entries.Dequeue();
         m_entries.Enqueue(entry);
         var where = action is null ? "" : $", action {entry.Action}";
-        Runtime.Log.Warning($"{machine.Describe()}, state \"{entry.State}\"{where}: {message}");
+        Foundation.Log.Warning($"{machine.Describe()}, state \"{entry.State}\"{where}: {message}");
     }
 
     public void Clear() => m_entries.Clear();

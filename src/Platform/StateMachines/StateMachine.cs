@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Platform.Content;
 using Platform.Core;
-using Platform.Runtime;
+using Platform.Foundation;
 using Platform.Serialization;
 using Platform.StateMachines.Loading;
 using Platform.StateMachines.Variables;
@@ -215,7 +215,7 @@ public sealed class StateMachine : Component, IContentReadable, IContentOverride
         }
         catch (Exception ex)
         {
-            Runtime.Log.Exception(ex, $"{Describe()}, state \"{a.m_state?.Name}\", action {a.GetType().Name}.On{hook}");
+            Foundation.Log.Exception(ex, $"{Describe()}, state \"{a.m_state?.Name}\", action {a.GetType().Name}.On{hook}");
         }
     }
 
@@ -259,13 +259,13 @@ public sealed class StateMachine : Component, IContentReadable, IContentOverride
         a.m_machine = this;
         a.m_state = s;
         try { a.OnInit(); }
-        catch (Exception ex) { Runtime.Log.Exception(ex, $"{Describe()}, state \"{s.Name}\", action {a.GetType().Name}"); }
+        catch (Exception ex) { Foundation.Log.Exception(ex, $"{Describe()}, state \"{s.Name}\", action {a.GetType().Name}"); }
     }
 
     private FsmState? Link(FsmTransition t, FsmState? from)
     {
         var target = GetState(t.ToState);
-        if (target is null) Runtime.Log.Error($"{Describe()}: the transition on \"{t.EventName}\"{(from is null ? " (global)" : $" of \"{from.Name}\"")} goes to \"{t.ToState}\", which is not a state");
+        if (target is null) Foundation.Log.Error($"{Describe()}: the transition on \"{t.EventName}\"{(from is null ? " (global)" : $" of \"{from.Name}\"")} goes to \"{t.ToState}\", which is not a state");
         return target;
     }
 
@@ -279,7 +279,7 @@ public sealed class StateMachine : Component, IContentReadable, IContentOverride
         Initialise();
         m_machineStarted = true;
         var start = GetState(m_startState);
-        if (start is null) { if (m_states.Count > 0) Runtime.Log.Error($"{Describe()}: no start state \"{m_startState}\""); return; }
+        if (start is null) { if (m_states.Count > 0) Foundation.Log.Error($"{Describe()}: no start state \"{m_startState}\""); return; }
         Enqueue(new FsmRequest(null, start, null));
     }
 
@@ -338,8 +338,13 @@ public sealed class StateMachine : Component, IContentReadable, IContentOverride
         }
     }
 
-    private float Now => engine?.Time.time ?? 0;
-    private int Frame => engine?.Time.frameCount ?? 0;
+    // Delayed events and the actions' waits count on the engine's one clock, so they stop behind
+    // a cover exactly as every other timer does.
+    private float Now => engine?.Scheduler.Now(ClockKind.Game) ?? 0;
+    private int Frame => engine?.Scheduler.Frame ?? 0;
+
+    /// <summary>This frame's step for the machine's actions: game time, or unscaled with <paramref name="unscaled"/>.</summary>
+    internal float FrameStep(bool unscaled = false) => engine?.Scheduler.DeltaTime(unscaled ? ClockKind.Unscaled : ClockKind.Game) ?? 0;
 
     // ---- content ----
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Platform.Core;
-using Platform.Runtime;
+using Platform.Foundation;
 
 namespace Platform.Tweens;
 
@@ -57,12 +57,12 @@ public sealed class Tween
     }
 
     /// <summary>Advances by one frame; false once the tween is over.</summary>
-    internal bool Tick(TimeState time)
+    internal bool Tick(Scheduler clock)
     {
         if (!IsActive) return false;
         if (!Component.IsAlive(Target)) { IsActive = false; return false; }
-        if (time.frameCount <= m_createdFrame) return true;
-        m_elapsed += IgnoreTimeScale ? time.unscaledDeltaTime : time.deltaTime;
+        if (clock.Frame <= m_createdFrame) return true;
+        m_elapsed += clock.DeltaTime(IgnoreTimeScale ? ClockKind.Unscaled : ClockKind.Game);
         if (m_elapsed < Delay) return true;
         if (!m_begun)
         {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Platform.Core;
 using Platform.EventSystems;
-using Platform.Runtime;
+using Platform.Foundation;
 
 namespace Platform.UI;
 

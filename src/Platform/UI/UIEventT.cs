@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Platform.Bindings;
 using Platform.Content;
-using Platform.Runtime;
+using Platform.Foundation;
 using Platform.Core;
 using Platform.Serialization;
 

@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using Platform.Audio;
 using Platform.Desktop.Audio;
-using Platform.Runtime;
+using Platform.Foundation;
 using Raylib_cs;
 
 namespace Desktop.Tests.Audio;

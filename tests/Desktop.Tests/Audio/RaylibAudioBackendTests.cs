@@ -2,6 +2,7 @@ using System.Runtime.InteropServices;
 using Platform.Audio;
 using Platform.Core;
 using Platform.Desktop.Audio;
+using Platform.Foundation;
 using Platform.Hosting;
 using Platform.Runtime;
 

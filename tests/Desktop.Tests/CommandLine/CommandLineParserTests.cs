@@ -1,4 +1,5 @@
 using Desktop.CommandLine;
+using Platform.Core;
 
 namespace Desktop.Tests.CommandLine;
 

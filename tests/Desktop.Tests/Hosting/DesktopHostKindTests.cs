@@ -1,4 +1,5 @@
 using Platform.Desktop.Hosting;
+using Platform.Foundation;
 using Platform.Runtime;
 
 namespace Desktop.Tests.Hosting;

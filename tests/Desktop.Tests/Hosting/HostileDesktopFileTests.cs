@@ -1,6 +1,7 @@
 using Platform.Content;
 using Platform.Desktop.Hosting;
 using Platform.Desktop.Native.Sdk;
+using Platform.Foundation;
 using Tests.Shared;
 
 namespace Desktop.Tests.Hosting;

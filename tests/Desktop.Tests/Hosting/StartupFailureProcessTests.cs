@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Desktop.Tests.Smoke;
 using Framework.Data;
+using Platform.Foundation;
 
 namespace Desktop.Tests.Hosting;
 
@@ -118,7 +119,7 @@ public class StartupFailureProcessTests
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.Single(run.Errors.Split('\n'), line => line.Contains($"{log} is a symbolic link, in the way of the log"));
         Assert.Contains("frames", run.Output);
-        Assert.Equal(Platform.Content.EntryKind.File, Platform.Content.RegularFile.KindOf(log));
+        Assert.Equal(Platform.Foundation.EntryKind.File, Platform.Foundation.RegularFile.KindOf(log));
         Assert.Contains("content ", File.ReadAllText(log));
         var aside = Assert.Single(Directory.GetFileSystemEntries(logs, "game.log.blocked-*"));
         Assert.Equal("/dev/full", new FileInfo(aside).LinkTarget);

@@ -1,6 +1,6 @@
 using Platform.Desktop.Hosting;
 using Platform.Desktop.Input;
-using Platform.Runtime;
+using Platform.Foundation;
 using Raylib_cs;
 
 namespace Desktop.Tests.Hosting;

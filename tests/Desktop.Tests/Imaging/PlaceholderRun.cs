@@ -1,5 +1,7 @@
 using Desktop.Tests.Rendering;
 using Desktop.Tests.Smoke;
+using Platform.Core;
+using Platform.Foundation;
 using SkiaSharp;
 using static Desktop.Tests.Imaging.PlaceholderTests;
 

@@ -1,5 +1,6 @@
 using Desktop.Tests.Rendering;
 using Desktop.Tests.Smoke;
+using Platform.Foundation;
 using SkiaSharp;
 using static Desktop.Tests.Imaging.PlaceholderTests;
 

@@ -1,6 +1,6 @@
 using Platform.Desktop.Imaging;
+using Platform.Foundation;
 using Platform.Rendering;
-using Platform.Runtime;
 using SkiaSharp;
 using Tests.Shared;
 

@@ -1,3 +1,4 @@
+using Platform.Core;
 using Platform.Desktop.Imaging;
 using Platform.Desktop.Rendering;
 using Platform.Rendering;

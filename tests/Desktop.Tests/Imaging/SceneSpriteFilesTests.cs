@@ -1,4 +1,5 @@
 using Platform.Desktop.Imaging;
+using Platform.Foundation;
 using Platform.Runtime;
 using Tests.Shared;
 

@@ -1,5 +1,5 @@
 using Platform.Desktop.Imaging;
-using Platform.Runtime;
+using Platform.Foundation;
 using SkiaSharp;
 
 namespace Desktop.Tests.Imaging;

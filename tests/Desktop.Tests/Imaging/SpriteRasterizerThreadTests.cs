@@ -1,7 +1,7 @@
 using System.Text;
 using Platform.Desktop.Imaging;
+using Platform.Foundation;
 using Platform.Rendering;
-using Platform.Runtime;
 
 namespace Desktop.Tests.Imaging;
 

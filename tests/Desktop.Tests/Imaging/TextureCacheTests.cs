@@ -1,7 +1,7 @@
 using Platform.Desktop.Imaging;
 using Platform.Desktop.Rendering;
+using Platform.Foundation;
 using Platform.Rendering;
-using Platform.Runtime;
 using SkiaSharp;
 
 namespace Desktop.Tests.Imaging;

@@ -1,5 +1,6 @@
 using Platform.Desktop.Rendering;
-using PColor = Platform.Rendering.Color;
+using Platform.Foundation;
+using PColor = Platform.Foundation.Color;
 
 namespace Desktop.Tests.Imaging;
 

@@ -4,6 +4,7 @@ using Game.Playthrough;
 using Platform.Core;
 using Platform.Desktop.Native.Sdk;
 using Platform.EventSystems;
+using Platform.Foundation;
 using Platform.Physics2D;
 using Platform.Runtime;
 using Platform.UI;

@@ -1,4 +1,5 @@
 using Framework.Core;
+using Framework.Director;
 using Framework.UI;
 using Game;
 using Game.Ads;
@@ -6,6 +7,7 @@ using Game.Data;
 using Game.Flow;
 using Game.Hud;
 using Game.Panels;
+using Platform.Core;
 
 namespace Desktop.Tests.Native;
 

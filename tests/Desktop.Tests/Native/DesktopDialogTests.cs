@@ -1,10 +1,11 @@
 using System.Numerics;
 using Framework.Core;
+using Framework.Director;
 using Framework.UI;
 using Game.Ads;
 using Platform.Core;
+using Platform.Foundation;
 using Platform.Inputs;
-using Platform.Runtime;
 using Platform.UI;
 
 namespace Desktop.Tests.Native;

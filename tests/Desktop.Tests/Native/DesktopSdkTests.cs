@@ -1,7 +1,6 @@
 using Game.Ads;
 using Platform.Core;
 using Platform.Inputs;
-using Platform.Runtime;
 
 namespace Desktop.Tests.Native;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Framework.Core;
+using Framework.Director;
 using Game.Flow;
 using Platform.Desktop.Native;
 using Platform.Hosting;

@@ -1,3 +1,5 @@
+using Platform.Core;
+
 namespace Desktop.Tests.Native;
 
 /// <summary>A scene "DialogCheck" for the window test: the room with the sun and a native dialog over it.</summary>

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Text.RegularExpressions;
 using Game.Ads;
+using Platform.Foundation;
 using Platform.UI;
 
 namespace Desktop.Tests.Native;

@@ -1,5 +1,6 @@
 using Framework.UI;
 using Game.Ads;
+using Platform.Foundation;
 using Platform.Runtime;
 using Platform.UI;
 

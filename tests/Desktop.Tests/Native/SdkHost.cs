@@ -1,4 +1,5 @@
 using Framework.Core;
+using Framework.Director;
 using Game.Flow;
 using Platform.Desktop.Native;
 using Platform.Desktop.Native.Sdk;

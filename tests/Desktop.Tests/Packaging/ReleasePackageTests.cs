@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Formats.Tar;
 using System.IO.Compression;
 using Desktop.Tests.Smoke;
+using Platform.Foundation;
 using SkiaSharp;
 using Xunit.Abstractions;
 
@@ -56,7 +57,9 @@ public class ReleasePackageTests(ITestOutputHelper output)
             .ToDictionary(e => Path.GetFileNameWithoutExtension(e.Key), e => System.Text.Encoding.UTF8.GetString(e.Value));
         foreach (var required in new[] { "dotnet", "raylib", "Skia", "HarfBuzz" })
             Assert.True(licences.ContainsKey(required), $"{rid}: no licence for {required}");
-        var ours = new HashSet<string> { "PuzzleGame", "Platform", "Platform.Desktop", "Framework", "Game", "Game.Automation" };
+        // The test machinery is the team's, not the player's: the release leaves it out.
+        Assert.False(entries.ContainsKey(At("Game.Automation.dll")), $"{rid}: the test machinery (Game.Automation.dll) is in the release");
+        var ours = new HashSet<string> { "PuzzleGame", "Platform", "Platform.Desktop", "Framework", "Game" };
         foreach (var dll in entries.Keys.Where(k => k.StartsWith(programFolder, StringComparison.Ordinal) && k.EndsWith(".dll", StringComparison.Ordinal) && !k[programFolder.Length..].Contains('/')))
         {
             var name = Path.GetFileNameWithoutExtension(dll);
@@ -105,17 +108,9 @@ public class ReleasePackageTests(ITestOutputHelper output)
     public void The_linux_archive_unpacked_anywhere_runs_without_dotnet_and_draws_the_welcome_screen()
     {
         using var folder = new TestFolder();
-        var unpacked = folder.PathOf("unpacked");
-        Directory.CreateDirectory(unpacked);
-        var psi = new ProcessStartInfo("tar");
-        foreach (var a in new[] { "-xzf", ReleasePackages.ArchiveOf("linux-x64"), "-C", unpacked }) psi.ArgumentList.Add(a);
-        Assert.Equal(0, global::Tests.Shared.ChildProcess.Run(psi, GameProcess.Watchdog).ExitCode);
-
-        // A PATH with no dotnet on it, and none of the SDK's variables: the archive must carry its own runtime.
-        var emptyPath = folder.PathOf("bin");
-        Directory.CreateDirectory(emptyPath);
+        var (program, emptyPath) = UnpackLinux(folder);
         var shot = folder.PathOf("shot.png");
-        var run = RunBare(Path.Combine(unpacked, "HiddenRoom", "PuzzleGame"), folder.PathOf("home"), emptyPath,
+        var run = RunBare(program, folder.PathOf("home"), emptyPath,
             "--frames", "30", "--screenshot", shot, "--data", folder.PathOf("data"), "--lang", "en");
         output.WriteLine(run.ToString());
         Assert.True(run.ExitCode == 0, run.ToString());
@@ -128,6 +123,33 @@ public class ReleasePackageTests(ITestOutputHelper output)
             $"expected the welcome screen's sun, found {sun}");
         Assert.Contains("music: bgm1", File.ReadAllText(Path.Combine(folder.PathOf("data"), "Logs", "game.log")));
         foreach (var (rid, bytes) in ReleasePackages.Get().Sizes) output.WriteLine($"package {rid}: {bytes / 1024.0 / 1024.0:F1} MiB");
+    }
+
+    [Fact]
+    public void The_released_program_refuses_the_test_machinery_s_options_in_one_line()
+    {
+        using var folder = new TestFolder();
+        var (program, emptyPath) = UnpackLinux(folder);
+        var script = folder.PathOf("level.play");
+        File.WriteAllText(script, "level 1\n");
+        var run = RunBare(program, folder.PathOf("home"), emptyPath, "--play", script, "--data", folder.PathOf("data"));
+        output.WriteLine(run.ToString());
+        Assert.Equal(2, run.ExitCode);
+        Assert.Equal("PuzzleGame: --play is not in this build: it needs Game.Automation.dll, which the release leaves out", run.Errors.Trim());
+    }
+
+    // The Linux archive unpacked into the folder: its program, and a PATH with no dotnet on it (and
+    // none of the SDK's variables go with it), so the archive must carry its own runtime.
+    private static (string program, string emptyPath) UnpackLinux(TestFolder folder)
+    {
+        var unpacked = folder.PathOf("unpacked");
+        Directory.CreateDirectory(unpacked);
+        var psi = new ProcessStartInfo("tar");
+        foreach (var a in new[] { "-xzf", ReleasePackages.ArchiveOf("linux-x64"), "-C", unpacked }) psi.ArgumentList.Add(a);
+        Assert.Equal(0, global::Tests.Shared.ChildProcess.Run(psi, GameProcess.Watchdog).ExitCode);
+        var emptyPath = folder.PathOf("bin");
+        Directory.CreateDirectory(emptyPath);
+        return (Path.Combine(unpacked, "HiddenRoom", "PuzzleGame"), emptyPath);
     }
 
     // Under the virtual display, with only the display's variables, HOME and the given PATH.

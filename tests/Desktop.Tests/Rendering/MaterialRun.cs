@@ -1,4 +1,6 @@
 using Desktop.Tests.Smoke;
+using Platform.Core;
+using Platform.Foundation;
 using SkiaSharp;
 
 namespace Desktop.Tests.Rendering;

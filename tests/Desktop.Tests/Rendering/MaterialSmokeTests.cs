@@ -1,4 +1,5 @@
 using Desktop.Tests.Smoke;
+using Platform.Foundation;
 using SkiaSharp;
 
 namespace Desktop.Tests.Rendering;

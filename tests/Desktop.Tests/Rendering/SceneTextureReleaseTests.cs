@@ -3,8 +3,8 @@ using Desktop.Tests.Imaging;
 using Platform.Desktop.Imaging;
 using Platform.Desktop.Rendering;
 using Platform.Desktop.UI;
+using Platform.Foundation;
 using Platform.Rendering;
-using Platform.Runtime;
 using Platform.UI;
 
 namespace Desktop.Tests.Rendering;

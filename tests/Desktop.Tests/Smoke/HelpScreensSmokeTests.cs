@@ -3,7 +3,6 @@ using Framework.Core;
 using Game.Data;
 using Game.Flow;
 using Platform.Hosting;
-using Platform.Runtime;
 using SkiaSharp;
 using Tests.Shared;
 using static Desktop.Tests.Smoke.ScreenPixels;

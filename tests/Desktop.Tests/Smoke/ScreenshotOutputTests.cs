@@ -1,4 +1,5 @@
 using Platform.Content;
+using Platform.Foundation;
 using Tests.Shared;
 
 namespace Desktop.Tests.Smoke;

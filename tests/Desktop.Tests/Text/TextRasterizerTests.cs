@@ -1,6 +1,7 @@
 using Platform.Desktop.Text;
+using Platform.Foundation;
 using SkiaSharp;
-using PColor = Platform.Rendering.Color;
+using PColor = Platform.Foundation.Color;
 
 namespace Desktop.Tests.Text;
 

@@ -1,8 +1,10 @@
 using Framework.Core;
+using Framework.Director;
 using Framework.UI;
 using Game.Data;
 using Game.Flow;
 using Platform;
+using Platform.Core;
 using Platform.Desktop.Text;
 using Platform.Desktop.UI;
 using Platform.Hosting;

@@ -1,3 +1,6 @@
+using Platform.Core;
+using Platform.Foundation;
+
 namespace Desktop.Tests.Ui;
 
 /// <summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Desktop.Tests.Imaging;
 using Platform.Desktop.UI;
+using Platform.Foundation;
 using Platform.Rendering;
 using Platform.UI;
 

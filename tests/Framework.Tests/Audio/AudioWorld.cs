@@ -1,9 +1,9 @@
+using Platform.Runtime;
 using Tests.Shared;
 using Framework.Audio;
 using Platform.Audio;
 using Platform.Core;
 using Platform.Hosting;
-using Platform.Runtime;
 
 namespace Framework.Tests.Audio;
 

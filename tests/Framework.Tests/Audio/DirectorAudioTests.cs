@@ -1,5 +1,6 @@
 using Framework.Audio;
 using Framework.Core;
+using Framework.Director;
 using Platform.Audio;
 using Platform.Core;
 

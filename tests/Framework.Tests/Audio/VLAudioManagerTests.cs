@@ -1,5 +1,5 @@
 using Framework.Audio;
-using Platform.Runtime;
+using Platform.Foundation;
 
 namespace Framework.Tests.Audio;
 

@@ -1,8 +1,9 @@
 using Framework.Core;
+using Framework.Director;
 using Platform;
 using Platform.Core;
+using Platform.Foundation;
 using Platform.Inputs;
-using Platform.Runtime;
 
 namespace Framework.Tests.Core;
 

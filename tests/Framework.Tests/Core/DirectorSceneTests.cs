@@ -1,8 +1,9 @@
 using System.Collections;
 using Framework.Core;
+using Framework.Director;
 using Platform.Core;
+using Platform.Foundation;
 using Platform.Rendering;
-using Platform.Runtime;
 
 namespace Framework.Tests.Core;
 

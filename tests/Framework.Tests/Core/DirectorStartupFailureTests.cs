@@ -1,5 +1,6 @@
 using Framework.Core;
-using Platform.Runtime;
+using Framework.Director;
+using Platform.Foundation;
 
 namespace Framework.Tests.Core;
 

@@ -1,6 +1,7 @@
 using Framework.Core;
+using Framework.Director;
 using Platform.Core;
-using Platform.Runtime;
+using Platform.Foundation;
 
 namespace Framework.Tests.Core;
 

@@ -1,6 +1,6 @@
 using Framework.Core;
+using Platform.Foundation;
 using Platform.Hosting;
-using Platform.Runtime;
 using Platform.Tests;
 
 namespace Framework.Tests.Core;
@@ -108,13 +108,38 @@ public sealed class LoomTests : IDisposable
         Assert.Equal([queuedAt + 0.5f], ranAt);
     }
 
+    private sealed class UpdateProbe : Platform.Core.Component
+    {
+        public List<string>? Into;
+        protected override void Update() => Into?.Add("update");
+    }
+
+    [Fact]
+    public void Queued_work_runs_in_the_update_phase_after_every_components_update_and_delayed_work_waits_while_the_clock_is_held()
+    {
+        var calls = new List<string>();
+        new Platform.Core.SceneObject("probe").AddComponent<UpdateProbe>().Into = calls;
+        m_host.Step();
+        calls.Clear();
+        m_host.Engine.Time.Hold("guide");
+        Loom.QueueOnMainThread(_ => calls.Add("queued"));
+        Loom.QueueOnMainThread(_ => calls.Add("delayed"), null, 0.1f);
+        m_host.Run(20, 0.1f);
+        Assert.Equal(new[] { "update", "queued" }.Concat(Enumerable.Repeat("update", 19)), calls);
+
+        m_host.Engine.Time.Release("guide");
+        calls.Clear();
+        m_host.Run(2, 0.1f);
+        Assert.Equal(["update", "delayed", "update"], calls);
+    }
+
     [Fact]
     public void A_failing_action_does_not_stop_the_rest_of_its_batch()
     {
         var calls = new List<int>();
         Loom.QueueOnMainThread(_ => throw new InvalidOperationException("broken"));
         Loom.QueueOnMainThread(_ => calls.Add(2));
-        using (Platform.Runtime.Log.Capture()) m_host.Step();
+        using (Platform.Foundation.Log.Capture()) m_host.Step();
         Assert.Equal([2], calls);
     }
 

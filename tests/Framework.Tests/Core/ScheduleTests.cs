@@ -1,4 +1,5 @@
 using Framework.Core;
+using Platform.Foundation;
 using Tests.Shared;
 
 namespace Framework.Tests.Core;
@@ -244,12 +245,12 @@ public sealed class ScheduleTests : FreshProcess
     public void Re_adding_a_per_frame_pair_as_a_timer_keeps_the_per_frame_entry_and_says_so()
     {
         m_schedule.AddScheduleEntry(OnTick, m_target, false);
-        using var log = Platform.Runtime.Log.Capture();
+        using var log = Platform.Foundation.Log.Capture();
 
         m_schedule.AddScheduleTimer(OnTick, m_target, 10f, false);
         Run(2);
 
         Assert.Equal([1, 2], m_callFrames);
-        Assert.Single(log.Messages(Platform.Runtime.LogLevel.Warning));
+        Assert.Single(log.Messages(Platform.Foundation.LogLevel.Warning));
     }
 }

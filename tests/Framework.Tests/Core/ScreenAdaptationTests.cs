@@ -1,4 +1,5 @@
 using Framework.Core;
+using Framework.Director;
 
 namespace Framework.Tests.Core;
 
@@ -27,5 +28,26 @@ public sealed class ScreenAdaptationTests : IDisposable
         Assert.Equal(match, director.MatchWidthOrHeight);
         Assert.Equal(uiScale, director.UIScale, 1e-6);
         Assert.Equal(cameraSize, director.MainCamera!.orthographicSize, 1e-5);
+    }
+
+    [Fact]
+    public void What_the_director_set_up_is_read_below_it_and_a_second_start_up_sets_up_anew()
+    {
+        m_content.Config("\"m_ReferenceResolution\": [640, 1136], \"m_ScreenAdaptationEnum\": \"FixHeight\"");
+        m_content.Boot(1080, 1920);
+        var first = VLScreenSetup.SP;
+        var director = VLDirector.SP;
+        // The UI's fits, the drag and the busy sign read the setup, not the director above them.
+        Assert.Equal((director.MatchWidthOrHeight, director.UIScale), (first.MatchWidthOrHeight, first.UIScale));
+        Assert.Same(director.MainCamera, first.MainCamera);
+        Assert.Same(director.EngineConfig, first.EngineConfig);
+        Assert.NotNull(first.MainCamera);
+
+        VLDirector.Initialize();
+
+        // The new start has its own, and the old start's camera is not left in it.
+        Assert.NotSame(first, VLScreenSetup.SP);
+        Assert.Null(VLScreenSetup.SP.MainCamera);
+        Assert.Equal(director.UIScale, VLScreenSetup.SP.UIScale);
     }
 }

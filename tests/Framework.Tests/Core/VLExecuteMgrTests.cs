@@ -1,6 +1,6 @@
 using Framework.Core;
+using Platform.Foundation;
 using Platform.Hosting;
-using Platform.Runtime;
 
 namespace Framework.Tests.Core;
 

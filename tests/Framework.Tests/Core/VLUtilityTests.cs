@@ -1,6 +1,7 @@
 using System.Numerics;
 using Framework.Core;
 using Platform.Core;
+using Platform.Foundation;
 using Platform.Hosting;
 using Platform.Inputs;
 using Platform.Rendering;
@@ -155,7 +156,7 @@ public sealed class VLUtilityTests : IDisposable
     public void SaveJPG_writes_the_codec_output_at_quality_100_and_nothing_without_a_codec()
     {
         var path = Path.Combine(m_content.Root, "shot.jpg");
-        using (Platform.Runtime.Log.Capture()) VLUtility.SaveJPG(path, new Texture2D(4, 2));
+        using (Platform.Foundation.Log.Capture()) VLUtility.SaveJPG(path, new Texture2D(4, 2));
         Assert.False(File.Exists(path));
 
         var codec = new FakeJpeg();

@@ -1,6 +1,6 @@
 using Framework.Data;
 using Platform.Content;
-using Platform.Runtime;
+using Platform.Foundation;
 
 namespace Framework.Tests.Data;
 

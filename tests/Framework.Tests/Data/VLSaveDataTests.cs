@@ -1,5 +1,6 @@
 using Framework.Data;
 using Platform.Content;
+using Platform.Foundation;
 using Platform.Hosting;
 using Platform.Tests;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Framework.Input;
 using Framework.Tests.UI;
 using Platform.Core;
+using Platform.Foundation;
 using Platform.Inputs;
 using Platform.Physics2D;
 using Platform.UI;

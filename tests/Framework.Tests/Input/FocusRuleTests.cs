@@ -1,7 +1,9 @@
 using Framework.Core;
+using Framework.Director;
 using Framework.Input;
 using Framework.Tests.UI;
 using Platform.Core;
+using Platform.Foundation;
 using Platform.Inputs;
 using Platform.Physics2D;
 using Platform.Runtime;

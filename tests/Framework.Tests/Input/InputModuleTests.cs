@@ -1,5 +1,6 @@
 using System.Numerics;
 using Framework.Core;
+using Framework.Director;
 using Framework.Input;
 using Framework.Tests.UI;
 using Platform.Core;
@@ -107,14 +108,14 @@ public sealed class InputModuleTests : IDisposable
 
         m_world.Tap(UIWorld.Centre);
 
-        var sign = VLBusySign.Shown(VLDirector.SP.UICanvas);
+        var sign = VLBusySign.Shown(VLDirector.SP.UICanvas?.Canvas);
         Assert.Equal(refused, sign is not null);
         Assert.Equal(!refused, m_log.Contains("Front.Click"));
         if (sign is null) return;
         var at = Platform.UI.RectTransformUtility.WorldToScreenPoint(VLDirector.SP.UICanvas!.Camera, sign.transform.position);
         Assert.True(Vector2.Distance(UIWorld.Centre, at) < 1f, $"the sign is at {at}");
         m_world.Host.RunSeconds(VLBusySign.ShowSeconds + 0.1f);
-        Assert.Null(VLBusySign.Shown(VLDirector.SP.UICanvas));
+        Assert.Null(VLBusySign.Shown(VLDirector.SP.UICanvas?.Canvas));
     }
 
     [Theory]
@@ -147,7 +148,7 @@ public sealed class InputModuleTests : IDisposable
         m_world.Host.RunSeconds(Framework.UI.VLEventTriggerListener.HoldSeconds + 0.1f);
 
         Assert.Equal(clicks, got);
-        Assert.Equal(sign, VLBusySign.Shown(VLDirector.SP.UICanvas) is not null);
+        Assert.Equal(sign, VLBusySign.Shown(VLDirector.SP.UICanvas?.Canvas) is not null);
         Assert.Equal(behindListens > 0, m_log.Contains("Back.Click"));
     }
 
@@ -169,7 +170,7 @@ public sealed class InputModuleTests : IDisposable
         m_world.Host.RunSeconds(Framework.UI.VLEventTriggerListener.HoldSeconds + 0.1f);
 
         Assert.False(listener.HasHeldClick);
-        Assert.Null(VLBusySign.Shown(VLDirector.SP.UICanvas));
+        Assert.Null(VLBusySign.Shown(VLDirector.SP.UICanvas?.Canvas));
     }
 
     [Fact]

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Framework.Core;
 using Framework.SDK;
-using Platform.Runtime;
+using Platform.Foundation;
 
 namespace Framework.Tests.Sdk;
 

@@ -1,5 +1,5 @@
 using Framework.SDK;
-using Platform.Runtime;
+using Platform.Foundation;
 
 namespace Framework.Tests.Sdk;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Framework.Core;
+using Framework.Director;
 using Framework.SDK;
 using Framework.UI;
 using Platform.Core;

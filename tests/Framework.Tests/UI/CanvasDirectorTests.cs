@@ -1,7 +1,9 @@
 using Framework.Core;
+using Framework.Director;
 using Framework.Input;
 using Platform.Core;
 using Platform.EventSystems;
+using Platform.Foundation;
 using Platform.UI;
 
 namespace Framework.Tests.UI;
@@ -94,12 +96,12 @@ public sealed class CanvasDirectorTests
     public void A_missing_canvas_template_is_logged_and_start_up_goes_on()
     {
         using var content = new FrameworkContent();
-        using var log = Platform.Runtime.Log.Capture();
+        using var log = Platform.Foundation.Log.Capture();
 
         content.Boot();
 
         Assert.Null(VLDirector.SP.UICanvas);
         Assert.Equal(1, TestLaunch.StartUps);
-        Assert.Contains(log.Messages(Platform.Runtime.LogLevel.Error), m => m.Contains("VLUICanvas"));
+        Assert.Contains(log.Messages(Platform.Foundation.LogLevel.Error), m => m.Contains("VLUICanvas"));
     }
 }

@@ -3,7 +3,7 @@ using Framework.UI;
 using Platform;
 using Platform.Core;
 using Platform.EventSystems;
-using Platform.Runtime;
+using Platform.Foundation;
 
 namespace Framework.Tests.UI;
 

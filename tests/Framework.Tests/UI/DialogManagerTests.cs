@@ -1,7 +1,7 @@
 using Framework.UI;
 using Platform.Core;
+using Platform.Foundation;
 using Platform.Hosting;
-using Platform.Runtime;
 
 namespace Framework.Tests.UI;
 

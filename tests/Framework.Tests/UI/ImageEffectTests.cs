@@ -2,6 +2,7 @@ using System.Numerics;
 using Framework.UI;
 using Platform.Animation;
 using Platform.Core;
+using Platform.Foundation;
 using Platform.Rendering;
 using Platform.UI;
 using Tests.Shared;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Framework.Core;
+using Framework.Director;
 using Framework.UI;
 using Platform.Core;
 using Platform.UI;

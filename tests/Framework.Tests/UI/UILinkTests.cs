@@ -1,4 +1,5 @@
 using Framework.Core;
+using Framework.Director;
 using Framework.UI;
 using Platform.Core;
 

@@ -1,7 +1,8 @@
 using Framework.Core;
+using Framework.Director;
 using Framework.UI;
 using Platform.Core;
-using Platform.Runtime;
+using Platform.Foundation;
 
 namespace Framework.Tests.UI;
 

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Framework.Core;
+using Framework.Director;
 using Framework.UI;
 using Platform.Core;
+using Platform.Foundation;
 using Platform.Hosting;
 using Platform.Inputs;
 using Platform.Runtime;

@@ -3,6 +3,7 @@ using Game.Achievements;
 using Game.Data;
 using Game.Flow;
 using Platform.Core;
+using Platform.Foundation;
 using Platform.Rendering;
 using Platform.UI;
 using static Game.Tests.Achievements.AchievementWorld;
@@ -122,12 +123,12 @@ public sealed class AchievementGrantTests : IDisposable
     [Fact]
     public void A_grant_the_table_does_not_know_is_logged_and_stores_nothing()
     {
-        using var log = Platform.Runtime.Log.Capture();
+        using var log = Platform.Foundation.Log.Capture();
         Grant(999);
         VLEventManagerRaise("not a number");
         Assert.False(GTUserDataManager.SP.IsAchievement(999));
         Assert.False(Card.IsPlay);
-        Assert.Contains(log.Messages(Platform.Runtime.LogLevel.Warning), m => m.Contains("undefined id:999"));
+        Assert.Contains(log.Messages(Platform.Foundation.LogLevel.Warning), m => m.Contains("undefined id:999"));
     }
 
     private static void VLEventManagerRaise(object arg) => Framework.Core.VLEventManager.SP.ExecuteEvent(GTEvent.Achievement, [arg]);

@@ -3,6 +3,7 @@ using Framework.UI;
 using Game.Achievements;
 using Game.Data;
 using Platform.Core;
+using Platform.Foundation;
 using Platform.UI;
 using static Game.Tests.Achievements.AchievementWorld;
 
@@ -52,12 +53,12 @@ public sealed class AchievementSceneTests : IDisposable
             var item = items[i];
             var earned = all[i].ID is 1 or 9;
             Assert.Equal(earned, item.m_Img!.sprite is not null);
-            Assert.Equal(earned ? Platform.Rendering.Color.white : item.m_DisableColor, item.m_Img.color);
+            Assert.Equal(earned ? Platform.Foundation.Color.white : item.m_DisableColor, item.m_Img.color);
             Assert.Equal(!earned, item.m_Mask!.enabled);
             Assert.Equal(all[i].star, item.m_star!.childCount);
             Assert.Equal(earned ? AchievementTextVoCfgMgr.SP.Get(all[i].ID)!.GetName("en") : "? ? ?", item.m_Name!.text);
         }
-        Assert.NotEqual(items[0].m_DisableColor, Platform.Rendering.Color.white);
+        Assert.NotEqual(items[0].m_DisableColor, Platform.Foundation.Color.white);
         Assert.Equal(pages.Count, View.pageIndicator!.transform.childCount);
         Assert.Equal(0, View.currentPage);
     }

@@ -1,5 +1,6 @@
 using Framework.Audio;
 using Framework.Core;
+using Framework.Director;
 using Game.Data;
 using Game.Flow;
 using Game.Tests.Flow;

@@ -1,4 +1,5 @@
 using Framework.Core;
+using Framework.Director;
 using Platform.EventSystems;
 
 namespace Game.Tests.Actions;

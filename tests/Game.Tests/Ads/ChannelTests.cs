@@ -1,8 +1,10 @@
 using Framework.Core;
+using Framework.Director;
 using Game.Ads;
 using Game.Data;
 using Platform.Content;
 using Platform.Core;
+using Platform.Foundation;
 using Platform.Hosting;
 using Platform.Runtime;
 using Platform.Tests;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Framework.Core;
+using Framework.Director;
 using Framework.SDK;
 using Framework.UI;
 using Game.Ads;

@@ -3,6 +3,7 @@ using Framework.Data;
 using Framework.SDK;
 using Game.Flow;
 using Game.Hosting;
+using Platform.Core;
 using Platform.Hosting;
 using Platform.Native;
 using Platform.Runtime;

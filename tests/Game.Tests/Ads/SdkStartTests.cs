@@ -3,6 +3,7 @@ using Framework.Data;
 using Framework.SDK;
 using Game.Ads;
 using Game.Flow;
+using Platform.Foundation;
 using Platform.Inputs;
 using Platform.Runtime;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Game.Bubbles;
+using Platform.Foundation;
 using Platform.UI;
 
 namespace Game.Tests.Bubbles;

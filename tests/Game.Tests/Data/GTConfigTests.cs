@@ -1,4 +1,5 @@
 using Game.Data;
+using Platform.Foundation;
 using Platform.Hosting;
 using Platform.Runtime;
 using Platform.Tests;

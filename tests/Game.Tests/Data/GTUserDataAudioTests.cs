@@ -1,5 +1,6 @@
 using Framework.Tests.Audio;
 using Game.Data;
+using Platform.Foundation;
 
 namespace Game.Tests.Data;
 
@@ -30,7 +31,7 @@ public class GTUserDataAudioTests : IDisposable
     {
         var audio = GTUserDataManager.SP.Audio!;
         Assert.True(audio.HasMusic("bgm2"));
-        using (Platform.Runtime.Log.Capture()) Assert.False(audio.HasMusic("bgm3"));
+        using (Platform.Foundation.Log.Capture()) Assert.False(audio.HasMusic("bgm3"));
     }
 
     [Fact]

@@ -1,6 +1,6 @@
 using Game.Data;
 using Platform.Content;
-using Platform.Runtime;
+using Platform.Foundation;
 using Tests.Shared;
 
 namespace Game.Tests.Data;

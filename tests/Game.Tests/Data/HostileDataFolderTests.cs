@@ -1,6 +1,7 @@
 using Framework.Data;
 using Game.Data;
 using Platform.Content;
+using Platform.Foundation;
 using Platform.Json;
 using Tests.Shared;
 

@@ -1,5 +1,6 @@
 using Framework.Data;
 using Game.Data;
+using Platform.Foundation;
 using Platform.Runtime;
 
 namespace Game.Tests.Data;

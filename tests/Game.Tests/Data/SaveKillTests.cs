@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Game.Data;
+using Platform.Foundation;
 using Tests.Shared;
 using Xunit.Abstractions;
 
@@ -60,7 +61,7 @@ public sealed class SaveKillTests
         {
             // Something hostile where the game writes besides the save itself, a different one each round.
             var hostile = Path.Combine(world.DataFolder, s_hostilePaths[round % s_hostilePaths.Length]);
-            if (Platform.Content.RegularFile.KindOf(hostile) is Platform.Content.EntryKind.None or Platform.Content.EntryKind.File &&
+            if (Platform.Foundation.RegularFile.KindOf(hostile) is Platform.Foundation.EntryKind.None or Platform.Foundation.EntryKind.File &&
                 HostileEntry.Make(hostile, s_hostileKinds[round % s_hostileKinds.Length], outsideFolder) is { } linked)
                 outsides.Add(linked);
             var reported = RunAndKill(child, world, random, out var early);

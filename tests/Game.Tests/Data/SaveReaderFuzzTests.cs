@@ -3,8 +3,8 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using Framework.Data;
 using Game.Data;
+using Platform.Foundation;
 using Platform.Json;
-using Platform.Runtime;
 using Xunit.Abstractions;
 
 namespace Game.Tests.Data;

@@ -1,6 +1,6 @@
 using Framework.Data;
 using Game.Data;
-using Platform.Runtime;
+using Platform.Foundation;
 
 namespace Game.Tests.Data;
 

@@ -1,7 +1,7 @@
 using Game.Data;
 using Game.Flow;
 using Platform.Core;
-using Platform.Runtime;
+using Platform.Foundation;
 using Platform.UI;
 
 namespace Game.Tests.Flow;

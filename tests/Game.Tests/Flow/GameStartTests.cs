@@ -3,7 +3,7 @@ using Framework.UI;
 using Game.Data;
 using Game.Flow;
 using Platform;
-using Platform.Runtime;
+using Platform.Foundation;
 
 namespace Game.Tests.Flow;
 

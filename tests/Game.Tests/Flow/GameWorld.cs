@@ -4,6 +4,7 @@ using Framework.UI;
 using Game.Flow;
 using Game.Hosting;
 using Platform;
+using Platform.Core;
 using Platform.Hosting;
 using Platform.Runtime;
 using Platform.Tests;

@@ -1,7 +1,7 @@
 using Game.Flow;
 using Platform;
+using Platform.Foundation;
 using Platform.Rendering;
-using Platform.Runtime;
 using Platform.Tests;
 
 namespace Game.Tests.Flow;

@@ -1,5 +1,5 @@
 using Game.Flow;
-using Platform.Runtime;
+using Platform.Foundation;
 using Platform.Tests;
 
 namespace Game.Tests.Flow;

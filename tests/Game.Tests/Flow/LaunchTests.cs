@@ -1,6 +1,8 @@
 using Framework.Core;
+using Framework.Director;
 using Game.Flow;
 using Game.Hosting;
+using Platform.Foundation;
 using Platform.Hosting;
 using Platform.Runtime;
 

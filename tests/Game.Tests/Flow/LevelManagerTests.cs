@@ -1,7 +1,7 @@
 using Framework.Core;
 using Game.Data;
 using Game.Flow;
-using Platform.Runtime;
+using Platform.Foundation;
 
 namespace Game.Tests.Flow;
 

@@ -2,6 +2,7 @@ using Game.Data;
 using Game.Flow;
 using Platform;
 using Platform.Core;
+using Platform.Foundation;
 using Platform.Rendering;
 using Platform.UI;
 
@@ -117,14 +118,14 @@ public sealed class StageListTests : IDisposable
         Assert.True(Button(n).m_UnavailableMark!.activeSelf);
         Assert.False(Button(n).m_LockImg!.activeSelf, "the not-available badge takes the padlock's place");
 
-        using var log = Platform.Runtime.Log.Capture();
+        using var log = Platform.Foundation.Log.Capture();
         TapLevel(n);
         TapLevel(n);
         m_game.Step(2);
 
         Assert.Equal(levels[n].ID, LevelManager.SP.CurLevelVo!.ID);
         Assert.Equal("StageScene", m_game.ActiveScene);
-        Assert.Contains(log.Messages(Platform.Runtime.LogLevel.Error), e => e.Contains(levels[n].Path!));
+        Assert.Contains(log.Messages(Platform.Foundation.LogLevel.Error), e => e.Contains(levels[n].Path!));
         Assert.True(Highlighted(n), "the selection stays");
     }
 

@@ -1,4 +1,5 @@
 using Framework.Core;
+using Framework.Director;
 using Game.Flow;
 using Platform.Core;
 using Platform.StateMachines;

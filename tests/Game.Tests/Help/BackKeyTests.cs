@@ -1,8 +1,9 @@
 using Framework.Core;
+using Framework.Director;
 using Framework.SDK;
 using Framework.UI;
-using Game;
 using Game.Flow;
+using Game;
 using Platform.Inputs;
 using Platform.Runtime;
 

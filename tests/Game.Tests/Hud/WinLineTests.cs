@@ -1,4 +1,5 @@
 using Framework.UI;
+using Game.Data;
 using Game.Flow;
 using Game.Hud;
 using Game.Tests.Playthrough;

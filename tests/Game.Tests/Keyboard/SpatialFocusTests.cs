@@ -1,5 +1,6 @@
 using Game.Keyboard;
 using Platform.Core;
+using Platform.Foundation;
 using Platform.UI;
 
 namespace Game.Tests.Keyboard;

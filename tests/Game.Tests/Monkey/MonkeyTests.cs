@@ -2,7 +2,7 @@ using Game.Data;
 using Game.Monkey;
 using Game.Playthrough;
 using Game.Tests.Flow;
-using Platform.Runtime;
+using Platform.Foundation;
 using Tests.Shared;
 
 namespace Game.Tests.Monkey;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Game.Playthrough;
+using Platform.Foundation;
 using Platform.Hosting;
 using Platform.Rendering;
 using Platform.UI;
@@ -71,11 +72,11 @@ public sealed class HumanSpeedTapTests : FreshProcess
         Assert.True(covers);
     }
 
-    private static Platform.UI.Rect Rect(Platform.Core.SceneObject o)
+    private static Platform.Foundation.Rect Rect(Platform.Core.SceneObject o)
     {
         var c = new Vector3[4];
         ((RectTransform)o.transform).GetWorldCorners(c);
-        return new Platform.UI.Rect(c[0].X, c[0].Y, c[2].X - c[0].X, c[2].Y - c[0].Y);
+        return new Platform.Foundation.Rect(c[0].X, c[0].Y, c[2].X - c[0].X, c[2].Y - c[0].Y);
     }
 
     /// <summary>Clicks each target in turn with the mouse, one every <see cref="Period"/> seconds.</summary>

@@ -5,7 +5,6 @@ using Game.Playthrough;
 using Platform.Core;
 using Platform.Json;
 using Platform.Rendering;
-using Platform.Runtime;
 using Platform.StateMachines;
 using Platform.UI;
 using Tests.Shared;

@@ -3,7 +3,6 @@ using Game.Levels;
 using Game.Playthrough;
 using Game.Tests.Flow;
 using Platform.Core;
-using Platform.Runtime;
 using Platform.StateMachines;
 using Platform.UI;
 using Tests.Shared;

@@ -1,11 +1,13 @@
 using System.Numerics;
 using Framework.Core;
+using Framework.Director;
 using Game.Flow;
 using Game.Levels;
 using Game.Playthrough;
 using Game.Tests.Flow;
 using Platform.Core;
 using Platform.EventSystems;
+using Platform.Foundation;
 using Platform.Rendering;
 using Platform.StateMachines;
 using Platform.UI;

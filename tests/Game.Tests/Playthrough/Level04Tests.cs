@@ -1,8 +1,10 @@
+using Framework.Director;
 using Game.Bag;
 using Game.Data;
 using Game.Flow;
 using Game.Hud;
 using Game.Playthrough;
+using Platform.Core;
 using Platform.Json;
 using Platform.Rendering;
 using Platform.Runtime;
@@ -83,7 +85,7 @@ public sealed class Level04Tests : FreshProcess
         var seen = new List<(int Stage, float CameraX, bool Arrows, int Cells)>();
         void Look(Engine engine) => seen.Add((
             FsmGlobals.Current.Variables.GetFsmInt(GTStageTransitionBase.CurStageGlobal)?.Value ?? -1,
-            Framework.Core.VLDirector.SP.MainCamera!.transform.position.X,
+            Framework.Director.VLDirector.SP.MainCamera!.transform.position.X,
             PlayTargets.FindOne(engine, "GameUI", out _)?.GetComponent<GameUI>()?.StageBtnBox?.activeSelf ?? true,
             BagPanelCtrl.Current!.Items.Count));
         Play(MendUmbrella, Look);

@@ -5,7 +5,6 @@ using Platform.Animation;
 using Platform.Core;
 using Platform.Hosting;
 using Platform.Json;
-using Platform.Runtime;
 using Platform.StateMachines;
 using Tests.Shared;
 using static Game.Tests.Playthrough.LevelAsserts;

@@ -5,6 +5,7 @@ using Game.Flow;
 using Game.Hud;
 using Game.Playthrough;
 using Platform.Animation;
+using Platform.Core;
 using Platform.Hosting;
 using Platform.Json;
 using Platform.Rendering;

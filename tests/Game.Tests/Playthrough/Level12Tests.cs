@@ -1,4 +1,5 @@
 using System.Numerics;
+using Framework.Director;
 using Game.Bag;
 using Game.Flow;
 using Game.Levels;
@@ -316,7 +317,7 @@ public sealed class Level12Tests : FreshProcess
         game.Step(2);
         // The scene again, as a Retry loads it, with the run at the checkpoint or not.
         LevelManager.SP.Checkpoint = reached;
-        Framework.Core.VLDirector.SP.LoadScene("Resume");
+        Framework.Director.VLDirector.SP.LoadScene("Resume");
         game.Step(3);
         var root = Platform.SceneManager.GetActiveScene().GetRootGameObjects().First(o => o.name == "Root");
         Assert.Equal(state, root.GetComponent<StateMachine>()!.ActiveStateName);

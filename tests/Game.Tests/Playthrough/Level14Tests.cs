@@ -1,9 +1,11 @@
+using Framework.Director;
 using Framework.UI;
 using Game.Bag;
 using Game.Data;
 using Game.Flow;
 using Game.Hud;
 using Game.Playthrough;
+using Platform.Core;
 using Platform.Json;
 using Platform.Rendering;
 using Platform.Runtime;
@@ -66,7 +68,7 @@ public sealed class Level14Tests : FreshProcess
             (seen, dropped) = (recipe.ActiveStateName, recipe.Variables.GetFsmInt("dropped")!.Value);
             shown = pot.GetComponent<SpriteRenderer>()!.sprite!.name;
             held.AddRange(BagPanelCtrl.Current!.Items.Where(i => i.gameObject.activeInHierarchy).Select(i => i.ID));
-            taps = Framework.Core.VLDirector.SP.MainCamera!.GetComponent<Platform.EventSystems.Physics2DRaycaster>()?.enabled ?? true;
+            taps = Framework.Director.VLDirector.SP.MainCamera!.GetComponent<Platform.EventSystems.Physics2DRaycaster>()?.enabled ?? true;
         });
         Assert.Equal((state, sprite), (seen, shown));
         Assert.Equal(drops[^1], dropped);

@@ -5,6 +5,7 @@ using Game.Flow;
 using Game.Hud;
 using Game.Playthrough;
 using Platform.Animation;
+using Platform.Core;
 using Platform.Json;
 using Platform.Runtime;
 using Platform.StateMachines;

@@ -4,6 +4,7 @@ using Game.Data;
 using Game.Flow;
 using Game.Hud;
 using Game.Playthrough;
+using Platform.Core;
 using Platform.Json;
 using Platform.UI;
 using Tests.Shared;

@@ -6,6 +6,7 @@ using Game.Hud;
 using Game.Levels;
 using Game.Playthrough;
 using Game.Tests.Flow;
+using Platform.Core;
 using Platform.Rendering;
 using Platform.Runtime;
 using Platform.StateMachines.Introspection;

@@ -1,4 +1,5 @@
 using Framework.Core;
+using Framework.Director;
 using Game.Bag;
 using Game.Flow;
 using Game.Hud;

@@ -7,6 +7,7 @@ using Game.Levels;
 using Game.Playthrough;
 using Game.Tests.Flow;
 using Platform.Core;
+using Platform.Foundation;
 using Platform.Json;
 using Platform.StateMachines;
 using Platform.UI;
@@ -79,7 +80,7 @@ public sealed class Level25Tests : FreshProcess
     public void The_gauge_rides_on_the_diver_as_he_bobs_and_turns_red_for_the_last_six_seconds()
     {
         var seen = new List<(float gaugeY, float headY)>();
-        var (early, late) = (Platform.Rendering.Color.white, Platform.Rendering.Color.white);
+        var (early, late) = (Platform.Foundation.Color.white, Platform.Foundation.Color.white);
         PlayThenLook("25", "wait 2.5\n", (engine, host) =>
         {
             var bar = PlayTargets.FindOne(engine, "AirGauge", out _)!;

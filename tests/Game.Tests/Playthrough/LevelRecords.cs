@@ -1,4 +1,5 @@
 using Game.Data;
+using Platform.Core;
 using Platform.Json;
 using static Game.Tests.Playthrough.LevelAsserts;
 

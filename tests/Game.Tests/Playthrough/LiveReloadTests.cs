@@ -6,6 +6,7 @@ using Game.Tests.Flow;
 using Platform;
 using Platform.Content;
 using Platform.Core;
+using Platform.Foundation;
 using Platform.UI;
 using Tests.Shared;
 
@@ -82,7 +83,7 @@ public sealed class LiveReloadTests : FreshProcess, IDisposable
     {
         var before = Level;
         var levels = LevelVoCfgMgr.SP.ItemTable.Count;
-        using var log = Platform.Runtime.Log.Capture();
+        using var log = Platform.Foundation.Log.Capture();
 
         // Cut off halfway (as a save interrupted), or JSON that is not the table's shape.
         Change(file, text => wellFormed ? """{ "ID": "01" }""" : text[..(text.Length / 2)]);
@@ -93,7 +94,7 @@ public sealed class LiveReloadTests : FreshProcess, IDisposable
         Assert.NotNull(banner);
         Assert.Contains(file, banner);
         Assert.Contains(said, banner);
-        Assert.Contains(log.Messages(Platform.Runtime.LogLevel.Error), e => e.Contains(file) && e.Contains("keeps running"));
+        Assert.Contains(log.Messages(Platform.Foundation.LogLevel.Error), e => e.Contains(file) && e.Contains("keeps running"));
 
         // Mended, it is taken in, and the banner goes.
         File.Copy(Path.Combine(GameWorld.ShippedContent(), file), Path.Combine(m_world.Content, file), overwrite: true);

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Platform.Animation;
 using Platform.Core;
+using Platform.Foundation;
 using Platform.Hosting;
 using Platform.Rendering;
-using Platform.Runtime;
 
 namespace Platform.Tests.Animation;
 

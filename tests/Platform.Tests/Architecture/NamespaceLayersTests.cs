@@ -44,9 +44,31 @@ public sealed partial class NamespaceLayersTests
         Assert.Equal("Platform.Core", LayerOf(NamespaceOf(text)!));
         Assert.Equal(["Platform.Runtime", "Platform.Core", "Platform.UI"], UsedNamespaces(text, "Platform").ToArray());
         Assert.Equal("Platform", LayerOf("Platform"));
+
+        // A qualified name reaches a layer as a using does; a member access, a comment or a text does not.
+        var types = new Dictionary<string, HashSet<string>>
+        {
+            ["Game.Keyboard"] = ["KeyboardPlay"],
+            ["Game.Flow"] = ["Launch"],
+            ["Game.Hud"] = ["GameUICtrl"],
+        };
+        var code = "var k = Keyboard.KeyboardPlay.Install(e); Game.Flow.Launch.Go(); var n = e.Hud.GameUICtrl; // Hud.GameUICtrl\n var s = \"Hud.GameUICtrl\";";
+        Assert.Equal(["Game.Keyboard", "Game.Flow"], NamedNamespaces(code, "Game", types).ToArray());
     }
 
     private static IEnumerable<(string file, string own, string used)> Uses(string project)
+    {
+        var sources = Sources(project).ToList();
+        var types = TypesByNamespace(sources);
+        foreach (var (file, ns, text) in sources)
+        {
+            var own = LayerOf(ns);
+            foreach (var used in UsedNamespaces(text, project).Concat(NamedNamespaces(text, project, types)))
+                if (used != own) yield return (file, own, used);
+        }
+    }
+
+    private static IEnumerable<(string file, string ns, string text)> Sources(string project)
     {
         var dir = Path.Combine(Root, "src", project);
         foreach (var path in Directory.EnumerateFiles(dir, "*.cs", SearchOption.AllDirectories))
@@ -54,12 +76,47 @@ public sealed partial class NamespaceLayersTests
             var file = Path.GetRelativePath(Root, path).Replace('\\', '/');
             if (file.Contains("/bin/", StringComparison.Ordinal) || file.Contains("/obj/", StringComparison.Ordinal)) continue;
             var text = File.ReadAllText(path);
-            if (NamespaceOf(text) is not { } ns) continue;
-            var own = LayerOf(ns);
-            foreach (var used in UsedNamespaces(text, project))
-                if (used != own) yield return (file, own, used);
+            if (NamespaceOf(text) is { } ns) yield return (file, ns, text);
         }
     }
+
+    // The type names each namespace of the project declares, so a qualified name can be told from a member access.
+    private static Dictionary<string, HashSet<string>> TypesByNamespace(IEnumerable<(string file, string ns, string text)> sources)
+    {
+        var types = new Dictionary<string, HashSet<string>>(StringComparer.Ordinal);
+        foreach (var (_, ns, text) in sources)
+        {
+            if (!types.TryGetValue(ns, out var set)) types[ns] = set = new HashSet<string>(StringComparer.Ordinal);
+            foreach (Match m in TypeDeclaration().Matches(Code(text))) set.Add(m.Groups[m.Groups[1].Success ? 1 : 2].Value);
+        }
+        return types;
+    }
+
+    /// <summary>
+    /// The layers a file reaches by a qualified name instead of a <c>using</c>: <c>Serialization.ObjectCloner</c>
+    /// inside Platform, <c>Game.Keyboard.KeyboardPlay</c>. A name counts only where its namespace declares
+    /// that type, so <c>engine.Native.Messages</c> or <c>Audio.Update()</c> do not; the root namespace stays
+    /// unchecked, as it is reached without a <c>using</c> anyway.
+    /// </summary>
+    private static IEnumerable<string> NamedNamespaces(string text, string project, Dictionary<string, HashSet<string>> types)
+    {
+        foreach (Match m in QualifiedName().Matches(Code(text)))
+        {
+            var parts = m.Value.Split('.');
+            for (var k = 1; k < parts.Length; k++)
+            {
+                var q = string.Join('.', parts[..k]);
+                var full = q == project || q.StartsWith(project + ".", StringComparison.Ordinal) ? q : project + "." + q;
+                if (full == project || !types.TryGetValue(full, out var declared) || !declared.Contains(parts[k])) continue;
+                yield return LayerOf(full);
+                break;
+            }
+        }
+    }
+
+    // The code without its comments and its string and character literals, taken from left to right
+    // so a quote in a comment or a "//" in a text does not swallow code.
+    private static string Code(string text) => CommentOrLiteral().Replace(text, " ");
 
     private static string? NamespaceOf(string text) => NamespaceLine().Match(text) is { Success: true } m ? m.Groups[1].Value : null;
 
@@ -115,6 +172,15 @@ public sealed partial class NamespaceLayersTests
 
     [GeneratedRegex(@"^\s*(?:global\s+)?using\s+(?:static\s+)?(?:\w+\s*=\s*)?([\w.]+)\s*;", RegexOptions.Multiline)]
     private static partial Regex UsingLine();
+
+    [GeneratedRegex(@"(?<![\w.])[A-Z]\w*(?:\.[A-Z]\w*)+")]
+    private static partial Regex QualifiedName();
+
+    [GeneratedRegex(@"\b(?:class|struct|interface|enum|record)\s+([A-Z]\w*)|\bdelegate\s+[\w.<>?,\s]+?\s([A-Z]\w*)\s*[<(]")]
+    private static partial Regex TypeDeclaration();
+
+    [GeneratedRegex(@"/\*.*?\*/|//[^\n]*|@""(?:[^""]|"""")*""|""(?:\\.|[^""\\\n])*""|'(?:\\.|[^'\\\n])+'", RegexOptions.Singleline)]
+    private static partial Regex CommentOrLiteral();
 
     [GeneratedRegex(@"^\d+\.\s+`([\w.]+)`", RegexOptions.Multiline)]
     private static partial Regex ListedName();

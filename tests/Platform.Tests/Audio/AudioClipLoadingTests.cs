@@ -1,5 +1,5 @@
 using Platform.Audio;
-using Platform.Runtime;
+using Platform.Foundation;
 
 namespace Platform.Tests.Audio;
 

@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using Platform.Audio;
 using Platform.Content;
-using Platform.Runtime;
+using Platform.Foundation;
 
 namespace Platform.Tests.Audio;
 

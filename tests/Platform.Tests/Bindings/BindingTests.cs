@@ -1,6 +1,6 @@
 using Platform.Core;
+using Platform.Foundation;
 using Platform.Hosting;
-using Platform.Runtime;
 using Platform.UI;
 
 namespace Platform.Tests.Bindings;

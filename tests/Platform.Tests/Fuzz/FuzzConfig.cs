@@ -1,6 +1,7 @@
 using System.Numerics;
 using Platform.Content;
 using Platform.Core;
+using Platform.Foundation;
 using Platform.Rendering;
 
 namespace Platform.Tests.Fuzz;

@@ -1,6 +1,6 @@
 using System.Text;
 using Platform.Content;
-using Platform.Runtime;
+using Platform.Foundation;
 
 namespace Platform.Tests.Fuzz;
 

@@ -1,7 +1,7 @@
 using Platform.Core;
+using Platform.Foundation;
 using Platform.Hosting;
 using Platform.Native;
-using Platform.Runtime;
 
 namespace Platform.Tests.Native;
 

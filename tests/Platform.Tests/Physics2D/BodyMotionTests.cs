@@ -1,7 +1,7 @@
 using System.Numerics;
 using Platform.Core;
+using Platform.Foundation;
 using Platform.Physics2D;
-using Platform.Runtime;
 using Platform.Scenes;
 
 namespace Platform.Tests.Physics2D;

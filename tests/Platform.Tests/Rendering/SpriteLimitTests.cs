@@ -1,7 +1,7 @@
 using System.Text;
 using Platform.Content;
+using Platform.Foundation;
 using Platform.Rendering;
-using Platform.Runtime;
 
 namespace Platform.Tests.Rendering;
 

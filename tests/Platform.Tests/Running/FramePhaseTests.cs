@@ -1,7 +1,9 @@
+using Tests.Shared;
 using DescriptionAttribute = System.ComponentModel.DescriptionAttribute;
 using System.Reflection;
 using System.Text;
 using Platform.Core;
+using Platform.Foundation;
 using Platform.Runtime;
 
 namespace Platform.Tests.Running;
@@ -82,23 +84,8 @@ public sealed class FramePhaseTests : IDisposable
             Assert.False(string.IsNullOrWhiteSpace(text), $"the phase {phase} has no description");
             expected.Append($"{++n}. **{phase}**: {text}\n");
         }
-        var page = File.ReadAllText(DocsFile("frame.md")).ReplaceLineEndings("\n");
-        const string open = "<!-- phases -->\n", close = "<!-- /phases -->";
-        var start = page.IndexOf(open, StringComparison.Ordinal);
-        var end = page.IndexOf(close, StringComparison.Ordinal);
-        Assert.True(start >= 0 && end > start, $"docs/frame.md has no {open.Trim()} ... {close} section");
-        var listed = page[(start + open.Length)..end];
+        var listed = RepoDocs.Section("frame.md", "phases");
         Assert.True(expected.ToString() == listed,
             "docs/frame.md does not list the phases of FramePhase; the section between the markers should read:\n" + expected);
-    }
-
-    private static string DocsFile(string name)
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            var path = Path.Combine(dir.FullName, "docs", name);
-            if (File.Exists(path)) return path;
-        }
-        throw new FileNotFoundException($"docs/{name} not found above {AppContext.BaseDirectory}");
     }
 }

@@ -1,5 +1,5 @@
 using System.Text;
-using Platform.Runtime;
+using Platform.Foundation;
 
 namespace Platform.Tests.Running;
 

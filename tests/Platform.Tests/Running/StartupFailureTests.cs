@@ -1,4 +1,6 @@
 using System.Text;
+using Platform.Core;
+using Platform.Foundation;
 using Platform.Hosting;
 using Platform.Runtime;
 

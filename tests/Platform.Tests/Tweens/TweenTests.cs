@@ -1,5 +1,6 @@
 using System.Numerics;
 using Platform.Core;
+using Platform.Foundation;
 using Platform.Hosting;
 using Platform.Tweens;
 
@@ -106,5 +107,19 @@ public class TweenTests : IDisposable
         Assert.Equal(scale, kept.localScale);
         Assert.Equal(0, TweenRunner.Current.Count);
         Assert.False(completed);
+    }
+
+    [Fact]
+    public void A_completion_may_kill_tweens_in_the_frame_where_an_earlier_tween_finished()
+    {
+        var first = new SceneObject("first").transform;
+        var second = new SceneObject("second").transform;
+        var after = false;
+        first.DOLocalMoveX(1, 0.2f);
+        second.DOLocalMoveX(1, 0.2f).OnComplete(() => { second.DOKill(); after = true; });
+        using var log = Platform.Foundation.Log.Capture();
+        for (var i = 0; i < 4; i++) m_host.Step(0.1f);
+        Assert.True(after);
+        Assert.Empty(log.Messages(Platform.Foundation.LogLevel.Error));
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Platform.Foundation;
 using Platform.Rendering;
 
 namespace Platform.Tests.UI;
@@ -18,7 +19,7 @@ public class MaterialLoaderTests : IDisposable
               "offsets": { "_MainTex": [0.5, 0] } }
             """);
         using var host = m_content.Host();
-        using var log = Platform.Runtime.Log.Capture();
+        using var log = Platform.Foundation.Log.Capture();
         var m = host.Engine.Resources.Load<Material>("Materials/Grey")!;
         Assert.True(UIShader.IsGrey(m));
         Assert.Equal(6.28f, m.GetFloat("_Angle"), 4);

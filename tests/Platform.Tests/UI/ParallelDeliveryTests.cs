@@ -1,5 +1,6 @@
 using System.Numerics;
 using Platform.EventSystems;
+using Platform.Foundation;
 
 namespace Platform.Tests.UI;
 

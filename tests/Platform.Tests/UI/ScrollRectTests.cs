@@ -1,4 +1,5 @@
 using System.Numerics;
+using Platform.Foundation;
 using Platform.Inputs;
 using Platform.UI;
 

@@ -1,5 +1,6 @@
 using Platform.Animation;
 using Platform.Core;
+using Platform.Foundation;
 using Platform.Hosting;
 using Platform.Rendering;
 using Platform.UI;

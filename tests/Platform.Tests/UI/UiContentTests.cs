@@ -1,5 +1,6 @@
 using System.Numerics;
 using Platform.Core;
+using Platform.Foundation;
 using Platform.Rendering;
 using Platform.UI;
 
@@ -27,9 +28,9 @@ public class UiContentTests : IDisposable
                       { "type": "ScrollRect", "content": { "ref": "Bar" }, "vertical": false } ] } ] } ] }
             """);
         using var host = m_content.Host("Panel");
-        using var log = Platform.Runtime.Log.Capture();
+        using var log = Platform.Foundation.Log.Capture();
         host.Boot();
-        Assert.Empty(log.Messages(Platform.Runtime.LogLevel.Warning).Concat(log.Messages(Platform.Runtime.LogLevel.Error)));
+        Assert.Empty(log.Messages(Platform.Foundation.LogLevel.Warning).Concat(log.Messages(Platform.Foundation.LogLevel.Error)));
         var bar = SceneObject.Find("Canvas/Bar")!;
         var rt = Assert.IsType<RectTransform>(bar.transform);
         Assert.Equal(new Vector2(1, 1), rt.anchorMax);

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Platform.Core;
 using Platform.EventSystems;
+using Platform.Foundation;
 using Platform.Hosting;
 using Platform.Inputs;
 using Platform.Rendering;
-using Platform.Runtime;
 using Platform.UI;
 
 namespace Platform.Tests.UI;

@@ -1,3 +1,4 @@
+using Platform.Foundation;
 using Platform.Native;
 using Platform.Runtime;
 

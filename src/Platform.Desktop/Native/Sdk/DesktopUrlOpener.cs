@@ -1,6 +1,6 @@
 using System.ComponentModel;
 using System.Diagnostics;
-using Platform.Runtime;
+using Platform.Foundation;
 
 namespace Platform.Desktop.Native.Sdk;
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Platform.Core;
+using Platform.Foundation;
 using Platform.Rendering;
 using Platform.UI;
 using static Platform.Desktop.Native.DialogShapes;

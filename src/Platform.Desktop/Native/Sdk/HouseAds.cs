@@ -1,4 +1,5 @@
 using System.Globalization;
+using Platform.Foundation;
 using Platform.Native;
 using Platform.Runtime;
 

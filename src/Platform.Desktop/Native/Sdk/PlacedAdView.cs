@@ -1,5 +1,6 @@
 using System.Numerics;
 using Platform.Core;
+using Platform.Foundation;
 using Platform.Rendering;
 using Platform.UI;
 using static Platform.Desktop.Native.DialogShapes;

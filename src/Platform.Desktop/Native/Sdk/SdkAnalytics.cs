@@ -1,6 +1,6 @@
 using System.Globalization;
 using Platform.Content;
-using Platform.Runtime;
+using Platform.Foundation;
 
 namespace Platform.Desktop.Native.Sdk;
 

@@ -1,3 +1,5 @@
+using Platform.Foundation;
+
 namespace Platform.Desktop.Native.Sdk;
 
 /// <summary>
@@ -70,7 +72,7 @@ internal sealed class SdkCallbacks
                 m_busy++;
             }
             try { Deliver(next); }
-            catch (Exception ex) { Platform.Runtime.Log.Exception(ex, "desktop SDK callback"); }
+            catch (Exception ex) { Platform.Foundation.Log.Exception(ex, "desktop SDK callback"); }
             finally
             {
                 lock (m_lock)

@@ -1,6 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
-using Platform.Runtime;
+using Platform.Foundation;
 
 namespace Platform.Desktop.Native.Sdk;
 

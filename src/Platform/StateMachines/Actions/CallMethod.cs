@@ -1,5 +1,6 @@
 using Platform.Bindings;
 using Platform.Core;
+using Platform.Foundation;
 using Platform.Runtime;
 using Platform.StateMachines.Loading;
 using Platform.StateMachines.Variables;

@@ -25,7 +25,7 @@ public sealed class RandomEvent : FsmAction
 
     public override void OnUpdate()
     {
-        m_elapsed += Platform.Time.deltaTime;
+        m_elapsed += Fsm.FrameStep();
         if (m_elapsed >= delay.Value) Send();
     }
 

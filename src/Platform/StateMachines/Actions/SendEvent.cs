@@ -19,7 +19,7 @@ public sealed class SendEvent : FsmAction
 
     public override void OnUpdate()
     {
-        m_elapsed += Platform.Time.deltaTime;
+        m_elapsed += Fsm.FrameStep();
         if (m_elapsed >= delay.Value) Send();
     }
 

@@ -1,6 +1,6 @@
 using Platform.Bindings;
 using Platform.Core;
-using Platform.Runtime;
+using Platform.Foundation;
 using Platform.StateMachines.Loading;
 using Platform.StateMachines.Variables;
 

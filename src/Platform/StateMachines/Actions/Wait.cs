@@ -19,7 +19,7 @@ public sealed class Wait : FsmAction
 
     public override void OnUpdate()
     {
-        m_elapsed += realTime ? Platform.Time.unscaledDeltaTime : Platform.Time.deltaTime;
+        m_elapsed += Fsm.FrameStep(realTime);
         if (m_elapsed >= time.Value) Done();
     }
 

@@ -1,4 +1,5 @@
 using Platform.Content;
+using Platform.Foundation;
 using Platform.Runtime;
 using Platform.Serialization;
 using Platform.StateMachines.Loading;

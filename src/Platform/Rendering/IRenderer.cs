@@ -1,9 +1,0 @@
-using Platform.Runtime;
-
-namespace Platform.Rendering;
-
-/// <summary>Draws a frame of the running engine; the desktop host supplies one, headless runs have none.</summary>
-public interface IRenderer
-{
-    void Render(Engine engine);
-}

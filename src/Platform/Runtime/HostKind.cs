@@ -1,8 +1,0 @@
-namespace Platform.Runtime;
-
-/// <summary>What runs the engine: a window on a desktop, or nothing visible (tests, playthroughs, benchmarks).</summary>
-public enum HostKind
-{
-    Headless = 0,
-    Desktop = 1,
-}
