@@ -1,5 +1,7 @@
 using Framework.Audio;
 using Framework.Core;
+using Framework.SDK;
+using Framework.UI;
 using Platform.Foundation;
 using Platform.Inputs;
 using Platform.Runtime;
@@ -12,7 +14,7 @@ public sealed partial class VLDirector
     /// The framework's end-of-frame work, as a late system of the engine's <see cref="Scheduler"/>:
     /// after every component's late update it runs, in a fixed order, the event manager's deferred
     /// removals, the schedule's step with the game clock's frame time, the audio manager's release
-    /// of finished sounds and the back key. It also drops the schedule entries and event
+    /// of finished sounds and the back key (to the topmost closable panel first). It also drops the schedule entries and event
     /// subscriptions of a component or object the moment it is destroyed, so nothing it left
     /// behind runs afterwards.
     /// </summary>
@@ -29,7 +31,16 @@ public sealed partial class VLDirector
             VLEventManager.SPOrNull?.Update();
             VLSchedule.SPOrNull?.Update(clock.DeltaTime(ClockKind.Game));
             VLAudioManager.SP?.Update();
-            if (Platform.Input.GetKeyDown(KeyCode.Escape)) s_escapeButton.Value?.Invoke();
+            checkEscapeButton();
+        }
+
+        private static void checkEscapeButton()
+        {
+            if (!Platform.Input.GetKeyDown(KeyCode.Escape)) return;
+            // A full-screen advert over everything is the SDK's to close; under none, the back key
+            // closes the topmost panel that can be closed, and only with none goes on (the exit prompt).
+            if (!VLAdsManager.SP.IsCovering && Engine.CurrentOrNull is { } e && VLBackButton.PressTopmost(e)) return;
+            s_escapeButton.Value?.Invoke();
         }
 
         public int Pending => Driving ? (VLSchedule.SPOrNull?.LiveCount ?? 0) + (VLEventManager.SPOrNull?.LiveCount ?? 0) : 0;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Framework.Core;
 using Platform.Foundation;
 using Platform.Rendering;
+using Platform.Runtime;
 
 namespace Framework.SDK;
 
@@ -27,6 +28,18 @@ public sealed class VLAdsManager : VLSingleton<VLAdsManager>, IVLADSListener
     public VLAdsUnit? Unit(string adsID) => m_ADSUnits.GetValueOrDefault(adsID);
 
     public IReadOnlyCollection<string> AdsIDs => m_ADSUnits.Keys;
+
+    /// <summary>A full-screen advert of one of the units covers the game now (or was just asked for).</summary>
+    public bool IsCovering
+    {
+        get
+        {
+            if (Engine.CurrentOrNull?.Time is not { } time) return false;
+            foreach (var unit in m_ADSUnits.Values)
+                if (time.IsHeldBy(unit.CoverHoldName)) return true;
+            return false;
+        }
+    }
 
     public void Init(IReadOnlyList<VLAdsUnit> list, string adsConfig, float scaleFactor)
     {

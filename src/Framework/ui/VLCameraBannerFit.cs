@@ -5,6 +5,7 @@ using Platform;
 using Platform.Core;
 using Platform.Foundation;
 using Platform.Rendering;
+using Platform.UI;
 
 namespace Framework.UI;
 
@@ -14,7 +15,8 @@ namespace Framework.UI;
 /// the top of the strip or higher. When the play UI already covers the bottom of the room without a
 /// banner (the bag, <see cref="CoveredBottom"/>), the room is fitted so that exactly the part the UI
 /// covered before stays covered: the bag, lifted over the strip, hides no more of the room than it
-/// always did. The room is drawn a little smaller, whole. When the strip goes, the camera's own
+/// always did. The room is drawn a little smaller, whole, and nothing beyond its edges is drawn
+/// or tapped in the margins the wider view opens (<see cref="Camera.viewClip"/>). When the strip goes, the camera's own
 /// size and height come back. The canvases that follow the camera keep their screen layout.
 /// </summary>
 public sealed class VLCameraBannerFit : Component
@@ -88,12 +90,15 @@ public sealed class VLCameraBannerFit : Component
         // The top edge stays: the centre drops by the growth of the half-height.
         var p = transform.position;
         transform.position = new Vector3(p.X, m_y - (size - m_size), p.Z);
+        // The widened view shows beyond the room's edges; only the room itself is drawn and tapped.
+        m_camera.viewClip = share < 1 ? new Rect((1 - share) / 2, 1 - share, share, share) : null;
     }
 
     private void Restore()
     {
         if (m_camera is null || !Component.IsAlive(m_camera)) return;
         m_camera.orthographicSize = m_size;
+        m_camera.viewClip = null;
         var p = transform.position;
         transform.position = new Vector3(p.X, m_y, p.Z);
     }

@@ -11,6 +11,14 @@ public static class KeyMap
     public static KeyboardKey ToRaylib(KeyCode key) =>
         (int)key >= 0 && (int)key < s_keys.Length ? s_keys[(int)key] : KeyboardKey.Null;
 
+    /// <summary>The game's key code of a Raylib key, or <see cref="KeyCode.None"/> for a key the game does not read.</summary>
+    public static KeyCode FromRaylib(KeyboardKey key)
+    {
+        if (key == KeyboardKey.Null) return KeyCode.None;
+        var i = Array.IndexOf(s_keys, key);
+        return i > 0 ? (KeyCode)i : KeyCode.None;
+    }
+
     /// <summary>
     /// Whether this frame's keys ask to toggle full screen: F11, or Enter pressed while an Alt key
     /// is held. <paramref name="pressed"/> tells a key pressed this frame, <paramref name="down"/> one held.

@@ -13,7 +13,9 @@ namespace Platform.Desktop.Input;
 /// window has no focus. A button's press and release that both fall between two frames would
 /// leave the window's button state unchanged; the X display's own count of presses
 /// (<see cref="X11PressWatch"/>) lets <see cref="PressLatch"/> deliver such a click a frame late
-/// instead of losing it. The gamepads are read by <see cref="RaylibGamepadSource"/>.
+/// instead of losing it (and <see cref="KeyLatch"/> does the same for keys from the window's queue
+/// of pressed keys), and <see cref="PressPlace"/> reads a press where the button went down
+/// though the pointer moved on within the frame. The gamepads are read by <see cref="RaylibGamepadSource"/>.
 /// </summary>
 public sealed class RaylibInputSource : IInputSource
 {
@@ -22,6 +24,9 @@ public sealed class RaylibInputSource : IInputSource
     private readonly TouchTracker m_touches = new();
     private readonly List<(int id, Vector2 position)> m_points = new(10);
     private readonly PressLatch m_latch = new();
+    private readonly PressPlace m_place = new();
+    private readonly KeyLatch m_keyLatch = new((int)KeyCode.Count);
+    private readonly bool[] m_keysPressed = new bool[(int)KeyCode.Count];
     private readonly RaylibGamepadSource m_pads = new();
     private X11PressWatch? m_presses;
     private bool m_watchOpened;
@@ -39,10 +44,13 @@ public sealed class RaylibInputSource : IInputSource
         var lost = m_everFocused && !focused;
         SampleButtons(into, lost);
         into.scrollDelta = Raylib.GetMouseWheelMoveV();
+        Array.Clear(m_keysPressed);
+        for (var pressed = Raylib.GetKeyPressed(); pressed != 0; pressed = Raylib.GetKeyPressed())
+            m_keysPressed[(int)KeyMap.FromRaylib((KeyboardKey)pressed)] = true;
         for (var k = 1; k < (int)KeyCode.Count; k++)
         {
             var key = KeyMap.ToRaylib((KeyCode)k);
-            into.keysHeld[k] = key != KeyboardKey.Null && Raylib.IsKeyDown(key);
+            into.keysHeld[k] = key != KeyboardKey.Null && m_keyLatch.Held(k, Raylib.IsKeyDown(key), m_keysPressed[k]);
         }
         m_points.Clear();
         var count = Raylib.GetTouchPointCount();
@@ -60,8 +68,19 @@ public sealed class RaylibInputSource : IInputSource
         if (!m_watchOpened) (m_presses, m_watchOpened) = (X11PressWatch.TryOpen(), true);
         // Clicks on another window, or while this one is given up, are not this window's.
         m_presses?.Drain(!lost && Raylib.IsCursorOnScreen());
-        if (lost) m_latch.Clear();
+        if (lost)
+        {
+            m_latch.Clear();
+            m_place.Clear();
+        }
+        var counted = false;
         for (var i = 0; i < s_buttons.Length; i++)
-            into.mouseHeld[i] = m_latch.Held(i, Raylib.IsMouseButtonDown(s_buttons[i]), m_presses?.Presses(i) ?? 0);
+        {
+            var presses = m_presses?.Presses(i) ?? 0;
+            counted |= presses > 0;
+            into.mouseHeld[i] = m_latch.Held(i, Raylib.IsMouseButtonDown(s_buttons[i]), presses);
+        }
+        // The display's word on the move after a press holds for the presses it counted now.
+        m_place.Apply(into, counted ? m_presses?.MovedAfterPress : null);
     }
 }

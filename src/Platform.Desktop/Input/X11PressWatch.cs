@@ -8,8 +8,10 @@ namespace Platform.Desktop.Input;
 /// extension's raw events on a connection of its own. The window library keeps only the latest
 /// state of a button between two frames, so a press and its release that both came in between
 /// leave no trace there; these counts are what lets <see cref="PressLatch"/> still deliver them.
-/// Where there is no X display (Windows, macOS, a bare Wayland session) it counts nothing, and
-/// the window's own state is all there is.
+/// The raw motion events tell, in the same stream, whether the pointer moved after a press and
+/// before the frame looked: then the window's position is not where the button went down (see
+/// <see cref="PressPlace"/>). Where there is no X display (Windows, macOS, a bare Wayland session)
+/// it counts nothing, and the window's own state is all there is.
 /// </summary>
 public sealed unsafe class X11PressWatch : IDisposable
 {
@@ -18,6 +20,7 @@ public sealed unsafe class X11PressWatch : IDisposable
     private const int GenericEvent = 35;
     private const int XIAllMasterDevices = 1;
     private const int XI_RawButtonPress = 15;
+    private const int XI_RawMotion = 17;
     // Wheel steps arrive as presses of buttons 4 to 7; only the three real buttons count.
     private const int LastButton = 3;
 
@@ -59,7 +62,8 @@ public sealed unsafe class X11PressWatch : IDisposable
         int major = 2, minor = 0;
         if (XIQueryVersion(display, ref major, ref minor) != 0) return false;
         var bits = stackalloc byte[4];
-        bits[XI_RawButtonPress >> 3] = (byte)(1 << (XI_RawButtonPress & 7));
+        bits[XI_RawButtonPress >> 3] |= (byte)(1 << (XI_RawButtonPress & 7));
+        bits[XI_RawMotion >> 3] |= (byte)(1 << (XI_RawMotion & 7));
         var mask = new XIEventMask { deviceid = XIAllMasterDevices, mask_len = 4, mask = bits };
         XISelectEvents(display, XDefaultRootWindow(display), &mask, 1);
         XFlush(display);
@@ -74,6 +78,7 @@ public sealed unsafe class X11PressWatch : IDisposable
     public void Drain(bool count)
     {
         Array.Clear(m_presses);
+        MovedAfterPress = null;
         if (m_display == 0) return;
         var ev = stackalloc byte[192];
         while (XPending(m_display) > 0)
@@ -83,7 +88,14 @@ public sealed unsafe class X11PressWatch : IDisposable
             if (cookie->type != GenericEvent || cookie->extension != m_opcode || XGetEventData(m_display, cookie) == 0) continue;
             try
             {
-                if (cookie->evtype != XI_RawButtonPress || !count) continue;
+                if (!count) continue;
+                if (cookie->evtype == XI_RawMotion)
+                {
+                    // Seen moving before the press and not after: the press is where the pointer is.
+                    MovedAfterPress = m_presses[0] + m_presses[1] + m_presses[2] > 0 ? true : MovedAfterPress ?? false;
+                    continue;
+                }
+                if (cookie->evtype != XI_RawButtonPress) continue;
                 var button = ((XIRawEventHead*)cookie->data)->detail;
                 if (button is >= 1 and <= LastButton) m_presses[ToRaylibIndex(button)]++;
             }
@@ -99,6 +111,14 @@ public sealed unsafe class X11PressWatch : IDisposable
     {
         if (m_display != 0) XSync(m_display, 0);
     }
+
+    /// <summary>
+    /// Whether the pointer moved after a press counted by the last <see cref="Drain"/> (the window's
+    /// position is then past where that press was). False only when the device was seen moving
+    /// before the press and not after; none when no device moved at all, as when the pointer is
+    /// warped (a warp makes no raw motion), so nothing can be said.
+    /// </summary>
+    public bool? MovedAfterPress { get; private set; }
 
     /// <summary>Presses of a button (0 left, 1 right, 2 middle, as the window reports them) read by the last <see cref="Drain"/>.</summary>
     public int Presses(int button) => m_presses[button];

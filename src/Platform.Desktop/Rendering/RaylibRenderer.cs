@@ -83,8 +83,10 @@ public sealed class RaylibRenderer : IRenderer
         var background = camera?.backgroundColor ?? PColor.black;
         Raylib.ClearBackground(Straight(background with { a = 1f }));
         LastDrawCount = 0;
+        // A view wider than its room draws the world only inside the room's rectangle.
+        if (gate.World.Clip is { } clip) UiDrawer.BeginScissor(area is { } b ? clip.Intersect(b) : clip);
         DrawWorld(gate.World, area);
-        if (area is not null) Raylib.EndScissorMode();
+        if (area is not null || gate.World.Clip is not null) Raylib.EndScissorMode();
         if (effect is not null)
         {
             Raylib.EndTextureMode();

@@ -41,6 +41,8 @@ public class Physics2DRaycaster : BaseRaycaster
         if (cam is null || !cam.isActiveAndEnabled) return;
         var pos = eventData.position;
         if (pos.X < 0 || pos.Y < 0 || pos.X > cam.pixelWidth || pos.Y > cam.pixelHeight) return;
+        // What is not drawn there cannot be tapped there.
+        if (!cam.InViewClip(pos)) return;
         var ray = cam.ScreenPointToRay(new Vector3(pos, 0));
         var distance = cam.farClipPlane - cam.nearClipPlane;
         if (engine is not { } running) return;

@@ -18,6 +18,26 @@ public class Camera : Component
     public float depth;
     public Color backgroundColor = new(0.19f, 0.3f, 0.47f, 1f);
 
+    /// <summary>
+    /// The part of the screen the world is drawn in and tapped through, in fractions of the screen
+    /// (origin bottom-left); none: all of it. A view widened to fit the room above a banner shows
+    /// more than the room, and what lies beyond the room's edges (a beam, a rock rolling off) must
+    /// not show in the margins.
+    /// </summary>
+    public Rect? viewClip;
+
+    /// <summary>Whether the screen point (pixels, origin bottom-left) lies in <see cref="viewClip"/>.</summary>
+    public bool InViewClip(Vector2 screen) =>
+        viewClip is not { } c || c.Contains(new Vector2(screen.X / pixelWidth, screen.Y / pixelHeight));
+
+    /// <summary><see cref="viewClip"/> in screen pixels with the origin top-left, as drawing wants it; none without a clip.</summary>
+    public Rect? ViewClipFromTop()
+    {
+        if (viewClip is not { } c) return null;
+        float w = pixelWidth, h = pixelHeight;
+        return new Rect(c.x * w, (1 - c.y - c.height) * h, c.width * w, c.height * h);
+    }
+
     /// <summary>The enabled camera tagged "MainCamera" in the loaded scenes.</summary>
     public static Camera? main
     {

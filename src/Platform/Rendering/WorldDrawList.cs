@@ -47,12 +47,20 @@ public sealed class WorldDrawList
     public ReadOnlySpan<SpriteDraw> Items => m_items.AsSpan(0, Count);
     internal Span<SpriteDraw> Editable => m_items.AsSpan(0, Count);
 
+    /// <summary>The screen rectangle (pixels, origin top-left) the world is drawn inside; none: the whole screen.</summary>
+    public Rect? Clip { get; private set; }
+
     /// <summary>Empties the list: a frame with no camera draws no world.</summary>
-    public void Clear() => Count = 0;
+    public void Clear()
+    {
+        Count = 0;
+        Clip = null;
+    }
 
     public void Build(Engine engine, Camera camera)
     {
         Count = 0;
+        Clip = camera.ViewClipFromTop();
         Span<Vector3> corners = stackalloc Vector3[4];
         var settings = engine.Settings;
         var height = engine.Screen.height;

@@ -8,7 +8,8 @@ namespace Platform.UI;
 /// Chinese or Japanese text where <see cref="TextLineBreak"/> allows it; a word too long for a line
 /// is broken where it must be. The drawing backend wraps with the real fonts' widths and the game's
 /// own layout (bubbles, fitted panels, the content checker) with <see cref="TextMetrics"/>, through
-/// this one wrapper, so both break at the same places.
+/// this one wrapper, so both break at the same places. Chinese and Japanese paragraphs that would
+/// end with a character or two alone are balanced over the same number of lines.
 /// </summary>
 public static class TextWrapper
 {
@@ -35,7 +36,48 @@ public static class TextWrapper
         return lines;
     }
 
+    /// <summary>A last line of this many characters or fewer, alone under longer ones, reads as cut off.</summary>
+    public const int ShortLastLine = 3;
+
+    // Chinese and Japanese break between any two characters, so a greedy fill can leave one or two
+    // characters alone on the last line. Such a paragraph is wrapped again to the narrowest width
+    // that keeps its number of lines: the lines come out even, and the box it was fitted to
+    // still holds it (no more lines, none wider).
     private static void WrapParagraph(string paragraph, float maxWidth, Func<string, float> measure, StringBuilder into)
+    {
+        var greedy = new StringBuilder();
+        FillParagraph(paragraph, maxWidth, measure, greedy);
+        var lines = greedy.ToString().Split('\n');
+        if (lines.Length < 2 || !IsShortLast(lines[^1], lines[^2]) || !HasUnspaced(paragraph))
+        {
+            into.Append(greedy);
+            return;
+        }
+        float low = maxWidth * (lines.Length - 1) / lines.Length, high = maxWidth;
+        var best = greedy.ToString();
+        for (var i = 0; i < 12 && high - low > 0.5f; i++)
+        {
+            var mid = (low + high) / 2;
+            var attempt = new StringBuilder();
+            FillParagraph(paragraph, mid, measure, attempt);
+            var text = attempt.ToString();
+            if (text.Split('\n').Length == lines.Length) { best = text; high = mid; }
+            else low = mid;
+        }
+        into.Append(best);
+    }
+
+    private static bool IsShortLast(string last, string before) =>
+        new StringInfo(last).LengthInTextElements <= ShortLastLine && new StringInfo(before).LengthInTextElements > ShortLastLine;
+
+    private static bool HasUnspaced(string text)
+    {
+        foreach (var r in text.EnumerateRunes())
+            if (TextLineBreak.IsUnspaced(r.Value)) return true;
+        return false;
+    }
+
+    private static void FillParagraph(string paragraph, float maxWidth, Func<string, float> measure, StringBuilder into)
     {
         var line = new StringBuilder();
         foreach (var token in Tokens(paragraph))

@@ -62,4 +62,33 @@ public sealed class X11PressWatchTests : IDisposable
         watch.Drain(count: true);
         Assert.Equal(0, watch.Presses(0));
     }
+
+    [X11Fact]
+    public void A_move_after_a_press_is_told_apart_from_a_move_before_it()
+    {
+        Assert.False(string.IsNullOrEmpty(m_display), "the virtual display did not say its name");
+        using var watch = X11PressWatch.TryOpen(m_display);
+        Assert.NotNull(watch);
+
+        // A flick: pressed, then moved at once, with no pause for a frame to look.
+        Click("mousemove", "100", "100", "mousedown", "1", "mousemove_relative", "0", "200", "mouseup", "1");
+        watch!.Sync();
+        watch.Drain(count: true);
+        Assert.Equal(1, watch.Presses(0));
+        Assert.True(watch.MovedAfterPress);
+
+        // Moved there, then pressed: the press is where the pointer is.
+        Click("mousemove_relative", "0", "50", "mousedown", "1", "mouseup", "1");
+        watch.Sync();
+        watch.Drain(count: true);
+        Assert.Equal(1, watch.Presses(0));
+        Assert.False(watch.MovedAfterPress);
+
+        // A warp makes no raw motion: the watch cannot say.
+        Click("mousedown", "1", "mousemove", "400", "400", "mouseup", "1");
+        watch.Sync();
+        watch.Drain(count: true);
+        Assert.Equal(1, watch.Presses(0));
+        Assert.Null(watch.MovedAfterPress);
+    }
 }

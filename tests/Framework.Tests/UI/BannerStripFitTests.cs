@@ -95,4 +95,46 @@ public sealed class BannerStripFitTests : FreshProcess, IDisposable
         Assert.Equal(960f, camera.WorldToScreenPoint(top).Y, 2);
         Assert.True(camera.WorldToScreenPoint(bottom).Y >= 100 / s - 0.01f, "the room reaches under the banner");
     }
+
+    [Fact]
+    public void The_widened_view_draws_and_taps_only_the_room_and_not_the_margins_it_opens()
+    {
+        m_content.Config().Scene("Main", Scene);
+        var host = m_content.Host(540, 960);
+        host.Boot();
+        host.Run(2);
+        var camera = VLDirector.SP.MainCamera!;
+        // The room's corners as the camera showed them before the banner.
+        var topLeft = camera.ScreenToWorldPoint(new Vector3(0, 960, 10));
+        var bottomRight = camera.ScreenToWorldPoint(new Vector3(540, 0, 10));
+        camera.gameObject.AddComponent<VLCameraBannerFit>();
+        Assert.Null(camera.viewClip);
+
+        VLAdsLayout.SP.ReserveBanner(100);
+        host.Run(1);
+        var a = camera.WorldToScreenPoint(topLeft);
+        var b = camera.WorldToScreenPoint(bottomRight);
+        Assert.True(a.X > 1, "the view did not widen");
+        var clip = camera.ViewClipFromTop()!.Value;
+        Assert.Equal((a.X, 960 - a.Y, b.X, 960 - b.Y), (clip.x, clip.y, clip.xMax, clip.yMax), new NearTuple(0.01f));
+        Assert.True(camera.InViewClip(new Vector2(270, 480)));
+        Assert.False(camera.InViewClip(new Vector2(a.X / 2, 480)), "a tap in the side margin reaches the world");
+        Assert.False(camera.InViewClip(new Vector2(270, b.Y / 2)), "a tap under the room reaches the world");
+        var world = new WorldDrawList();
+        world.Build(host.Engine, camera);
+        Assert.Equal(clip, world.Clip);
+
+        VLAdsLayout.SP.ReleaseBanner();
+        host.Run(1);
+        Assert.Null(camera.viewClip);
+    }
+
+    private sealed class NearTuple(float tolerance) : IEqualityComparer<(float, float, float, float)>
+    {
+        public bool Equals((float, float, float, float) x, (float, float, float, float) y) =>
+            Math.Abs(x.Item1 - y.Item1) <= tolerance && Math.Abs(x.Item2 - y.Item2) <= tolerance
+            && Math.Abs(x.Item3 - y.Item3) <= tolerance && Math.Abs(x.Item4 - y.Item4) <= tolerance;
+
+        public int GetHashCode((float, float, float, float) obj) => 0;
+    }
 }

@@ -50,4 +50,27 @@ public sealed class WinLineTests : FreshProcess
         foreach (var line in lines) LevelAsserts.AssertTranslated(line.WinTxt);
         Assert.Equal(lines.Count, lines.Select(l => l.WinTxt!["en"]).Distinct().Count());
     }
+
+    [Theory]
+    // Only the light top can falls, thrown from the stool.
+    [InlineData("06", "en", "top can", "Every can")]
+    [InlineData("06", "zh-cn", "最上面", "全倒")]
+    [InlineData("06", "zh-hk", "最上面", "全倒")]
+    [InlineData("06", "jp", "一番上", "全部")]
+    [InlineData("06", "ko", "맨 위", "다 쓰러")]
+    // The door swings three times before the beanstalk stands.
+    [InlineData("16", "en", "three times", "twice")]
+    [InlineData("16", "zh-cn", "三次", "两次")]
+    [InlineData("16", "zh-hk", "三次", "兩次")]
+    [InlineData("16", "jp", "三回", "二回")]
+    [InlineData("16", "ko", "세 번", "두 번")]
+    public void The_win_line_tells_the_path_the_answer_pages_describe(string level, string language, string says, string never)
+    {
+        var lines = JsonMapper.ToObject<List<LevelWinTextVo>>(LevelAsserts.Read("Configs/LevelWinCfg.json"))!;
+        var line = lines.Single(l => l.ID == level).WinTxt![language];
+        Assert.Contains(says, line);
+        Assert.DoesNotContain(never, line);
+        var answers = JsonMapper.ToObject<List<Game.Data.AnswerVo>>(LevelAsserts.Read("Configs/AnswerCfg.json"))!;
+        Assert.Contains(answers, a => a.LevelID == int.Parse(level) && a.LangTxt![language].Contains(says));
+    }
 }

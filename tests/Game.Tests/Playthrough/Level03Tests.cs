@@ -7,6 +7,7 @@ using Game.Playthrough;
 using Game.Tests.Flow;
 using Platform.Core;
 using Platform.EventSystems;
+using Platform.Foundation;
 using Platform.Rendering;
 using Platform.StateMachines;
 using Platform.UI;
@@ -19,6 +20,47 @@ namespace Game.Tests.Playthrough;
 public sealed class Level03Tests : FreshProcess
 {
     private static string Content => GameWorld.ShippedContent();
+
+    // Screen pixels, origin bottom-left; an overlay canvas's corners are already there.
+    private static Rect ScreenRect(Camera? camera, Span<Vector3> corners)
+    {
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var c in corners)
+        {
+            var p = camera is null ? new Vector2(c.X, c.Y) : RectTransformUtility.WorldToScreenPoint(camera, c);
+            (min, max) = (Vector2.Min(min, p), Vector2.Max(max, p));
+        }
+        return Rect.MinMax(min, max);
+    }
+
+    [Fact]
+    public void The_exit_door_appears_below_the_level_badge_and_never_passes_under_it()
+    {
+        var script = PlayScriptParser.Parse("level 03\nwait 3.5\ntap BtnRight\nwait 5.4\ntap BtnLeft\nwait 4.5\ntap BtnMid\nexpect won within 0.1\n", "door.play");
+        var (seen, under) = (0, 0);
+        HeadlessPlaythrough.Run(Content, script, atEnd: (host, result) =>
+        {
+            Assert.EndsWith("'expect won within 0.1'", result.FailedStep?.Where);
+            var camera = Camera.main!;
+            var door = Platform.SceneManager.GetActiveScene().GetRootGameObjects().Single(o => o.name == "Level03").transform.Find("Door")!.gameObject;
+            var badge = (RectTransform)PlayTargets.FindOne(host.Engine, "LevelBadge", out _)!.transform;
+            Span<Vector3> corners = stackalloc Vector3[4];
+            badge.GetWorldCorners(corners);
+            var canvas = badge.gameObject.GetComponentInParent<Canvas>()!.rootCanvas;
+            var badgeRect = ScreenRect(canvas.renderMode == RenderMode.ScreenSpaceOverlay ? null : canvas.worldCamera, corners);
+            Assert.InRange(badgeRect.center.Y, 800, 960);
+            for (var frame = 0; frame < 60 * 10; frame++)
+            {
+                host.Step();
+                if (!door.activeInHierarchy || !door.GetComponent<SpriteRenderer>()!.GetWorldCorners(corners)) continue;
+                seen++;
+                if (ScreenRect(camera, corners).Overlaps(badgeRect)) under++;
+            }
+        });
+        Assert.True(seen > 30, $"the door was seen for {seen} frames only");
+        Assert.Equal(0, under);
+    }
 
     [Theory]
     [InlineData("Bust", "SayBust", "A marble duke. He has watched many guards walk by.")]

@@ -22,6 +22,10 @@ internal sealed class FullScreenAdView
     private static readonly Color Track = Hex(0x5a3e2b);
     private static readonly Color Bar = Hex(0xf6a94f);
     private const float BarWidth = 520;
+    private const float PosterY = 40;
+
+    /// <summary>The height on the poster's art (640 x 1136, y down) the title is centred on: clear of the art below it.</summary>
+    public const float TitleBandY = 165;
 
     private readonly SdkTexts m_texts;
     private readonly float m_length;
@@ -38,10 +42,12 @@ internal sealed class FullScreenAdView
         var size = layer.Size;
         Root = Stretch(layer.Root, "HouseAd " + unit.Name);
         Fill(Root, Dim, hit: true);
-        m_poster = Node(Root, "Poster", new Vector2(0, 40), new Vector2(640, 1136) * MathF.Min(size.X / 640f, (size.Y - 80) / 1136f));
+        var scale = MathF.Min(size.X / 640f, (size.Y - 80) / 1136f);
+        m_poster = Node(Root, "Poster", new Vector2(0, PosterY), new Vector2(640, 1136) * scale);
         Fill(m_poster, Color.white, art.Get(HouseAdArt.PosterSprite));
         var top = size.Y / 2;
-        Title = Label(Root, "Title", new Vector2(0, top - 230), new Vector2(560, 70), IsVideo ? texts.Video : texts.FullTitle, IsVideo ? 32 : 42, Ink);
+        // On the poster's empty band above its room and sparkles, wherever the window puts the poster.
+        Title = Label(Root, "Title", new Vector2(0, PosterY + (1136 / 2f - TitleBandY) * scale), new Vector2(560, 70), IsVideo ? texts.Video : texts.FullTitle, IsVideo ? 32 : 42, Ink);
         Line = Label(Root, "Line", new Vector2(0, -top + 120), new Vector2(560, 50), IsVideo ? Countdown(m_length) : texts.FullLine, 30, Ink);
         var badge = Node(Root, "Badge", new Vector2(-size.X / 2 + 56, top - 44), new Vector2(72, 36));
         Fill(badge, Hex(0x5a3e2b, 0.9f));
@@ -65,6 +71,8 @@ internal sealed class FullScreenAdView
 
     public bool IsVideo { get; }
     public RectTransform Root { get; }
+    public RectTransform Poster => m_poster;
+    public RectTransform CloseRect => m_close;
     public Platform.UI.Text Title { get; }
     public Platform.UI.Text Line { get; }
     public Button CloseButton { get; }
