@@ -33,16 +33,11 @@ namespace Platform.Runtime;
 /// is one of those systems and reads its time from the <see cref="Scheduler"/>. Components move
 /// through their lifecycle in <see cref="ComponentLifecycle"/>.
 /// </summary>
-public sealed class Engine : IDisposable
+public sealed class Engine : EngineBase, IDisposable
 {
     private static readonly FramePhase[] s_phases = Enum.GetValues<FramePhase>();
 
-    // The engine of the flow that created it: a game has one; tests running side by side each
-    // have their own.
-    private static readonly AsyncLocal<Engine?> s_current = new();
-
     private readonly ComponentLists m_lists = new();
-    private readonly Dictionary<Type, object> m_services = new();
     private readonly List<IFrameSystem>[] m_systems = new List<IFrameSystem>[s_phases.Length];
     private string? m_firstScene;
 
@@ -82,32 +77,40 @@ public sealed class Engine : IDisposable
         Routines = Scheduler.Add(new RoutineRunner(Scheduler));
         Scheduler.Add(Routines.EndOfFrame);
         Scheduler.Add(Lifecycle.Delayed);
-        s_current.Value = this;
+        // What the layers below reach through the base's lookup rather than through the engine.
+        Keep(Resources);
+        Keep(Native);
+        MakeCurrent();
     }
 
     /// <summary>
     /// The running engine, for the static services game code is written against (time, input,
     /// screen, resources, finding objects). Objects and components reach theirs through their scene.
     /// </summary>
-    public static Engine Current => s_current.Value ?? throw new InvalidOperationException("no engine is running");
-    public static Engine? CurrentOrNull => s_current.Value;
+    public static new Engine Current => (Engine)EngineBase.Current;
+    public static new Engine? CurrentOrNull => (Engine?)EngineBase.CurrentOrNull;
 
     /// <summary>The phases of a frame, in the order they run.</summary>
     public static IReadOnlyList<FramePhase> Phases => s_phases;
 
     public EngineOptions Options { get; }
     public ProjectSettings Settings { get; }
-    public TypeRegistry Types { get; }
+    public override string ContentRoot => Options.ContentRoot;
+    public override TypeRegistry Types { get; }
     public ResourceSystem Resources { get; }
     public SceneSystem Scenes { get; }
-    public TimeState Time { get; }
+    public override TimeState Time { get; }
     public InputState Input { get; }
     public RoutineRunner Routines { get; }
 
     /// <summary>The one clock under every timer: game and unscaled time, entries cancelled with their owner.</summary>
-    public Scheduler Scheduler { get; }
+    public override Scheduler Scheduler { get; }
     public AppInfo App { get; }
-    public ScreenInfo Screen { get; }
+    public override ScreenInfo Screen { get; }
+    public override bool IsFocused => App.isFocused;
+    public override int SortingLayerIndex(string? name) => Settings.SortingLayerIndex(name);
+    public override bool HasSortingLayer(string name) => Settings.sortingLayers.Contains(name);
+    internal override Scene ActiveScene => Scenes.activeScene;
 
     /// <summary>The Java interface: native classes by name and the native side's messages to scene objects.</summary>
     public NativeBridge Native { get; }
@@ -124,7 +127,7 @@ public sealed class Engine : IDisposable
     public ISpritePreparer? SpritePreparer { get; set; }
 
     /// <summary>Components currently registered (awake or waiting to wake) of a type, in creation order.</summary>
-    public IEnumerable<T> AllComponents<T>() where T : class => m_lists.All.OfType<T>();
+    public override IEnumerable<T> AllComponents<T>() where T : class => m_lists.All.OfType<T>();
 
     /// <summary>Components currently registered, of every type (a diagnostic count).</summary>
     public int ComponentCount => m_lists.All.Count;
@@ -133,33 +136,21 @@ public sealed class Engine : IDisposable
     internal IReadOnlyList<Camera> Cameras => m_lists.Cameras;
 
     /// <summary>
-    /// The engine's one instance of a subsystem (physics world, canvas registry...), created on
-    /// first use; one that is an <see cref="IFrameSystem"/> runs in its phase from then on.
+    /// The engine's single instance of an optional package's service, made on first use with the
+    /// engine itself, for a service that needs more of it than the base offers.
     /// </summary>
-    public T Service<T>() where T : class, new() => Service(static _ => new T());
-
-    /// <summary>
-    /// The engine's single instance of an optional package's service (state-machine globals, the
-    /// tween runner), made on first use so a package costs nothing until something needs it.
-    /// </summary>
-    public T Service<T>(Func<Engine, T> create) where T : class
-    {
-        if (m_services.TryGetValue(typeof(T), out var s)) return (T)s;
-        var made = create(this);
-        m_services[typeof(T)] = made;
-        if (made is IFrameSystem system) AddSystem(system);
-        return made;
-    }
+    public T Service<T>(Func<Engine, T> create) where T : class =>
+        TryService<T>(out var s) ? s : Keep(create(this));
 
     /// <summary>Runs <paramref name="system"/> every frame in its phase, after the phase's own work.</summary>
-    public void AddSystem(IFrameSystem system)
+    public override void AddSystem(IFrameSystem system)
     {
         var list = m_systems[(int)system.Phase];
         if (!list.Contains(system)) list.Add(system);
     }
 
     /// <summary>Stops running <paramref name="system"/>; a system that was not added is ignored.</summary>
-    public void RemoveSystem(IFrameSystem system) => m_systems[(int)system.Phase].Remove(system);
+    public override void RemoveSystem(IFrameSystem system) => m_systems[(int)system.Phase].Remove(system);
 
     /// <summary>
     /// Runs the start-up hooks and loads the first scene, which takes effect in the first frame.
@@ -283,7 +274,7 @@ public sealed class Engine : IDisposable
 
     public void Dispose()
     {
-        if (ReferenceEquals(s_current.Value, this)) s_current.Value = null;
+        LeaveCurrent();
         Audio.Dispose();
         Log.Flush();
     }

@@ -37,8 +37,8 @@ public static class ObjectCloner
             }
             // Into the active scene of the original's engine; a template, in no scene, has none of
             // its own and goes to the running engine's.
-            var engine = original.scene?.engine ?? Runtime.Engine.CurrentOrNull;
-            if (engine is not null) SceneTree.AddRoot(engine.Scenes.activeScene, copy);
+            var engine = original.scene?.engine ?? EngineBase.CurrentOrNull;
+            if (engine is not null) SceneTree.AddRoot(engine.ActiveScene, copy);
         }
         return copy;
     }
