@@ -45,6 +45,12 @@ public abstract class EngineBase
     /// <summary>Whether the project lists a sorting layer of this name.</summary>
     public abstract bool HasSortingLayer(string name);
 
+    /// <summary>
+    /// The registered components of a kind the engine keeps apart for drawing (cameras, sprite
+    /// renderers), in creation order, without the removed ones; read every frame, so not copied.
+    /// </summary>
+    internal abstract IReadOnlyList<T> Tracked<T>() where T : Component;
+
     /// <summary>The scene new objects and clones are made in.</summary>
     internal abstract Scene ActiveScene { get; }
 

@@ -68,7 +68,7 @@ public sealed class Engine : EngineBase, IDisposable
         Screen = new ScreenInfo(options.ScreenWidth ?? Settings.screenWidth, options.ScreenHeight ?? Settings.screenHeight);
         Audio = options.AudioBackend ?? new SilentAudioBackend();
         for (var i = 0; i < m_systems.Length; i++) m_systems[i] = new List<IFrameSystem>();
-        Native = new NativeBridge(this);
+        Native = new NativeBridge(name => Scenes.FindObject(name));
         AddSystem(Native.Messages);
         // The clock's own clients join their phases first, so each runs right after its phase's
         // own work: routines before the tweens in Update, end-of-frame routines before any host
@@ -132,8 +132,10 @@ public sealed class Engine : EngineBase, IDisposable
     /// <summary>Components currently registered, of every type (a diagnostic count).</summary>
     public int ComponentCount => m_lists.All.Count;
 
-    internal IReadOnlyList<SpriteRenderer> SpriteRenderers => m_lists.Sprites;
-    internal IReadOnlyList<Camera> Cameras => m_lists.Cameras;
+    internal override IReadOnlyList<T> Tracked<T>() =>
+        typeof(T) == typeof(Camera) ? (IReadOnlyList<T>)m_lists.Cameras
+        : typeof(T) == typeof(SpriteRenderer) ? (IReadOnlyList<T>)m_lists.Sprites
+        : throw new NotSupportedException($"the engine keeps no list of {typeof(T).Name}");
 
     /// <summary>
     /// The engine's single instance of an optional package's service, made on first use with the
