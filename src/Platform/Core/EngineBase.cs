@@ -33,6 +33,9 @@ public abstract class EngineBase
     /// <summary>The one clock under every timer: game and unscaled time, entries cancelled with their owner.</summary>
     public abstract Scheduler Scheduler { get; }
 
+    /// <summary>What kind of program runs the engine: a desktop window, a headless run...</summary>
+    public abstract HostKind HostKind { get; }
+
     /// <summary>Whether the window has the focus (a game without a window always has).</summary>
     public abstract bool IsFocused { get; }
 
@@ -53,6 +56,21 @@ public abstract class EngineBase
 
     /// <summary>The scene new objects and clones are made in.</summary>
     internal abstract Scene ActiveScene { get; }
+
+    /// <summary>Where the scene objects report what happens to them, to be woken, started and destroyed in order.</summary>
+    internal abstract IComponentLifecycle Lifecycle { get; }
+
+    /// <summary>The first active object in the loaded scenes with this name or path.</summary>
+    internal abstract SceneObject? FindObject(string name);
+
+    /// <summary>The first active object in the loaded scenes with this tag.</summary>
+    internal abstract SceneObject? FindWithTag(string tag);
+
+    /// <summary>The components of a type in the loaded scenes, in tree order.</summary>
+    internal abstract List<T> FindObjectsOfType<T>(bool includeInactive) where T : class;
+
+    /// <summary>Keeps <paramref name="root"/> across scene loads.</summary>
+    internal abstract void MakePersistent(SceneObject root);
 
     /// <summary>Runs <paramref name="system"/> every frame in its phase, after the phase's own work.</summary>
     public abstract void AddSystem(IFrameSystem system);

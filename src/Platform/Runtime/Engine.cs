@@ -38,6 +38,7 @@ public sealed class Engine : EngineBase, IDisposable
     private static readonly FramePhase[] s_phases = Enum.GetValues<FramePhase>();
 
     private readonly ComponentLists m_lists = new();
+    private readonly ComponentLifecycle m_lifecycle;
     private readonly List<IFrameSystem>[] m_systems = new List<IFrameSystem>[s_phases.Length];
     private string? m_firstScene;
 
@@ -58,7 +59,7 @@ public sealed class Engine : EngineBase, IDisposable
         }
         Types = new TypeRegistry(options.Assemblies);
         if (options.RunStartupHooks) StartupHooks.Prepare(Types);
-        Lifecycle = new ComponentLifecycle(this, m_lists);
+        m_lifecycle = new ComponentLifecycle(this, m_lists);
         Resources = new ResourceSystem(options.ContentRoot, file => ObjectReader.ReadTemplateFile(file, this));
         StandardLoaders.AddTo(Resources, this);
         Scenes = new SceneSystem(this);
@@ -76,10 +77,13 @@ public sealed class Engine : EngineBase, IDisposable
         Scheduler = new Scheduler(Time, AddSystem, RemoveSystem);
         Routines = Scheduler.Add(new RoutineRunner(Scheduler));
         Scheduler.Add(Routines.EndOfFrame);
-        Scheduler.Add(Lifecycle.Delayed);
+        Scheduler.Add(m_lifecycle.Delayed);
         // What the layers below reach through the base's lookup rather than through the engine.
         Keep(Resources);
         Keep(Native);
+        Keep(Routines);
+        Keep(Input);
+        Keep(Audio);
         MakeCurrent();
     }
 
@@ -108,6 +112,7 @@ public sealed class Engine : EngineBase, IDisposable
     public AppInfo App { get; }
     public override ScreenInfo Screen { get; }
     public override bool IsFocused => App.isFocused;
+    public override HostKind HostKind => App.hostKind;
     public override int SortingLayerIndex(string? name) => Settings.SortingLayerIndex(name);
     public override bool HasSortingLayer(string name) => Settings.sortingLayers.Contains(name);
     internal override Scene ActiveScene => Scenes.activeScene;
@@ -115,7 +120,11 @@ public sealed class Engine : EngineBase, IDisposable
     /// <summary>The Java interface: native classes by name and the native side's messages to scene objects.</summary>
     public NativeBridge Native { get; }
 
-    internal ComponentLifecycle Lifecycle { get; }
+    internal override IComponentLifecycle Lifecycle => m_lifecycle;
+    internal override SceneObject? FindObject(string name) => Scenes.FindObject(name);
+    internal override SceneObject? FindWithTag(string tag) => Scenes.FindWithTag(tag);
+    internal override List<T> FindObjectsOfType<T>(bool includeInactive) => Scenes.FindObjectsOfType<T>(includeInactive);
+    internal override void MakePersistent(SceneObject root) => Scenes.MakePersistent(root);
 
     /// <summary>Where audio sources are heard; silent unless the host supplied a device backend.</summary>
     public IAudioBackend Audio { get; }
@@ -196,7 +205,7 @@ public sealed class Engine : EngineBase, IDisposable
             case FramePhase.Input: Input.Sample(); break;
             case FramePhase.Update:
                 m_lists.Snapshot();
-                Lifecycle.RunStarts();
+                m_lifecycle.RunStarts();
                 foreach (var c in m_lists.UpdateSnapshot)
                     if (c.Has(ComponentState.Started) && c.isActiveAndEnabled) Call(c, late: false);
                 break;
@@ -205,7 +214,7 @@ public sealed class Engine : EngineBase, IDisposable
                     if (c.Has(ComponentState.Started) && c.isActiveAndEnabled) Call(c, late: true);
                 break;
             case FramePhase.Draw: Renderer?.Render(this); break;
-            case FramePhase.Destroy: Lifecycle.FlushDestroys(); break;
+            case FramePhase.Destroy: m_lifecycle.FlushDestroys(); break;
         }
     }
 
