@@ -221,7 +221,7 @@ public sealed class SceneObject
 
     /// <summary>Deep copy of an object and its children; references inside the copy point into the copy.</summary>
     public static SceneObject Instantiate(SceneObject original, Transform? parent = null, bool worldPositionStays = false)
-        => Serialization.ObjectCloner.Clone(original, parent, worldPositionStays);
+        => ObjectCloner.Clone(original, parent, worldPositionStays);
 
     public static T Instantiate<T>(T original, Transform? parent = null) where T : Component
     {
