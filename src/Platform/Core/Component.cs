@@ -1,6 +1,5 @@
 using System.Collections;
 using Platform.Foundation;
-using Platform.Routines;
 
 namespace Platform.Core;
 
@@ -117,11 +116,11 @@ public abstract class Component
     public void StopAllCoroutines() => RunningRoutines?.StopAll(this);
 
     // The routines of the engine running this component; none while its object is in no scene.
-    private RoutineRunner? RunningRoutines => engine is { } e ? RoutinesOf(e) : null;
+    private IComponentRoutines? RunningRoutines => engine is { } e ? RoutinesOf(e) : null;
 
     // Every engine runs its routines from the start; one without them is a broken engine, not a quiet no-op.
-    private static RoutineRunner RoutinesOf(EngineBase engine) =>
-        engine.Find<RoutineRunner>() ?? throw new InvalidOperationException("the engine runs no routines");
+    private static IComponentRoutines RoutinesOf(EngineBase engine) =>
+        engine.Find<IComponentRoutines>() ?? throw new InvalidOperationException("the engine runs no routines");
 
     public override string ToString() => m_owner is null ? GetType().Name : $"{m_owner.name} ({GetType().Name})";
 }

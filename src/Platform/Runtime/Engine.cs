@@ -81,7 +81,7 @@ public sealed class Engine : EngineBase, IDisposable
         // What the layers below reach through the base's lookup rather than through the engine.
         Keep(Resources);
         Keep(Native);
-        Keep(Routines);
+        Keep<IComponentRoutines>(Routines);
         Keep(Input);
         Keep(Audio);
         MakeCurrent();
