@@ -1,5 +1,6 @@
 #!/usr/bin/env bash
-# Publishes the game (compiled ahead of time, ReadyToRun, into artifacts/game; only what changed
+# Publishes the game (with its own runtime, compiled ahead of time together with it as one
+# composite ReadyToRun image, into artifacts/game; see src/Desktop/Desktop.csproj; only what changed
 # is done again) and starts the published program in a window. Installs nothing on the system;
 # says what is missing instead. Options are passed to the game: tools/run.sh --help lists them.
 set -euo pipefail

@@ -17,6 +17,9 @@ public static class Program
     public static int Main(string[] args)
     {
         StartupWork.Start();
+        // Asked on a worker while this thread reads the command line: connecting to the display
+        // loads the X library and waits for the server, which opening the window needs soon after.
+        var display = Task.Run(DisplayCheck.Problem);
         // Loaded from disk on a worker while this thread reads the command line.
         var assemblies = Task.Run(GameAssemblies.Load);
         var parsed = CommandLineParser.Parse(args);
@@ -64,7 +67,7 @@ public static class Program
             Console.Error.WriteLine($"PuzzleGame: {outputProblem}");
             return ExitFailed;
         }
-        if (DisplayCheck.Problem() is { } problem)
+        if (display.GetAwaiter().GetResult() is { } problem)
         {
             Console.Error.WriteLine($"PuzzleGame: {problem}");
             return ExitFailed;
@@ -101,6 +104,7 @@ public static class Program
             DebugStatus = Game.Debug.DebugStatus.Lines,
             FirstFramePresented = FirstFrameReport.FromEnvironment(),
             IconPng = Window.WindowIdentity.Icon(),
+            SpriteCacheFolder = () => SpriteCache(content),
         };
         try
         {
@@ -160,6 +164,18 @@ public static class Program
         if (insets is not { } i) return;
         if (i.AreaOf(screen.width, screen.height) is { } area) screen.safeArea = area;
         else Log.Error($"--safe-area {i.Left},{i.Top},{i.Right},{i.Bottom} leaves nothing of the {screen.width}x{screen.height} screen; the whole screen is used");
+    }
+
+    /// <summary>Names a folder for drawn sprites in place of the player's cache folder (for the start-up benchmark and tests, which must not touch it).</summary>
+    public const string SpriteCacheVariable = "PUZZLEGAME_SPRITE_CACHE";
+
+    // The player's cache folder, for the game the content names; the engine refuses content without an identifier.
+    private static string? SpriteCache(string content)
+    {
+        if (Environment.GetEnvironmentVariable(SpriteCacheVariable) is { Length: > 0 } given) return Path.GetFullPath(given);
+        return Platform.Desktop.Imaging.SceneSpriteFiles.ProjectSetting(content, nameof(ProjectSettings.identifier)) is { Length: > 0 } identifier
+            ? Platform.Desktop.Imaging.RasterCacheFolder.For(identifier, Platform.Desktop.Imaging.RasterCacheFolder.Current)
+            : null;
     }
 
     private static RuntimePlatform CurrentPlatform() =>

@@ -5,7 +5,8 @@ namespace BareWindow;
 
 /// <summary>
 /// The least a Raylib-cs program does to show something: opens the game's 540 x 960 window with
-/// the game's window flags, draws one cleared frame, prints when it was presented and closes.
+/// the game's window flags, draws one cleared frame, prints when it was presented and the memory it
+/// then holds in RAM ("resident-bytes" and a number), and closes.
 /// The start-up benchmark holds the game's first frame against this one.
 /// </summary>
 public static class Program
@@ -27,6 +28,7 @@ public static class Program
         Raylib.ClearBackground(new Color(251, 232, 211, 255));
         Raylib.EndDrawing();
         Console.WriteLine(StampPrefix + Stopwatch.GetTimestamp());
+        Console.WriteLine("resident-bytes " + Environment.WorkingSet);
         Console.Out.Flush();
         Raylib.CloseWindow();
         return 0;

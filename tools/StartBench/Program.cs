@@ -7,8 +7,12 @@ namespace StartBench;
 /// <summary>
 /// How long the game takes to show its first frame and to draw its welcome screen, against a bare
 /// Raylib-cs program that opens the same window and draws one frame (tools/BareWindow), and the
-/// processor time each start uses. Both are published the way tools/run.sh publishes the game,
-/// then started alternately; it prints the medians and their ratios, with the load average.
+/// processor time each start uses, and the memory each holds in RAM at that moment. Both are
+/// published the way tools/run.sh publishes the game, then started alternately; it prints the
+/// medians and their ratios, with the load average.
+/// <para>The game's starts find its sprites drawn in the cache folder by the unmeasured start
+/// before them, as a player's every start but the first does; <c>--cold</c> gives each start an
+/// empty sprite cache of its own instead, as on the first start after installing.</para>
 /// <para>Run under a display, e.g. xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run -c Release --project tools/StartBench [-- --runs 9]</para>
 /// <para><c>--smoke</c> starts each program once, without the unmeasured start before, and takes
 /// the programs as the solution's build left them instead of publishing them: it checks in seconds
@@ -23,12 +27,17 @@ public static class Program
     // The game also prints this prefix and a timestamp once it has drawn the welcome screen, and quits.
     private const string WelcomePrefix = "welcome-screen-drawn ";
     private const string WelcomeReportVariable = "PUZZLEGAME_REPORT_WELCOME";
+    // Both print this prefix and the bytes they hold in RAM: the game at its welcome screen, the bare window after its frame.
+    private const string ResidentPrefix = "resident-bytes ";
+    // The folder the game keeps its drawn sprites in, instead of the player's cache folder.
+    private const string SpriteCacheVariable = "PUZZLEGAME_SPRITE_CACHE";
     private static readonly TimeSpan RunTimeout = TimeSpan.FromSeconds(60);
 
     public static int Main(string[] args)
     {
         var runs = 9;
         var smoke = false;
+        var cold = false;
         string? gameExe = null, bareExe = null;
         for (var i = 0; i < args.Length; i++)
         {
@@ -38,9 +47,10 @@ public static class Program
                 case "--game" when i + 1 < args.Length: gameExe = Path.GetFullPath(args[++i]); break;
                 case "--bare" when i + 1 < args.Length: bareExe = Path.GetFullPath(args[++i]); break;
                 case "--smoke": smoke = true; runs = 1; break;
+                case "--cold": cold = true; break;
                 default:
                     Console.Error.WriteLine($"StartBench: unknown or incomplete option '{args[i]}'");
-                    Console.Error.WriteLine("usage: StartBench [--runs <1..1000>] [--game <published PuzzleGame>] [--bare <published BareWindow>] [--smoke]");
+                    Console.Error.WriteLine("usage: StartBench [--runs <1..1000>] [--game <published PuzzleGame>] [--bare <published BareWindow>] [--cold] [--smoke]");
                     return 2;
             }
         }
@@ -74,8 +84,9 @@ public static class Program
             // which can stall for a hundred milliseconds and says nothing about start-up.
             var starts = 0;
             // A frame budget only in case the welcome screen never comes; the game quits once it is drawn.
-            var game = new Target("game", gameExe, () => ["--frames", "3600", "--data", Path.Combine(data.FullName, $"run{starts++}")], [GameReportVariable, WelcomeReportVariable]);
-            var bare = new Target("bare window", bareExe, () => [], []);
+            var game = new Target("game", gameExe, () => ["--frames", "3600", "--data", Path.Combine(data.FullName, $"run{starts++}")], [GameReportVariable, WelcomeReportVariable],
+                () => cold ? Path.Combine(data.FullName, $"sprites{starts}") : Path.Combine(data.FullName, "sprites"));
+            var bare = new Target("bare window", bareExe, () => [], [], null);
             // One unmeasured start of each, so both find the files in the disk cache.
             if (!smoke && (game.Start() is null || bare.Start() is null)) return 1;
             var gameRuns = new List<Run>();
@@ -96,7 +107,7 @@ public static class Program
             var bareFirst = bareRuns.Select(r => r.FirstFrameMs).ToList();
             var gameFirst = gameRuns.Select(r => r.FirstFrameMs).ToList();
             var gameWelcome = gameRuns.Select(r => r.WelcomeMs!.Value).ToList();
-            Console.WriteLine($"start-up, 540 x 960 window, {runs} runs each, alternating; load {Load()}");
+            Console.WriteLine($"start-up, 540 x 960 window, {runs} runs each, alternating, {(cold ? "an empty sprite cache each start (a first start)" : "sprites drawn by an earlier start in the cache")}; load {Load()}");
             Console.WriteLine("to the first presented frame:");
             Report(bare.Name, bareFirst);
             Report(game.Name, gameFirst);
@@ -108,6 +119,15 @@ public static class Program
             Report(bare.Name, bareRuns.Select(r => r.CpuMs).ToList());
             Report(game.Name, gameRuns.Select(r => r.CpuMs).ToList());
             Console.WriteLine($"  ratio game / bare window: {Ratio(gameRuns.Select(r => r.CpuMs).ToList(), bareRuns.Select(r => r.CpuMs).ToList())} (goal: 2.50 or less)");
+            if (gameRuns.Concat(bareRuns).All(r => r.ResidentMb is not null))
+            {
+                Console.WriteLine("resident memory (the game at its welcome screen, the bare window after its frame):");
+                var bareMb = bareRuns.Select(r => r.ResidentMb!.Value).ToList();
+                var gameMb = gameRuns.Select(r => r.ResidentMb!.Value).ToList();
+                ReportMb(bare.Name, bareMb);
+                ReportMb(game.Name, gameMb);
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  game - bare window: {Median(gameMb) - Median(bareMb):+0.0;-0.0} MB (goal: +50 MB or less)"));
+            }
             return 0;
         }
         finally { data.Delete(recursive: true); }
@@ -121,8 +141,12 @@ public static class Program
         catch (IOException) { return "?"; }
     }
 
-    /// <summary>One start: milliseconds to the first presented frame and to the welcome screen (the game's only), and the processor time it used.</summary>
-    private sealed record Run(double FirstFrameMs, double? WelcomeMs, double CpuMs);
+    /// <summary>One start: milliseconds to the first presented frame and to the welcome screen (the game's only), the processor time it used and the megabytes it held in RAM.</summary>
+    private sealed record Run(double FirstFrameMs, double? WelcomeMs, double CpuMs, double? ResidentMb);
+
+    private static void ReportMb(string name, List<double> mb) =>
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"  {name,-12} median {Median(mb),7:F1} MB   (least {mb.Min(),7:F1} MB, most {mb.Max(),7:F1} MB)"));
 
     private static void Report(string name, List<double> times) =>
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
@@ -136,7 +160,7 @@ public static class Program
     }
 
     /// <summary>One program under test: how to start it and read the moments it reports.</summary>
-    private sealed record Target(string Name, string Executable, Func<string[]> Arguments, string[] ReportVariables)
+    private sealed record Target(string Name, string Executable, Func<string[]> Arguments, string[] ReportVariables, Func<string>? SpriteCache)
     {
         /// <summary>One start to its exit; none, with a message, when it failed.</summary>
         public Run? Start()
@@ -144,7 +168,9 @@ public static class Program
             var info = new ProcessStartInfo(Executable) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
             foreach (var a in Arguments()) info.ArgumentList.Add(a);
             foreach (var v in ReportVariables) info.Environment[v] = "1";
-            long? presented = null, welcome = null;
+            // Never the player's own cache folder: a benchmark neither fills nor reads it.
+            if (SpriteCache is not null) info.Environment[SpriteCacheVariable] = SpriteCache();
+            long? presented = null, welcome = null, resident = null;
             var errors = new List<string>();
             var cpuBefore = ChildrenCpu.Milliseconds();
             var started = Stopwatch.GetTimestamp();
@@ -157,6 +183,7 @@ public static class Program
                 {
                     if (Stamp(line, StampPrefix) is { } p) presented ??= p;
                     else if (Stamp(line, WelcomePrefix) is { } w) welcome ??= w;
+                    else if (Stamp(line, ResidentPrefix) is { } r) resident ??= r;
                 }
             });
             if (!process.WaitForExit(RunTimeout))
@@ -175,7 +202,7 @@ public static class Program
                 return null;
             }
             return new Run(Stopwatch.GetElapsedTime(started, presented.Value).TotalMilliseconds,
-                welcome is { } at ? Stopwatch.GetElapsedTime(started, at).TotalMilliseconds : null, cpu);
+                welcome is { } at ? Stopwatch.GetElapsedTime(started, at).TotalMilliseconds : null, cpu, resident / (1024.0 * 1024.0));
         }
 
         private static long? Stamp(string line, string prefix) =>

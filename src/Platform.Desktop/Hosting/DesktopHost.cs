@@ -16,8 +16,10 @@ namespace Platform.Desktop.Hosting;
 /// does not close the window; closing the window is the application's quit.
 /// <para>Start-up: opening the window takes longer than anything else, so it waits for nothing.
 /// While this thread opens it (hidden, until it has the engine's screen size and product name),
-/// worker threads make the engine and boot the game (start-up hooks, the first scene requested),
-/// warm up the SVG rasteriser, and draw the sprites the first scene's file names. Later scenes are
+/// worker threads make the engine and boot the game (start-up hooks, the first scene requested)
+/// and draw the sprites the first scene's file names, or read them from the raster cache
+/// (<see cref="RasterCache"/>), which spares loading the SVG library at all before the first
+/// screen is up; it is warmed up only then. Later scenes are
 /// drawn ahead the same way when the game hints at them or asks for them (<see cref="ScenePreparer"/>). The first
 /// frame waits for the boot, and for the parse of the sprites it draws. The engine's flow (its
 /// <see cref="Engine.Current"/> and everything else kept per flow) is carried from the workers to
@@ -32,9 +34,9 @@ public sealed class DesktopHost : IDisposable
 {
     private readonly DesktopWindowOptions m_window;
     private readonly EngineOptions m_options;
-    private readonly SpriteRasterizer m_rasterizer;
-    private readonly Task m_warmUp;
-    private readonly ScenePreparer m_preparer;
+    // Made on a worker: their set-up (the cache's folder, the first scene's name from the
+    // settings file, the libraries their types load) would otherwise hold up opening the window.
+    private readonly Task<Imaging> m_imaging;
     private readonly Task<Started> m_started;
     private Task<Started>? m_booted;
     private readonly List<Action<Engine>> m_beforeBoot = [];
@@ -50,24 +52,42 @@ public sealed class DesktopHost : IDisposable
     /// <summary>An engine and the flow it was made (or booted) in.</summary>
     private sealed record Started(Engine Engine, ExecutionContext Flow);
 
+    /// <summary>The sprite rasteriser and the preparer that draws scenes' sprites ahead with it.</summary>
+    private sealed record Imaging(SpriteRasterizer Rasterizer, ScenePreparer Preparer);
+
     private const int AheadStep = 0;
     // Half a second in: the welcome screen is up by then.
-    private const int TextWarmUpFrame = 30;
+    private const int WarmUpFrame = 30;
 
     public DesktopHost(EngineOptions options, DesktopWindowOptions window)
     {
         m_window = window;
         m_options = options.ForHost(HostKind.Desktop);
-        m_rasterizer = new SpriteRasterizer(m_options.ContentRoot);
-        m_warmUp = RasterizerWarmUp.Start();
-        m_started = Task.Run(() => Start(m_options));
         var hosted = m_options;
+        m_imaging = Task.Run(() => MakeImaging(hosted, window.SpriteCacheFolder));
+        m_started = Task.Run(() => Start(m_options));
+    }
+
+    private static Imaging MakeImaging(EngineOptions options, Func<string?>? cacheFolder)
+    {
+        RasterCache? cache = null;
+        try { if (cacheFolder?.Invoke() is { } folder) cache = new RasterCache(folder); }
+        catch (Exception ex) when (ex is ArgumentException or IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            Log.Warning($"no folder for drawn sprites ({ex.Message}); every sprite is drawn afresh");
+        }
+        var rasterizer = new SpriteRasterizer(options.ContentRoot, cache: cache);
         // Drawn ahead at the step of an image shown at about its own size, as most sprites are on a
         // window near the reference screen's size; at another step the first frame draws it.
-        m_preparer = new ScenePreparer(m_rasterizer, hosted.ContentRoot, AheadStep);
-        var first = hosted.FirstScene ?? SceneSpriteFiles.FirstScene(hosted.ContentRoot);
-        if (!string.IsNullOrEmpty(first)) m_preparer.Prepare(first);
+        var preparer = new ScenePreparer(rasterizer, options.ContentRoot, AheadStep);
+        // Before the engine can ask for any other scene: it waits for this to be made.
+        var first = options.FirstScene ?? SceneSpriteFiles.FirstScene(options.ContentRoot);
+        if (!string.IsNullOrEmpty(first)) preparer.Prepare(first);
+        return new Imaging(rasterizer, preparer);
     }
+
+    private SpriteRasterizer Rasterizer => m_imaging.GetAwaiter().GetResult().Rasterizer;
+    private ScenePreparer Preparer => m_imaging.GetAwaiter().GetResult().Preparer;
 
     /// <summary>The engine; waits for it to be made, and throws what stopped it being made.</summary>
     public Engine Engine => m_started.GetAwaiter().GetResult().Engine;
@@ -93,8 +113,8 @@ public sealed class DesktopHost : IDisposable
     {
         var engine = new Engine(options);
         engine.Input.Source = new RaylibInputSource(() => m_box);
-        engine.SpritePreparer = new SpriteParseAhead(m_rasterizer);
-        engine.Scenes.Preparer = m_preparer;
+        engine.SpritePreparer = new SpriteParseAhead(Rasterizer);
+        engine.Scenes.Preparer = Preparer;
         DesktopNative.RegisterSdk(engine);
         engine.App.QuitRequested += () => m_quit = true;
         Log.Info($"content {options.ContentRoot}; data {engine.App.persistentDataPath}; screen {engine.Screen.width}x{engine.Screen.height}");
@@ -193,13 +213,14 @@ public sealed class DesktopHost : IDisposable
     {
         using var surface = new GameSurface(width, height);
         var uploader = m_uploader;
-        using var textures = new TextureCache(m_rasterizer, uploader);
+        var rasterizer = Rasterizer;
+        using var textures = new TextureCache(rasterizer, uploader);
         using var ui = new UiDrawer(textures, uploader);
         (m_surface, m_textures, m_ui) = (surface, textures, ui);
         // A content file changed under a running game (--watch): its textures and parse are made again.
         void Forget(string file)
         {
-            m_rasterizer.Forget(file);
+            rasterizer.Forget(file);
             textures.Forget(file);
         }
         Engine.Resources.FileChanged += Forget;
@@ -220,6 +241,7 @@ public sealed class DesktopHost : IDisposable
     private int Frames(Engine engine, GameSurface surface, TextureCache textures, UiDrawer ui, ShaderLibrary shaders)
     {
         var renderer = new RaylibRenderer(surface, textures) { Ui = ui, Shaders = shaders };
+        var (rasterizer, preparer) = m_imaging.GetAwaiter().GetResult();
         engine.Renderer = renderer;
         var gate = engine.Service<RedrawGate>();
         var presenter = new WindowPresenter();
@@ -262,11 +284,11 @@ public sealed class DesktopHost : IDisposable
             // A still frame: the window keeps its image; input and the window's events are still read.
             else Raylib.PollInputEvents();
             // Once a scene has been drawn, what was drawn ahead for it and not taken is let go.
-            if (renderer.LastDrawn && engine.Scenes.activeScene.name != settled) m_preparer.Settle(settled = engine.Scenes.activeScene.name);
+            if (renderer.LastDrawn && engine.Scenes.activeScene.name != settled) preparer.Settle(settled = engine.Scenes.activeScene.name);
             if (presentedBefore == 0 && presenter.Presented == 1) m_window.FirstFramePresented?.Invoke();
-            // Text in sprites is first needed in a level, seconds away: warmed once the first
-            // screens are up, so it does not compete with them on a busy machine.
-            if (Stats.Frames == TextWarmUpFrame && !last) m_rasterizer.WarmUpText();
+            // The SVG library and text in sprites are first needed in a level, seconds away:
+            // warmed once the first screens are up, so they do not compete with them on a busy machine.
+            if (Stats.Frames == WarmUpFrame && !last) rasterizer.WarmUp();
             m_window.FrameEnded?.Invoke();
 
             Stats.Add(clock.NowPrecise - started);
@@ -288,9 +310,9 @@ public sealed class DesktopHost : IDisposable
         // Workers may still be making or booting the engine (the window failed, or Run was never called).
         try { m_booted?.Wait(); }
         catch (AggregateException) { }   // Run has thrown it, or returned for want of a window before the game could run
-        try { Task.WaitAll(m_warmUp, m_preparer.Idle); }
-        catch (AggregateException) { }   // both only give a head start; what they did not do is done when needed
-        m_rasterizer.Dispose();
+        try { Preparer.Idle.Wait(); }
+        catch (AggregateException) { }   // only a head start; what it did not do is done when needed
+        Rasterizer.Dispose();
         try { m_started.Wait(); }
         catch (AggregateException) { return; }   // no engine was made; Run or Engine has thrown why
         m_started.Result.Engine.Dispose();

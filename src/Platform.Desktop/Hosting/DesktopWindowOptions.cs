@@ -31,6 +31,13 @@ public sealed class DesktopWindowOptions
     /// <summary>Called at the end of every frame, after it was presented or kept, before the wait for the next (for benchmarks).</summary>
     public Action? FrameEnded { get; init; }
 
+    /// <summary>
+    /// The folder where drawn SVG sprites are kept between runs (<see cref="Imaging.RasterCache"/>),
+    /// the player's cache folder for a real game; none draws every sprite afresh on every run.
+    /// Asked once, on a worker thread, while the window opens (finding it may read the settings file).
+    /// </summary>
+    public Func<string?>? SpriteCacheFolder { get; init; }
+
     /// <summary>Show the debug overlay from the first frame (F3 toggles it), with the game's own status lines.</summary>
     public bool DebugOverlay { get; init; }
     public Func<IEnumerable<string>>? DebugStatus { get; init; }

@@ -8,8 +8,10 @@ namespace Platform.Desktop.Imaging;
 /// <summary>
 /// The first SVG a process parses and draws costs far more than any later one (Svg.Skia, its CSS
 /// parser and Skia's drawing code load and set up on first use). Parsing and drawing a small
-/// built-in drawing on a worker thread pays that while the window opens, off the first frame;
-/// text, dearer still, is warmed the same way once the first frame is out.
+/// built-in drawing on a worker thread pays that ahead of the first scene that parses a sprite;
+/// text, dearer still, is warmed the same way. Both wait until the first screen is up
+/// (<see cref="SpriteRasterizer.WarmUp"/>): its sprites come from the raster cache, and before
+/// it this work would only compete with opening the window.
 /// </summary>
 public static class RasterizerWarmUp
 {
@@ -29,9 +31,6 @@ public static class RasterizerWarmUp
         "<text x=\"1\" y=\"7\" font-family=\"sans-serif\" font-size=\"6\">Ab</text>" +
         "<text x=\"1\" y=\"14\" font-family=\"sans-serif\" font-size=\"6\" font-weight=\"bold\">12</text>" +
         "<text x=\"9\" y=\"14\" font-family=\"monospace\" font-size=\"6\">3</text></svg>";
-
-    /// <summary>Starts the warm-up on a worker thread.</summary>
-    public static Task Start() => Task.Run(Run);
 
     /// <summary>Parses and draws the built-in drawing; true when both worked.</summary>
     public static bool Run() => Draw(Drawing);

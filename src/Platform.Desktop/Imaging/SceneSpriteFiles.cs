@@ -56,7 +56,10 @@ public static class SceneSpriteFiles
     }
 
     /// <summary>The first scene <c>ProjectSettings.json</c> names; none when it names none or cannot be read.</summary>
-    public static string? FirstScene(string contentRoot)
+    public static string? FirstScene(string contentRoot) => ProjectSetting(contentRoot, nameof(ProjectSettings.firstScene));
+
+    /// <summary>The text setting <paramref name="name"/> of <c>ProjectSettings.json</c>, read before the engine is made; none when it is not there or the file cannot be read.</summary>
+    public static string? ProjectSetting(string contentRoot, string name)
     {
         try
         {
@@ -65,7 +68,7 @@ public static class SceneSpriteFiles
             using var doc = JsonDocument.Parse(ContentFile.ReadAllBytes(path), s_json);
             if (doc.RootElement.ValueKind != JsonValueKind.Object) return null;
             foreach (var p in doc.RootElement.EnumerateObject())
-                if (string.Equals(p.Name, nameof(ProjectSettings.firstScene), StringComparison.OrdinalIgnoreCase) && p.Value.ValueKind == JsonValueKind.String)
+                if (string.Equals(p.Name, name, StringComparison.OrdinalIgnoreCase) && p.Value.ValueKind == JsonValueKind.String)
                     return p.Value.GetString();
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or JsonException or ContentException) { }

@@ -29,15 +29,21 @@ public sealed class SpriteRasterizer : IDisposable
     private readonly ConcurrentDictionary<AheadKey, Task<RasterImage?>> m_ahead = new();
     private readonly List<Task> m_preparing = new();
     private readonly string? m_contentRoot;
+    private readonly RasterCache? m_cache;
     private int m_rasterizations;
 
     /// <param name="contentRoot">The folder an SVG's images must lie in; each SVG's own folder when none is given.</param>
     /// <param name="pictureBudgetBytes">The most the parsed pictures kept for drawing again may take.</param>
-    public SpriteRasterizer(string? contentRoot = null, long pictureBudgetBytes = PictureCache.DefaultBudgetBytes)
+    /// <param name="cache">Where SVG drawings are kept between runs (disposed with this, which waits for its writes); none draws every one afresh.</param>
+    public SpriteRasterizer(string? contentRoot = null, long pictureBudgetBytes = PictureCache.DefaultBudgetBytes, RasterCache? cache = null)
     {
         m_contentRoot = contentRoot;
+        m_cache = cache;
         m_pictures = new PictureCache(ParseFile, pictureBudgetBytes);
     }
+
+    /// <summary>The drawings kept between runs, when there is such a cache.</summary>
+    public RasterCache? Cache => m_cache;
 
     public int Parses => m_pictures.Parses;
 
@@ -56,6 +62,8 @@ public sealed class SpriteRasterizer : IDisposable
     public RasterImage? Rasterize(Sprite sprite, int step)
     {
         if (sprite.Kind == ImageKind.Svg && m_ahead.TryRemove(new AheadKey(sprite.SourcePath, step), out var ahead) && Ahead(ahead) is { } image) return image;
+        var key = sprite.Kind == ImageKind.Svg ? CacheKey(sprite.SourcePath, step) : null;
+        if (key is not null && m_cache!.TryRead(key) is { } kept) return kept;
         Interlocked.Increment(ref m_rasterizations);
         try
         {
@@ -63,7 +71,7 @@ public sealed class SpriteRasterizer : IDisposable
             {
                 ImageKind.Png => DecodePng(sprite.SourcePath),
                 ImageKind.Placeholder => PlaceholderImage.Draw(sprite.width, sprite.height, step),
-                _ => DrawSvg(sprite.SourcePath, step),
+                _ => Keep(key, DrawSvg(sprite.SourcePath, step)),
             };
         }
         catch (Exception ex)
@@ -78,6 +86,26 @@ public sealed class SpriteRasterizer : IDisposable
     {
         try { return ahead.GetAwaiter().GetResult(); }
         catch (Exception) { return null; }
+    }
+
+    // The cache's name for the SVG at path drawn at step; none without a cache, for a file that
+    // reaches outside itself (what it shows depends on other files) or one that cannot be read,
+    // which its parse reports.
+    private string? CacheKey(string path, int step)
+    {
+        if (m_cache is null) return null;
+        try
+        {
+            var document = SvgLimits.Read(path, out var reachesOutside);
+            return reachesOutside ? null : RasterCache.KeyOf(document, step);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ContentException) { return null; }
+    }
+
+    private RasterImage? Keep(string? key, RasterImage? image)
+    {
+        if (key is not null && image is not null) m_cache!.Save(key, image);
+        return image;
     }
 
     private RasterImage? DrawSvg(string path, int step) =>
@@ -111,12 +139,17 @@ public sealed class SpriteRasterizer : IDisposable
     {
         var key = new AheadKey(path, step);
         if (m_ahead.TryGetValue(key, out var existing)) return existing;
-        var task = m_ahead.GetOrAdd(key, k => new Task<RasterImage?>(() => m_pictures.Use(k.Path, report: false, picture =>
+        var task = m_ahead.GetOrAdd(key, k => new Task<RasterImage?>(() =>
         {
-            if (picture is null || !(picture.CullRect.Width > 0 && picture.CullRect.Height > 0)) return null;
-            Interlocked.Increment(ref m_rasterizations);
-            return Draw(picture, k.Path, k.Step);
-        })));
+            var kept = CacheKey(k.Path, k.Step);
+            if (kept is not null && m_cache!.TryRead(kept) is { } image) return image;
+            return Keep(kept, m_pictures.Use(k.Path, report: false, picture =>
+            {
+                if (picture is null || !(picture.CullRect.Width > 0 && picture.CullRect.Height > 0)) return null;
+                Interlocked.Increment(ref m_rasterizations);
+                return Draw(picture, k.Path, k.Step);
+            }));
+        }));
         // Only the task that went into the store runs; one that lost a race for the key never starts.
         if (task.Status == TaskStatus.Created)
         {
@@ -156,10 +189,19 @@ public sealed class SpriteRasterizer : IDisposable
         return task;
     }
 
-    /// <summary>Sets up the font system for text in SVG files on a worker thread (<see cref="RasterizerWarmUp.RunText"/>); <see cref="Dispose"/> waits for it.</summary>
-    public Task WarmUpText()
+    /// <summary>
+    /// Loads and sets up the SVG library (<see cref="RasterizerWarmUp.Run"/>), then the font system
+    /// for text in SVG files (<see cref="RasterizerWarmUp.RunText"/>), on one worker thread, so the
+    /// first sprite a later scene parses finds both ready; <see cref="Dispose"/> waits for it. Asked
+    /// once the first screen is up: sprites found in the cache never need the library before then.
+    /// </summary>
+    public Task WarmUp()
     {
-        var task = Task.Run(static () => { _ = RasterizerWarmUp.RunText(); });
+        var task = Task.Run(static () =>
+        {
+            _ = RasterizerWarmUp.Run();
+            _ = RasterizerWarmUp.RunText();
+        });
         lock (m_preparing) m_preparing.Add(task);
         return task;
     }
@@ -227,5 +269,6 @@ public sealed class SpriteRasterizer : IDisposable
         }
         m_ahead.Clear();
         m_pictures.Dispose();
+        m_cache?.Dispose();
     }
 }

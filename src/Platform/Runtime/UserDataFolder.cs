@@ -44,7 +44,8 @@ public static class UserDataFolder
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException) { return false; }
     }
 
-    private static string SafeName(string identifier)
+    /// <summary>The identifier as a folder name: characters a file system may refuse become "_".</summary>
+    public static string SafeName(string identifier)
     {
         var safe = string.Concat(identifier.Select(c => char.IsLetterOrDigit(c) || c is '.' or '-' or '_' ? c : '_'));
         return string.IsNullOrEmpty(safe) || safe.All(c => c == '.') ? "game" : safe;

@@ -79,7 +79,7 @@ public sealed class BenchmarkSmokeTests
             "level entry, later entries of 2 levels: slowest level # # ms (# frames of 16.7 ms), median # ms; load average # -> #"] },
         // Starts the game and the bare window as the solution built them, one after the other.
         { "StartBench", ["--smoke"], [
-            "start-up, 540 x 960 window, 1 runs each, alternating; load # # #",
+            "start-up, 540 x 960 window, 1 runs each, alternating, sprites drawn by an earlier start in the cache; load # # #",
             "to the first presented frame:",
             "  bare window_median_# ms_(fastest_# ms, slowest_# ms)",
             "  game_median_# ms_(fastest_# ms, slowest_# ms)",
@@ -87,14 +87,18 @@ public sealed class BenchmarkSmokeTests
             "to the welcome screen drawn (its frame is the first presented; the launch scene is not drawn), against the bare window's first frame:",
             "  ratio game / bare window: # (goal: 1.40 or less)",
             "processor time of a whole run, all threads (the game's runs end at the welcome screen, the bare window's after its frame):",
-            "  ratio game / bare window: # (goal: 2.50 or less)"] },
+            "  ratio game / bare window: # (goal: 2.50 or less)",
+            "resident memory (the game at its welcome screen, the bare window after its frame):",
+            "  bare window_median_# MB_(least_# MB, most_# MB)",
+            "  game_median_# MB_(least_# MB, most_# MB)",
+            "  game - bare window: +# MB (goal: +50 MB or less)"] },
         // The game's resident memory while it walks two levels, beside the bare window's; it fails unless it reaches every stop.
         { "DesktopBench", ["--memory", "--smoke"], [
             "resident memory, 2 levels entered 1 times, each read 3 frames after its scene is up; load # # #",
             "  bare window (peak)_# MB before the tour, # MB after",
             "  welcome screen_# MB resident, managed heap_# MB, +0.0 MB against the welcome screen"] },
         // StartBench's reference draws one frame, so its ordinary run is its smoke run.
-        { "BareWindow", [], ["first-frame-presented #"] },
+        { "BareWindow", [], ["first-frame-presented #", "resident-bytes #"] },
     };
 
     [Theory]

@@ -49,6 +49,8 @@ public class ReleasePackageTests(ITestOutputHelper output)
         // Compiled ahead of time for that system: the game's assemblies carry a ReadyToRun header ("RTR\0").
         foreach (var assembly in new[] { "Game.dll", "Platform.dll", "PuzzleGame.dll" })
             Assert.True(entries[At(assembly)].AsSpan().IndexOf("RTR\0"u8) >= 0, $"{rid}: {assembly} is not compiled ReadyToRun");
+        // With the runtime in one composite image, so its generic code over the game's types is compiled too.
+        Assert.True(entries.ContainsKey(At("PuzzleGame.r2r.dll")), $"{rid}: the program and its runtime are not compiled as one composite image (PuzzleGame.r2r.dll)");
         var program = rid.StartsWith("win", StringComparison.Ordinal) ? "PuzzleGame.exe" : "PuzzleGame";
         Assert.True(BinaryKind.Is(entries[At(program)], machine), $"{rid}: the entry file {program} is not {machine}");
 
@@ -59,7 +61,9 @@ public class ReleasePackageTests(ITestOutputHelper output)
             Assert.True(licences.ContainsKey(required), $"{rid}: no licence for {required}");
         // The test machinery is the team's, not the player's: the release leaves it out.
         Assert.False(entries.ContainsKey(At("Game.Automation.dll")), $"{rid}: the test machinery (Game.Automation.dll) is in the release");
-        var ours = new HashSet<string> { "PuzzleGame", "Platform", "Platform.Desktop", "Framework", "Game" };
+        // PuzzleGame.r2r.dll is the composite image: the machine code of the assemblies beside it,
+        // each of which has its own licence here (the runtime's, the libraries'), compiled together.
+        var ours = new HashSet<string> { "PuzzleGame", "PuzzleGame.r2r", "Platform", "Platform.Desktop", "Framework", "Game" };
         foreach (var dll in entries.Keys.Where(k => k.StartsWith(programFolder, StringComparison.Ordinal) && k.EndsWith(".dll", StringComparison.Ordinal) && !k[programFolder.Length..].Contains('/')))
         {
             var name = Path.GetFileNameWithoutExtension(dll);
