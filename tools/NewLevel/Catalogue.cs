@@ -7,7 +7,6 @@ using Game.Flow;
 using Platform.Core;
 using Platform.Foundation;
 using Platform.Runtime;
-using Platform.Serialization;
 using Platform.StateMachines;
 using Platform.StateMachines.Introspection;
 

@@ -1,3 +1,4 @@
+using Platform.Runtime;
 using System.Globalization;
 using Platform.Core;
 using Platform.Foundation;

@@ -1,7 +1,7 @@
 using System.Collections;
 using Game.Data;
+using Platform.Core;
 using Platform.Rendering;
-using Platform.Serialization;
 
 namespace Game.Checking;
 

@@ -3,7 +3,6 @@ using Game.Actions;
 using Game.Flow;
 using Game.Levels;
 using Platform.Core;
-using Platform.Serialization;
 using Platform.StateMachines;
 using Platform.StateMachines.Actions;
 using Platform.StateMachines.Variables;

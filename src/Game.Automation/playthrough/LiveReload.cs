@@ -45,7 +45,7 @@ public sealed partial class LiveReload : Component
         engine.Scenes.sceneLoaded += Install;
     }
 
-    private Engine Host => engine ?? Engine.Current;
+    private Engine Host => engine?.Whole ?? Engine.Current;
 
     /// <summary>Reloads done, for a look from outside.</summary>
     public int Reloads { get; private set; }

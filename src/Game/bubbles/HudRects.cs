@@ -20,7 +20,7 @@ namespace Game.Bubbles;
 public static class HudRects
 {
     /// <summary>Every HUD rectangle shown now, in the space of <paramref name="space"/>.</summary>
-    public static List<Rect> InSpaceOf(RectTransform space, Engine engine)
+    public static List<Rect> InSpaceOf(RectTransform space, EngineBase engine)
     {
         var screen = new List<Rect>();
         if (GTHelpUtils.ItemDragLayer is { } hud && hud.gameObject.activeInHierarchy) Buttons(hud, hud, screen);

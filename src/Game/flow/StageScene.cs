@@ -55,7 +55,7 @@ public sealed class StageScene : Component
             return;
         }
         if (!StageButtons.Build(m_Box, levels)) Log.Error($"{gameObject.name}: the box of level buttons holds no button template to copy");
-        var scenes = (engine ?? Engine.Current).Scenes;
+        var scenes = (engine?.Whole ?? Engine.Current).Scenes;
         var missing = 0;
         for (var i = 0; i < levels.Count && i < m_Box.childCount; i++)
         {

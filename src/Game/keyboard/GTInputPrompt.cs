@@ -2,6 +2,7 @@ using Game.Flow;
 using Game.Panels;
 using Platform.Core;
 using Platform.Foundation;
+using Platform.Runtime;
 
 namespace Game.Keyboard;
 
@@ -34,7 +35,7 @@ public sealed class GTInputPrompt : Component
         if (pad != m_shownPad) Show(pad);
     }
 
-    private bool PadInUse() => engine is { } e && KeyboardPlay.Install(e).PadInUse;
+    private bool PadInUse() => engine is { } e && KeyboardPlay.Install(e.Whole).PadInUse;
 
     private void Show(bool pad)
     {

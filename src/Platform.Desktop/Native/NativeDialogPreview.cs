@@ -1,6 +1,7 @@
 using Platform.Core;
 using Platform.Foundation;
 using Platform.Native;
+using Platform.Runtime;
 
 namespace Platform.Desktop.Native;
 

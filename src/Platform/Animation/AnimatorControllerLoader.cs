@@ -1,13 +1,13 @@
 using System.Text.Json;
 using Platform.Content;
 using Platform.Foundation;
-using Platform.Runtime;
 using Platform.Serialization;
+using Platform.Core;
 
 namespace Platform.Animation;
 
 /// <summary>Loads animator controllers from "&lt;path&gt;.controller.json".</summary>
-internal sealed class AnimatorControllerLoader(Engine engine) : IResourceLoader
+internal sealed class AnimatorControllerLoader(EngineBase engine) : IResourceLoader
 {
     public const string Extension = ".controller.json";
 
@@ -16,7 +16,7 @@ internal sealed class AnimatorControllerLoader(Engine engine) : IResourceLoader
 
     public Asset? Load(string fullPath, string resourcePath, Type requested)
     {
-        var ctx = new ReadContext(Path.GetRelativePath(engine.Options.ContentRoot, fullPath), engine);
+        var ctx = new ReadContext(Path.GetRelativePath(engine.ContentRoot, fullPath), engine);
         using var doc = ContentJson.Open(fullPath, ctx.File);
         if (doc.RootElement.ValueKind != JsonValueKind.Object)
             throw new ContentException($"{ctx.File}: a controller is an object {{\"parameters\": [...], \"layers\": [...]}}, found {ReadContext.Describe(doc.RootElement)}");

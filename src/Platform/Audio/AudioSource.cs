@@ -118,7 +118,7 @@ public sealed class AudioSource : Component
     private IAudioVoice? Voice()
     {
         if (m_voice is not null || m_audioClip is null) return m_voice;
-        var backend = engine?.Audio;
+        var backend = engine?.Find<IAudioBackend>();
         m_voice = backend?.CreateVoice(m_audioClip);
         return m_voice;
     }

@@ -1,10 +1,12 @@
+using Platform.Core;
+
 namespace Platform.Content;
 
 /// <summary>
 /// A shared resource loaded by path (sprite, text, configuration asset, sound...). Copies of
 /// objects refer to the same asset instead of copying it.
 /// </summary>
-public abstract class Asset
+public abstract class Asset : ISharedWhenCloned
 {
     public string name { get; set; } = "";
 

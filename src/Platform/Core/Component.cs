@@ -1,7 +1,5 @@
 using System.Collections;
 using Platform.Foundation;
-using Platform.Routines;
-using Platform.Runtime;
 
 namespace Platform.Core;
 
@@ -38,7 +36,7 @@ public abstract class Component
     public string tag => gameObject.tag;
 
     /// <summary>The engine running the object's scene; none while the object is in no scene.</summary>
-    public Engine? engine => m_owner?.engine;
+    public EngineBase? engine => m_owner?.engine;
 
     /// <summary>Where the component is in its lifecycle.</summary>
     public ComponentState state => m_state;
@@ -98,7 +96,7 @@ public abstract class Component
     public Routine StartCoroutine(IEnumerator routine, string? name = null)
     {
         var running = engine ?? throw new InvalidOperationException($"{this} cannot start a routine: its object is in no scene");
-        return running.Routines.Start(this, routine, name);
+        return RoutinesOf(running).Start(this, routine, name);
     }
 
     /// <summary>Starts the named parameterless routine method of this component.</summary>
@@ -113,9 +111,16 @@ public abstract class Component
         return StartCoroutine((IEnumerator)m.Invoke(this, null)!, methodName);
     }
 
-    public void StopCoroutine(Routine? routine) { if (routine is not null) engine?.Routines.Stop(routine); }
-    public void StopCoroutine(string name) => engine?.Routines.StopByName(this, name);
-    public void StopAllCoroutines() => engine?.Routines.StopAll(this);
+    public void StopCoroutine(Routine? routine) { if (routine is not null) RunningRoutines?.Stop(routine); }
+    public void StopCoroutine(string name) => RunningRoutines?.StopByName(this, name);
+    public void StopAllCoroutines() => RunningRoutines?.StopAll(this);
+
+    // The routines of the engine running this component; none while its object is in no scene.
+    private IComponentRoutines? RunningRoutines => engine is { } e ? RoutinesOf(e) : null;
+
+    // Every engine runs its routines from the start; one without them is a broken engine, not a quiet no-op.
+    private static IComponentRoutines RoutinesOf(EngineBase engine) =>
+        engine.Find<IComponentRoutines>() ?? throw new InvalidOperationException("the engine runs no routines");
 
     public override string ToString() => m_owner is null ? GetType().Name : $"{m_owner.name} ({GetType().Name})";
 }

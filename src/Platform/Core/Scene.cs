@@ -1,4 +1,3 @@
-using Platform.Runtime;
 
 namespace Platform.Core;
 
@@ -32,7 +31,7 @@ public sealed class Scene
         m_leaving.Clear();
     }
 
-    internal Scene(string name, string? path, Engine? engine)
+    internal Scene(string name, string? path, EngineBase? engine)
     {
         this.name = name;
         this.path = path;
@@ -47,7 +46,7 @@ public sealed class Scene
     public string? path { get; }
 
     /// <summary>The engine whose frames run this scene's objects.</summary>
-    public Engine? engine { get; }
+    public EngineBase? engine { get; }
 
     public bool isLoaded { get; internal set; }
     public int rootCount => m_roots.Count;

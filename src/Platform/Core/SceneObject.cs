@@ -1,4 +1,3 @@
-using Platform.Runtime;
 
 namespace Platform.Core;
 
@@ -20,7 +19,7 @@ public sealed class SceneObject
     internal bool m_destroyPending;
 
     /// <summary>Creates an object among the roots of the active scene (detached when no engine runs).</summary>
-    public SceneObject(string name = "New Object") : this(name, Engine.CurrentOrNull?.Scenes.activeScene, false) { }
+    public SceneObject(string name = "New Object") : this(name, EngineBase.CurrentOrNull?.ActiveScene, false) { }
 
     /// <summary>Creates an object among the roots of <paramref name="scene"/>.</summary>
     public SceneObject(string name, Scene scene) : this(name, scene, false) { }
@@ -47,7 +46,7 @@ public sealed class SceneObject
     public Scene? scene => m_scene;
 
     /// <summary>The engine running the object's scene; none while the object is in no scene.</summary>
-    public Engine? engine => m_scene?.engine;
+    public EngineBase? engine => m_scene?.engine;
     public bool activeSelf => m_activeSelf;
     public bool activeInHierarchy => m_activeInHierarchy;
     public bool IsDestroyed => m_destroyed;
@@ -185,12 +184,12 @@ public sealed class SceneObject
     }
 
     /// <summary>Finds an active object by name, or by a path of names from a root ("Root/Child").</summary>
-    public static SceneObject? Find(string name) => Engine.Current.Scenes.FindObject(name);
+    public static SceneObject? Find(string name) => EngineBase.Current.FindObject(name);
 
     /// <summary>Finds an active object with the tag.</summary>
-    public static SceneObject? FindWithTag(string tag) => Engine.Current.Scenes.FindWithTag(tag);
+    public static SceneObject? FindWithTag(string tag) => EngineBase.Current.FindWithTag(tag);
 
-    public static List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class => Engine.Current.Scenes.FindObjectsOfType<T>(includeInactive);
+    public static List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class => EngineBase.Current.FindObjectsOfType<T>(includeInactive);
 
     public static T? FindObjectOfType<T>(bool includeInactive = false) where T : class
     {
@@ -199,7 +198,7 @@ public sealed class SceneObject
     }
 
     /// <summary>Keeps the object (its root) alive across scene loads.</summary>
-    public static void DontDestroyOnLoad(SceneObject obj) => (obj.engine ?? Engine.Current).Scenes.MakePersistent(obj.transform.root.gameObject);
+    public static void DontDestroyOnLoad(SceneObject obj) => (obj.engine ?? EngineBase.Current).MakePersistent(obj.transform.root.gameObject);
 
     /// <summary>Destroys the object with its children at the end of the frame, or after a delay in game time.</summary>
     public static void Destroy(SceneObject? obj, float delay = 0) { if (obj is not null) LifecycleOf(obj)?.Destroy(obj, delay); }
@@ -218,11 +217,11 @@ public sealed class SceneObject
 
     // An object in a scene is destroyed by that scene's engine; one in no scene (a loaded template,
     // a copy not placed yet) by the running one, which only has to mark it.
-    private static ComponentLifecycle? LifecycleOf(SceneObject obj) => (obj.engine ?? Engine.CurrentOrNull)?.Lifecycle;
+    private static IComponentLifecycle? LifecycleOf(SceneObject obj) => (obj.engine ?? EngineBase.CurrentOrNull)?.Lifecycle;
 
     /// <summary>Deep copy of an object and its children; references inside the copy point into the copy.</summary>
     public static SceneObject Instantiate(SceneObject original, Transform? parent = null, bool worldPositionStays = false)
-        => Serialization.ObjectCloner.Clone(original, parent, worldPositionStays);
+        => ObjectCloner.Clone(original, parent, worldPositionStays);
 
     public static T Instantiate<T>(T original, Transform? parent = null) where T : Component
     {

@@ -20,7 +20,8 @@ public abstract class BaseInputModule : Component
     public EventSystem eventSystem => m_EventSystem ??= GetComponent<EventSystem>() ?? throw new InvalidOperationException($"{name} has an input module but no event system");
 
     /// <summary>The frame's input.</summary>
-    protected InputState input => (engine ?? throw new InvalidOperationException($"{this} reads input while its object is in no scene")).Input;
+    protected InputState input => (engine ?? throw new InvalidOperationException($"{this} reads input while its object is in no scene")).Find<InputState>()
+        ?? throw new InvalidOperationException($"{this} reads input from an engine that samples none");
 
     public abstract void Process();
 

@@ -1,6 +1,5 @@
 using Platform.Core;
 using Platform.Foundation;
-using Platform.Runtime;
 
 namespace Platform.EventSystems;
 
@@ -21,12 +20,12 @@ public class EventSystem : Component
     [NonSerialized] private bool m_selectionGuard;
     [NonSerialized] private BaseEventData? m_dummyData;
 
-    public static EventSystem? current => Engine.CurrentOrNull?.Service<EventSystemRegistry>().current;
+    public static EventSystem? current => EngineBase.CurrentOrNull?.Service<EventSystemRegistry>().current;
 
     public BaseInputModule? currentInputModule => m_currentInputModule;
     public SceneObject? currentSelectedGameObject => m_selected;
     public bool alreadySelecting => m_selectionGuard;
-    public bool isFocused => engine?.App.isFocused ?? true;
+    public bool isFocused => engine?.IsFocused ?? true;
 
     protected override void OnEnable() => engine?.Service<EventSystemRegistry>().Add(this);
 

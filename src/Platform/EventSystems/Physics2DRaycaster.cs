@@ -55,7 +55,6 @@ public class Physics2DRaycaster : BaseRaycaster
             if (m_MaxRayIntersections > 0 || count < m_Hits.Length) break;
             m_Hits = new RaycastHit2D[m_Hits.Length * 2];
         }
-        var settings = running.Settings;
         for (var i = 0; i < count; i++)
         {
             var hit = m_Hits[i];
@@ -70,7 +69,7 @@ public class Physics2DRaycaster : BaseRaycaster
                 worldNormal = -Vector3.UnitZ,
                 screenPosition = pos,
                 index = resultAppendList.Count,
-                sortingLayer = sr is null ? 0 : settings.SortingLayerIndex(sr.sortingLayerName),
+                sortingLayer = sr is null ? 0 : running.SortingLayerIndex(sr.sortingLayerName),
                 sortingOrder = sr?.sortingOrder ?? 0,
             });
             m_Hits[i] = default;

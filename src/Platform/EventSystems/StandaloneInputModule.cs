@@ -27,7 +27,7 @@ public class StandaloneInputModule : PointerInputModule
     /// A desktop window gets no input while unfocused, so what it would report then is stale. This
     /// follows the host, not the system: a headless run on a desktop system has no window to lose.
     /// </summary>
-    public virtual bool ShouldIgnoreEventsOnNoFocus() => engine?.App.hostKind == HostKind.Desktop;
+    public virtual bool ShouldIgnoreEventsOnNoFocus() => engine?.HostKind == HostKind.Desktop;
 
     protected bool Unfocused => !eventSystem.isFocused && ShouldIgnoreEventsOnNoFocus();
 

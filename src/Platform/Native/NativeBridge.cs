@@ -1,4 +1,4 @@
-using Platform.Runtime;
+using Platform.Core;
 
 namespace Platform.Native;
 
@@ -13,10 +13,11 @@ public sealed class NativeBridge
     private readonly Dictionary<string, NativeClass> m_classes = new(StringComparer.Ordinal);
     private readonly object m_lock = new();
 
-    internal NativeBridge(Engine engine) => Messages = new NativeMessages(engine);
+    /// <param name="findObject">Finds the active object a native message is addressed to, by name or path.</param>
+    internal NativeBridge(Func<string, SceneObject?> findObject) => Messages = new NativeMessages(findObject);
 
     /// <summary>The bridge of the running engine.</summary>
-    public static NativeBridge Current => Engine.Current.Native;
+    public static NativeBridge Current => EngineBase.Current.Find<NativeBridge>() ?? throw new InvalidOperationException("the running engine has no native bridge");
 
     /// <summary>Messages to scene objects by name, delivered on the main thread once a frame.</summary>
     public NativeMessages Messages { get; }

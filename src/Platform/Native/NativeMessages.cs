@@ -1,7 +1,6 @@
 using Platform.Bindings;
 using Platform.Core;
 using Platform.Foundation;
-using Platform.Runtime;
 
 namespace Platform.Native;
 
@@ -16,12 +15,12 @@ namespace Platform.Native;
 /// </summary>
 public sealed class NativeMessages : IFrameSystem
 {
-    private readonly Engine m_engine;
+    private readonly Func<string, SceneObject?> m_findObject;
     private readonly object m_lock = new();
     private List<NativeMessage> m_posted = new();
     private List<NativeMessage> m_delivering = new();
 
-    internal NativeMessages(Engine engine) => m_engine = engine;
+    internal NativeMessages(Func<string, SceneObject?> findObject) => m_findObject = findObject;
 
     public FramePhase Phase => FramePhase.Input;
 
@@ -53,7 +52,7 @@ public sealed class NativeMessages : IFrameSystem
 
     private void Deliver(NativeMessage m)
     {
-        var target = m_engine.Scenes.FindObject(m.ObjectName);
+        var target = m_findObject(m.ObjectName);
         if (target is null)
         {
             Log.Error($"native message {m.Method}(\"{m.Text}\"): no active object is named \"{m.ObjectName}\"");

@@ -1,13 +1,13 @@
 using System.Numerics;
 using Platform.Rendering;
-using Platform.Runtime;
+using Platform.Core;
 
 namespace Platform.Physics2D;
 
 /// <summary>The running engine's 2D physics settings and queries.</summary>
 public static class Physics2D
 {
-    private static Physics2DWorld W => Engine.Current.Service<Physics2DWorld>();
+    private static Physics2DWorld W => EngineBase.Current.Service<Physics2DWorld>();
 
     public const int AllLayers = ~0;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Platform.Core;
 using Platform.Foundation;
 using Platform.Rendering;
-using Platform.Runtime;
 
 namespace Platform.Physics2D;
 
@@ -107,7 +106,7 @@ public sealed class Physics2DWorld : IFrameSystem
 
     public void RunFrame()
     {
-        var dt = Engine.CurrentOrNull?.Time.deltaTime ?? 0;
+        var dt = EngineBase.CurrentOrNull?.Time.deltaTime ?? 0;
         var bodies = m_bodies.Items;
         for (var i = 0; i < bodies.Count; i++)
         {

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Platform.Core;
 using Platform.Foundation;
-using Platform.Runtime;
 
 namespace Platform.Rendering;
 
@@ -43,18 +42,18 @@ public class Camera : Component
     {
         get
         {
-            var running = Engine.CurrentOrNull;
+            var running = EngineBase.CurrentOrNull;
             if (running is null) return null;
-            foreach (var c in running.Cameras)
+            foreach (var c in running.Tracked<Camera>())
                 if (c.isActiveAndEnabled && c.gameObject.CompareTag("MainCamera")) return c;
             return null;
         }
     }
 
-    public static Camera[] allCameras => Engine.CurrentOrNull?.Cameras.Where(c => c.isActiveAndEnabled).OrderBy(c => c.depth).ToArray() ?? [];
+    public static Camera[] allCameras => EngineBase.CurrentOrNull?.Tracked<Camera>().Where(c => c.isActiveAndEnabled).OrderBy(c => c.depth).ToArray() ?? [];
 
-    public int pixelWidth => (engine ?? Engine.CurrentOrNull)?.Screen.width ?? 1;
-    public int pixelHeight => (engine ?? Engine.CurrentOrNull)?.Screen.height ?? 1;
+    public int pixelWidth => (engine ?? EngineBase.CurrentOrNull)?.Screen.width ?? 1;
+    public int pixelHeight => (engine ?? EngineBase.CurrentOrNull)?.Screen.height ?? 1;
     public float aspect => pixelWidth / (float)pixelHeight;
 
     /// <summary>World units per screen pixel.</summary>

@@ -1,4 +1,4 @@
-using Platform.Runtime;
+using Platform.Core;
 
 namespace Platform.Rendering;
 
@@ -6,7 +6,7 @@ namespace Platform.Rendering;
 public static class SortingLayer
 {
     /// <summary>A layer's place in the project's list: 0 for "Default" and for a layer the project does not have.</summary>
-    public static int GetLayerValueFromName(string name) => Engine.CurrentOrNull?.Settings.SortingLayerIndex(name) ?? 0;
+    public static int GetLayerValueFromName(string name) => EngineBase.CurrentOrNull?.SortingLayerIndex(name) ?? 0;
 
-    public static bool Exists(string name) => Engine.CurrentOrNull?.Settings.sortingLayers.Contains(name) ?? false;
+    public static bool Exists(string name) => EngineBase.CurrentOrNull?.HasSortingLayer(name) ?? false;
 }

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Platform.Foundation;
-using Platform.Runtime;
+using Platform.Core;
 
 namespace Platform.Rendering;
 
@@ -57,15 +57,14 @@ public sealed class WorldDrawList
         Clip = null;
     }
 
-    public void Build(Engine engine, Camera camera)
+    public void Build(EngineBase engine, Camera camera)
     {
         Count = 0;
         Clip = camera.ViewClipFromTop();
         Span<Vector3> corners = stackalloc Vector3[4];
-        var settings = engine.Settings;
         var height = engine.Screen.height;
         // Indexed, not foreach: enumerating the read-only list would box its enumerator every frame.
-        var renderers = engine.SpriteRenderers;
+        var renderers = engine.Tracked<SpriteRenderer>();
         for (var i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
@@ -85,7 +84,7 @@ public sealed class WorldDrawList
             TexCoords(r.material, ref d);
             d.flipX = r.flipX;
             d.flipY = r.flipY;
-            d.layer = settings.SortingLayerIndex(r.sortingLayerName);
+            d.layer = engine.SortingLayerIndex(r.sortingLayerName);
             d.order = r.sortingOrder;
             d.depth = z;
             d.seq = r.m_seq;

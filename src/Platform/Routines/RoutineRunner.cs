@@ -10,7 +10,7 @@ namespace Platform.Routines;
 /// <c>Update</c> (next frame, time and condition waits), or in the end-of-frame phase, after drawing
 /// (<see cref="EndOfFrame"/>). Routines end with their owner's destruction or deactivation.
 /// </summary>
-public sealed class RoutineRunner : IFrameSystem, IOwnedWork
+public sealed class RoutineRunner : IFrameSystem, IOwnedWork, IComponentRoutines
 {
     private readonly Scheduler m_clock;
     private readonly List<Routine> m_running = new();
@@ -100,6 +100,11 @@ public sealed class RoutineRunner : IFrameSystem, IOwnedWork
         foreach (var r in m_running) if (ReferenceEquals(r.Owner, owner)) r.IsRunning = false;
         foreach (var r in m_endOfFrame) if (ReferenceEquals(r.Owner, owner)) r.IsRunning = false;
     }
+
+    Routine IComponentRoutines.Start(Component owner, IEnumerator body, string? name) => Start(owner, body, name);
+    void IComponentRoutines.Stop(Routine r) => Stop(r);
+    void IComponentRoutines.StopByName(Component owner, string name) => StopByName(owner, name);
+    void IComponentRoutines.StopAll(Component owner) => StopAll(owner);
 
     internal void StopAllOfObject(SceneObject obj)
     {

@@ -11,7 +11,7 @@ namespace Platform.Runtime;
 /// frame (or after a delay, or at once). The frame loop asks it to run the starts and the destroys
 /// at their places in the frame; objects and components report their changes to it.
 /// </summary>
-internal sealed class ComponentLifecycle
+internal sealed class ComponentLifecycle : IComponentLifecycle
 {
     private readonly Engine m_engine;
     private readonly ComponentLists m_lists;

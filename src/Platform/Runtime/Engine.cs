@@ -33,16 +33,12 @@ namespace Platform.Runtime;
 /// is one of those systems and reads its time from the <see cref="Scheduler"/>. Components move
 /// through their lifecycle in <see cref="ComponentLifecycle"/>.
 /// </summary>
-public sealed class Engine : IDisposable
+public sealed class Engine : EngineBase, IDisposable
 {
     private static readonly FramePhase[] s_phases = Enum.GetValues<FramePhase>();
 
-    // The engine of the flow that created it: a game has one; tests running side by side each
-    // have their own.
-    private static readonly AsyncLocal<Engine?> s_current = new();
-
     private readonly ComponentLists m_lists = new();
-    private readonly Dictionary<Type, object> m_services = new();
+    private readonly ComponentLifecycle m_lifecycle;
     private readonly List<IFrameSystem>[] m_systems = new List<IFrameSystem>[s_phases.Length];
     private string? m_firstScene;
 
@@ -63,7 +59,7 @@ public sealed class Engine : IDisposable
         }
         Types = new TypeRegistry(options.Assemblies);
         if (options.RunStartupHooks) StartupHooks.Prepare(Types);
-        Lifecycle = new ComponentLifecycle(this, m_lists);
+        m_lifecycle = new ComponentLifecycle(this, m_lists);
         Resources = new ResourceSystem(options.ContentRoot, file => ObjectReader.ReadTemplateFile(file, this));
         StandardLoaders.AddTo(Resources, this);
         Scenes = new SceneSystem(this);
@@ -73,7 +69,7 @@ public sealed class Engine : IDisposable
         Screen = new ScreenInfo(options.ScreenWidth ?? Settings.screenWidth, options.ScreenHeight ?? Settings.screenHeight);
         Audio = options.AudioBackend ?? new SilentAudioBackend();
         for (var i = 0; i < m_systems.Length; i++) m_systems[i] = new List<IFrameSystem>();
-        Native = new NativeBridge(this);
+        Native = new NativeBridge(name => Scenes.FindObject(name));
         AddSystem(Native.Messages);
         // The clock's own clients join their phases first, so each runs right after its phase's
         // own work: routines before the tweens in Update, end-of-frame routines before any host
@@ -81,38 +77,54 @@ public sealed class Engine : IDisposable
         Scheduler = new Scheduler(Time, AddSystem, RemoveSystem);
         Routines = Scheduler.Add(new RoutineRunner(Scheduler));
         Scheduler.Add(Routines.EndOfFrame);
-        Scheduler.Add(Lifecycle.Delayed);
-        s_current.Value = this;
+        Scheduler.Add(m_lifecycle.Delayed);
+        // What the layers below reach through the base's lookup rather than through the engine.
+        Keep(Resources);
+        Keep(Native);
+        Keep<IComponentRoutines>(Routines);
+        Keep(Input);
+        Keep(Audio);
+        MakeCurrent();
     }
 
     /// <summary>
     /// The running engine, for the static services game code is written against (time, input,
     /// screen, resources, finding objects). Objects and components reach theirs through their scene.
     /// </summary>
-    public static Engine Current => s_current.Value ?? throw new InvalidOperationException("no engine is running");
-    public static Engine? CurrentOrNull => s_current.Value;
+    public static new Engine Current => (Engine)EngineBase.Current;
+    public static new Engine? CurrentOrNull => (Engine?)EngineBase.CurrentOrNull;
 
     /// <summary>The phases of a frame, in the order they run.</summary>
     public static IReadOnlyList<FramePhase> Phases => s_phases;
 
     public EngineOptions Options { get; }
     public ProjectSettings Settings { get; }
-    public TypeRegistry Types { get; }
+    public override string ContentRoot => Options.ContentRoot;
+    public override TypeRegistry Types { get; }
     public ResourceSystem Resources { get; }
     public SceneSystem Scenes { get; }
-    public TimeState Time { get; }
+    public override TimeState Time { get; }
     public InputState Input { get; }
     public RoutineRunner Routines { get; }
 
     /// <summary>The one clock under every timer: game and unscaled time, entries cancelled with their owner.</summary>
-    public Scheduler Scheduler { get; }
+    public override Scheduler Scheduler { get; }
     public AppInfo App { get; }
-    public ScreenInfo Screen { get; }
+    public override ScreenInfo Screen { get; }
+    public override bool IsFocused => App.isFocused;
+    public override HostKind HostKind => App.hostKind;
+    public override int SortingLayerIndex(string? name) => Settings.SortingLayerIndex(name);
+    public override bool HasSortingLayer(string name) => Settings.sortingLayers.Contains(name);
+    internal override Scene ActiveScene => Scenes.activeScene;
 
     /// <summary>The Java interface: native classes by name and the native side's messages to scene objects.</summary>
     public NativeBridge Native { get; }
 
-    internal ComponentLifecycle Lifecycle { get; }
+    internal override IComponentLifecycle Lifecycle => m_lifecycle;
+    internal override SceneObject? FindObject(string name) => Scenes.FindObject(name);
+    internal override SceneObject? FindWithTag(string tag) => Scenes.FindWithTag(tag);
+    internal override List<T> FindObjectsOfType<T>(bool includeInactive) => Scenes.FindObjectsOfType<T>(includeInactive);
+    internal override void MakePersistent(SceneObject root) => Scenes.MakePersistent(root);
 
     /// <summary>Where audio sources are heard; silent unless the host supplied a device backend.</summary>
     public IAudioBackend Audio { get; }
@@ -124,42 +136,32 @@ public sealed class Engine : IDisposable
     public ISpritePreparer? SpritePreparer { get; set; }
 
     /// <summary>Components currently registered (awake or waiting to wake) of a type, in creation order.</summary>
-    public IEnumerable<T> AllComponents<T>() where T : class => m_lists.All.OfType<T>();
+    public override IEnumerable<T> AllComponents<T>() where T : class => m_lists.All.OfType<T>();
 
     /// <summary>Components currently registered, of every type (a diagnostic count).</summary>
     public int ComponentCount => m_lists.All.Count;
 
-    internal IReadOnlyList<SpriteRenderer> SpriteRenderers => m_lists.Sprites;
-    internal IReadOnlyList<Camera> Cameras => m_lists.Cameras;
+    internal override IReadOnlyList<T> Tracked<T>() =>
+        typeof(T) == typeof(Camera) ? (IReadOnlyList<T>)m_lists.Cameras
+        : typeof(T) == typeof(SpriteRenderer) ? (IReadOnlyList<T>)m_lists.Sprites
+        : throw new NotSupportedException($"the engine keeps no list of {typeof(T).Name}");
 
     /// <summary>
-    /// The engine's one instance of a subsystem (physics world, canvas registry...), created on
-    /// first use; one that is an <see cref="IFrameSystem"/> runs in its phase from then on.
+    /// The engine's single instance of an optional package's service, made on first use with the
+    /// engine itself, for a service that needs more of it than the base offers.
     /// </summary>
-    public T Service<T>() where T : class, new() => Service(static _ => new T());
-
-    /// <summary>
-    /// The engine's single instance of an optional package's service (state-machine globals, the
-    /// tween runner), made on first use so a package costs nothing until something needs it.
-    /// </summary>
-    public T Service<T>(Func<Engine, T> create) where T : class
-    {
-        if (m_services.TryGetValue(typeof(T), out var s)) return (T)s;
-        var made = create(this);
-        m_services[typeof(T)] = made;
-        if (made is IFrameSystem system) AddSystem(system);
-        return made;
-    }
+    public T Service<T>(Func<Engine, T> create) where T : class =>
+        TryService<T>(out var s) ? s : Keep(create(this));
 
     /// <summary>Runs <paramref name="system"/> every frame in its phase, after the phase's own work.</summary>
-    public void AddSystem(IFrameSystem system)
+    public override void AddSystem(IFrameSystem system)
     {
         var list = m_systems[(int)system.Phase];
         if (!list.Contains(system)) list.Add(system);
     }
 
     /// <summary>Stops running <paramref name="system"/>; a system that was not added is ignored.</summary>
-    public void RemoveSystem(IFrameSystem system) => m_systems[(int)system.Phase].Remove(system);
+    public override void RemoveSystem(IFrameSystem system) => m_systems[(int)system.Phase].Remove(system);
 
     /// <summary>
     /// Runs the start-up hooks and loads the first scene, which takes effect in the first frame.
@@ -203,7 +205,7 @@ public sealed class Engine : IDisposable
             case FramePhase.Input: Input.Sample(); break;
             case FramePhase.Update:
                 m_lists.Snapshot();
-                Lifecycle.RunStarts();
+                m_lifecycle.RunStarts();
                 foreach (var c in m_lists.UpdateSnapshot)
                     if (c.Has(ComponentState.Started) && c.isActiveAndEnabled) Call(c, late: false);
                 break;
@@ -212,7 +214,7 @@ public sealed class Engine : IDisposable
                     if (c.Has(ComponentState.Started) && c.isActiveAndEnabled) Call(c, late: true);
                 break;
             case FramePhase.Draw: Renderer?.Render(this); break;
-            case FramePhase.Destroy: Lifecycle.FlushDestroys(); break;
+            case FramePhase.Destroy: m_lifecycle.FlushDestroys(); break;
         }
     }
 
@@ -283,7 +285,7 @@ public sealed class Engine : IDisposable
 
     public void Dispose()
     {
-        if (ReferenceEquals(s_current.Value, this)) s_current.Value = null;
+        LeaveCurrent();
         Audio.Dispose();
         Log.Flush();
     }

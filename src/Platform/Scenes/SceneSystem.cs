@@ -1,7 +1,6 @@
 using Platform.Content;
 using Platform.Core;
 using Platform.Foundation;
-using Platform.Runtime;
 using Platform.Serialization;
 
 namespace Platform.Scenes;
@@ -12,10 +11,10 @@ namespace Platform.Scenes;
 /// </summary>
 public sealed class SceneSystem
 {
-    private readonly Engine m_engine;
+    private readonly EngineBase m_engine;
     private string? m_pending;
 
-    internal SceneSystem(Engine engine)
+    internal SceneSystem(EngineBase engine)
     {
         m_engine = engine;
         activeScene = new Scene("Untitled", null, engine);
@@ -36,7 +35,7 @@ public sealed class SceneSystem
     public static string ScenePath(string contentRoot, string name) => Path.Combine(contentRoot, "Scenes", name + ".json");
 
     public bool Exists(string name) =>
-        IsSafeName(name) && File.Exists(ScenePath(m_engine.Options.ContentRoot, name));
+        IsSafeName(name) && File.Exists(ScenePath(m_engine.ContentRoot, name));
 
     private static bool IsSafeName(string name) =>
         !string.IsNullOrWhiteSpace(name) && name.IndexOfAny(['/', '\\', ':']) < 0 && name != "." && name != ".." && !name.Contains("..");
@@ -80,7 +79,7 @@ public sealed class SceneSystem
 
     private void Load(string name)
     {
-        var path = ScenePath(m_engine.Options.ContentRoot, name);
+        var path = ScenePath(m_engine.ContentRoot, name);
         List<SceneObject> roots;
         try
         {

@@ -1,18 +1,18 @@
 using System.Text.Json;
 using Platform.Content;
 using Platform.Foundation;
-using Platform.Runtime;
+using Platform.Core;
 
 namespace Platform.Serialization;
 
-internal sealed class ConfigAssetLoader(Engine engine) : IResourceLoader
+internal sealed class ConfigAssetLoader(EngineBase engine) : IResourceLoader
 {
     public Type AssetType => typeof(ConfigAsset);
     public IReadOnlyList<string> Extensions { get; } = [ResourceSystem.ConfigAssetExtension];
 
     public Asset? Load(string fullPath, string resourcePath, Type requested)
     {
-        var ctx = new ReadContext(Path.GetRelativePath(engine.Options.ContentRoot, fullPath), engine);
+        var ctx = new ReadContext(Path.GetRelativePath(engine.ContentRoot, fullPath), engine);
         using var doc = ContentJson.Open(fullPath, ctx.File);
         var root = doc.RootElement;
         if (root.ValueKind != JsonValueKind.Object)

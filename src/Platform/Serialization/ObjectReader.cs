@@ -3,7 +3,6 @@ using System.Text.Json;
 using Platform.Content;
 using Platform.Core;
 using Platform.Foundation;
-using Platform.Runtime;
 
 namespace Platform.Serialization;
 
@@ -24,7 +23,7 @@ public static class ObjectReader
 {
     public static readonly JsonDocumentOptions DocumentOptions = ContentJson.DocumentOptions;
 
-    public static List<SceneObject> ReadSceneFile(string path, Engine engine)
+    public static List<SceneObject> ReadSceneFile(string path, EngineBase engine)
     {
         var ctx = new ReadContext(Relative(path, engine), engine);
         using var doc = ContentJson.Open(path, ctx.File);
@@ -42,7 +41,7 @@ public static class ObjectReader
         });
     }
 
-    public static SceneObject ReadTemplateFile(string path, Engine engine)
+    public static SceneObject ReadTemplateFile(string path, EngineBase engine)
     {
         var ctx = new ReadContext(Relative(path, engine), engine);
         using var doc = ContentJson.Open(path, ctx.File);
@@ -62,7 +61,7 @@ public static class ObjectReader
         finally { reading.Paths.Remove(Path.GetFullPath(path)); }
     }
 
-    private static string Relative(string path, Engine engine) => Path.GetRelativePath(engine.Options.ContentRoot, path);
+    private static string Relative(string path, EngineBase engine) => Path.GetRelativePath(engine.ContentRoot, path);
 
     public static SceneObject? BuildObject(JsonElement node, SceneObject? parent, ReadContext ctx)
     {
@@ -73,8 +72,8 @@ public static class ObjectReader
         SceneObject obj;
         if (node.TryGetProperty("template", out var tpl) && tpl.ValueKind == JsonValueKind.String)
         {
-            if (ctx.Engine?.Resources.Resolve(tpl.GetString()!, ResourceSystem.TemplateExtension) is null) { ctx.Error($"\"{tpl.GetString()}\" is not a template path (a relative path inside the content folder)"); return null; }
-            var template = ctx.Engine.Resources.LoadTemplate(tpl.GetString()!);
+            if (ctx.Resources?.Resolve(tpl.GetString()!, ResourceSystem.TemplateExtension) is null) { ctx.Error($"\"{tpl.GetString()}\" is not a template path (a relative path inside the content folder)"); return null; }
+            var template = ctx.Resources.LoadTemplate(tpl.GetString()!);
             if (template is null) { ctx.Error($"no template at \"{tpl.GetString()}\""); return null; }
             obj = ObjectCloner.CloneDetached(template);
             obj.name = n.ValueKind == JsonValueKind.String ? name : template.name;

@@ -2,7 +2,6 @@ using System.Text.Json;
 using Platform.Content;
 using Platform.Core;
 using Platform.Foundation;
-using Platform.Runtime;
 
 namespace Platform.Serialization;
 
@@ -18,14 +17,18 @@ public sealed class ReadContext
     private readonly Stack<string> m_where = new();
     private readonly List<Action> m_lateFixups = new();
 
-    public ReadContext(string file, Engine? engine)
+    public ReadContext(string file, EngineBase? engine)
     {
         File = file;
         Engine = engine;
     }
 
     public string File { get; }
-    public Engine? Engine { get; }
+    /// <summary>The engine the file is read for; none for a file read on its own (a material, a test's fixture).</summary>
+    public EngineBase? Engine { get; }
+
+    /// <summary>The engine's resources, which templates and sprites named in the file come from.</summary>
+    public ResourceSystem? Resources => Engine?.Find<ResourceSystem>();
     public List<SceneObject> Roots { get; } = new();
     public int ErrorCount { get; private set; }
 

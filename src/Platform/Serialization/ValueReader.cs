@@ -151,7 +151,7 @@ public static class ValueReader
         string? path = json.ValueKind == JsonValueKind.String ? json.GetString()
             : json.ValueKind == JsonValueKind.Object && json.TryGetProperty("res", out var r) ? r.GetString() : null;
         if (path is null) { ctx.Error($"expected a resource path for {type.Name}, found {ReadContext.Describe(json)}"); return false; }
-        var resources = ctx.Engine?.Resources;
+        var resources = ctx.Resources;
         if (resources is null) { ctx.Error($"no engine to load {path}"); return false; }
         if (resources.Resolve(path, "") is null) { ctx.Error($"\"{path}\" is not a resource path (a relative path inside the content folder)"); return false; }
         value = resources.Load(type, path, quiet: true);

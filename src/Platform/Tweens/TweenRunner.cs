@@ -1,6 +1,5 @@
 using Platform.Core;
 using Platform.Foundation;
-using Platform.Runtime;
 
 namespace Platform.Tweens;
 
@@ -12,18 +11,18 @@ namespace Platform.Tweens;
 /// </summary>
 public sealed class TweenRunner : IFrameSystem, IOwnedWork
 {
-    private readonly Engine m_engine;
+    private readonly EngineBase m_engine;
     private readonly List<Tween> m_tweens = new();
     private readonly List<Tween> m_added = new();
 
-    private TweenRunner(Engine engine) => m_engine = engine;
+    private TweenRunner(EngineBase engine) => m_engine = engine;
 
     /// <summary>The runner of <paramref name="engine"/>, made and hooked into its frame on first use.</summary>
-    public static TweenRunner For(Engine engine) => engine.Service(static e => e.Scheduler.Add(new TweenRunner(e)));
+    public static TweenRunner For(EngineBase engine) => engine.Service(static e => e.Scheduler.Add(new TweenRunner(e)));
 
     public FramePhase Phase => FramePhase.Update;
 
-    public static TweenRunner Current => For(Engine.Current);
+    public static TweenRunner Current => For(EngineBase.Current);
 
     /// <summary>Tweens still running or waiting for their delay.</summary>
     public int Count => m_tweens.Count + m_added.Count;

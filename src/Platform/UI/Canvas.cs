@@ -2,7 +2,6 @@ using System.Numerics;
 using Platform.Core;
 using Platform.Foundation;
 using Platform.Rendering;
-using Platform.Runtime;
 
 namespace Platform.UI;
 
@@ -66,7 +65,7 @@ public class Canvas : Component
     }
 
     /// <summary>Sorting layer index in the project's list (higher is drawn later).</summary>
-    public int sortingLayerID => engine?.Settings.SortingLayerIndex(sortingCanvas.sortingLayerName) ?? 0;
+    public int sortingLayerID => engine?.SortingLayerIndex(sortingCanvas.sortingLayerName) ?? 0;
 
     internal long creationOrder => m_seq;
 
@@ -79,7 +78,7 @@ public class Canvas : Component
     protected override void OnDisable() => (engine is { } e ? CanvasRegistry.Of(e) : null)?.Remove(this);
 
     /// <summary>Lays out every canvas now: root rectangles, layout groups and pending rebuilds.</summary>
-    public static void ForceUpdateCanvases() => (Engine.CurrentOrNull is { } e ? CanvasRegistry.Of(e) : null)?.Rebuild();
+    public static void ForceUpdateCanvases() => (EngineBase.CurrentOrNull is { } e ? CanvasRegistry.Of(e) : null)?.Rebuild();
 
     /// <summary>Fits a root screen-space canvas to the screen and its camera.</summary>
     internal void UpdateRootRect(ScreenInfo screen)

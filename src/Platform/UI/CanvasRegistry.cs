@@ -1,6 +1,5 @@
 using Platform.Core;
 using Platform.Foundation;
-using Platform.Runtime;
 
 namespace Platform.UI;
 
@@ -11,7 +10,7 @@ namespace Platform.UI;
 /// </summary>
 public sealed class CanvasRegistry : IFrameSystem
 {
-    private readonly Engine m_engine;
+    private readonly EngineBase m_engine;
 
     private readonly List<Canvas> m_canvases = new();
     private readonly List<LayoutGroup> m_layouts = new();
@@ -21,10 +20,10 @@ public sealed class CanvasRegistry : IFrameSystem
     private readonly List<Canvas> m_sorted = new();
     private bool m_rebuilding;
 
-    private CanvasRegistry(Engine engine) => m_engine = engine;
+    private CanvasRegistry(EngineBase engine) => m_engine = engine;
 
     /// <summary>The registry of <paramref name="engine"/>, made and added to its layout phase on first use.</summary>
-    public static CanvasRegistry Of(Engine engine) => engine.Service(static e => new CanvasRegistry(e));
+    public static CanvasRegistry Of(EngineBase engine) => engine.Service(static e => new CanvasRegistry(e));
 
     public IReadOnlyList<Canvas> canvases => m_canvases;
 

@@ -1,4 +1,4 @@
-using Platform.Runtime;
+using Platform.Core;
 
 namespace Platform.UI;
 
@@ -16,7 +16,7 @@ public sealed class TextScale
     private float m_scale = 1f;
 
     /// <summary>The engine's text scale, 1 until something sets it.</summary>
-    public static TextScale Of(Engine engine) => engine.Service<TextScale>();
+    public static TextScale Of(EngineBase engine) => engine.Service<TextScale>();
 
     /// <summary>The factor, kept between <see cref="Min"/> and <see cref="Max"/>; anything not a number counts as 1.</summary>
     public float scale

@@ -2,7 +2,6 @@ using System.Numerics;
 using Platform.Core;
 using Platform.Foundation;
 using Platform.Rendering;
-using Platform.Runtime;
 
 namespace Platform.UI;
 
@@ -23,7 +22,7 @@ public sealed class UiDrawList
     public ReadOnlySpan<UiDrawItem> Items => m_items.AsSpan(0, Count);
     internal Span<UiDrawItem> Editable => m_items.AsSpan(0, Count);
 
-    public void Build(Engine engine)
+    public void Build(EngineBase engine)
     {
         Count = 0;
         m_screenHeight = engine.Screen.height;

@@ -93,7 +93,7 @@ public sealed partial class NamespaceLayersTests
     }
 
     /// <summary>
-    /// The layers a file reaches by a qualified name instead of a <c>using</c>: <c>Serialization.ObjectCloner</c>
+    /// The layers a file reaches by a qualified name instead of a <c>using</c>: <c>Serialization.ObjectReader</c>
     /// inside Platform, <c>Game.Keyboard.KeyboardPlay</c>. A name counts only where its namespace declares
     /// that type, so <c>engine.Native.Messages</c> or <c>Audio.Update()</c> do not; the root namespace stays
     /// unchecked, as it is reached without a <c>using</c> anyway.

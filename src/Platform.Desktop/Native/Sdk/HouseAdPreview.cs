@@ -1,6 +1,7 @@
 using Platform.Core;
 using Platform.Foundation;
 using Platform.Native;
+using Platform.Runtime;
 
 namespace Platform.Desktop.Native.Sdk;
 
@@ -26,7 +27,7 @@ public sealed class HouseAdPreview : Component
     protected override void Update()
     {
         if (m_done || string.IsNullOrEmpty(unit)) return;
-        if (DesktopNative.RegisterSdk(engine!).Ads is not { } ads || !ads.IsLoaded(unit)) return;
+        if (DesktopNative.RegisterSdk(engine!.Whole).Ads is not { } ads || !ads.IsLoaded(unit)) return;
         ads.Show(unit);
         m_done = true;
     }

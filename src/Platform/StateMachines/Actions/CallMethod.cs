@@ -1,7 +1,6 @@
 using Platform.Bindings;
 using Platform.Core;
 using Platform.Foundation;
-using Platform.Runtime;
 using Platform.StateMachines.Loading;
 using Platform.StateMachines.Variables;
 
@@ -20,7 +19,7 @@ public sealed class CallMethod : FsmAction, IFsmLoadCheck
 
     [NonSerialized] private Type? m_type;
 
-    public override void OnInit() => m_type = Engine.CurrentOrNull?.Types.Find(component, typeof(Component));
+    public override void OnInit() => m_type = EngineBase.CurrentOrNull?.Types.Find(component, typeof(Component));
 
     public override void OnEnter()
     {

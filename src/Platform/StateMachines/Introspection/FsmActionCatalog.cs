@@ -1,5 +1,5 @@
+using Platform.Core;
 using Platform.Foundation;
-using Platform.Serialization;
 
 namespace Platform.StateMachines.Introspection;
 

@@ -1,12 +1,11 @@
 using Platform.Core;
-using Platform.Runtime;
 
 namespace Platform.StateMachines.Introspection;
 
 /// <summary>Every machine of the running engine with its current state, for the debug overlay and for tests.</summary>
 public static class FsmInspector
 {
-    public static List<FsmStateReport> CurrentStates(Engine engine)
+    public static List<FsmStateReport> CurrentStates(EngineBase engine)
     {
         var list = new List<FsmStateReport>();
         foreach (var m in engine.AllComponents<StateMachine>())

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Platform.Core;
 using Platform.Serialization;
 
 namespace Platform.StateMachines.Loading;

@@ -1,8 +1,8 @@
 using Platform.Content;
 using Platform.Foundation;
-using Platform.Runtime;
 using Platform.Serialization;
 using Platform.StateMachines.Loading;
+using Platform.Core;
 
 namespace Platform.StateMachines.Variables;
 
@@ -19,14 +19,14 @@ public sealed class FsmGlobals
     public FsmVariables Variables { get; } = new();
 
     /// <summary>The globals of the running engine, read on first use.</summary>
-    public static FsmGlobals Current => For(Engine.Current);
+    public static FsmGlobals Current => For(EngineBase.Current);
 
-    public static FsmGlobals For(Engine engine) => engine.Service(Load);
+    public static FsmGlobals For(EngineBase engine) => engine.Service(Load);
 
-    private static FsmGlobals Load(Engine engine)
+    private static FsmGlobals Load(EngineBase engine)
     {
         var globals = new FsmGlobals();
-        var path = Path.Combine(engine.Options.ContentRoot, FilePath);
+        var path = Path.Combine(engine.ContentRoot, FilePath);
         if (!File.Exists(path)) return globals;
         var ctx = new ReadContext(FilePath, engine);
         try

@@ -1,9 +1,7 @@
 using System.Collections.Concurrent;
 using System.Reflection;
 using System.Runtime.CompilerServices;
-using Platform.Core;
-
-namespace Platform.Serialization;
+namespace Platform.Core;
 
 /// <summary>
 /// The content fields of a type: public instance fields and private fields marked

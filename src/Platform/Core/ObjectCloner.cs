@@ -1,10 +1,8 @@
 using System.Collections;
 using System.Reflection;
-using Platform.Content;
-using Platform.Core;
 using Platform.Foundation;
 
-namespace Platform.Serialization;
+namespace Platform.Core;
 
 /// <summary>
 /// Deep copies of objects: every object of the tree and every component is created anew and its
@@ -37,8 +35,8 @@ public static class ObjectCloner
             }
             // Into the active scene of the original's engine; a template, in no scene, has none of
             // its own and goes to the running engine's.
-            var engine = original.scene?.engine ?? Runtime.Engine.CurrentOrNull;
-            if (engine is not null) SceneTree.AddRoot(engine.Scenes.activeScene, copy);
+            var engine = original.scene?.engine ?? EngineBase.CurrentOrNull;
+            if (engine is not null) SceneTree.AddRoot(engine.ActiveScene, copy);
         }
         return copy;
     }
@@ -106,7 +104,7 @@ public static class ObjectCloner
         var type = value.GetType();
         if (type.IsPrimitive || type.IsEnum || value is string || value is decimal) return value;
         if (value is SceneObject or Component) return map.Map(value);
-        if (value is Asset || value is Delegate || value is Type) return value;
+        if (value is ISharedWhenCloned || value is Delegate || value is Type) return value;
         if (depth > 32) return value;
         if (type.IsValueType) return CopyStruct(value, type, map, depth);
         if (value is Array arr)

@@ -1,9 +1,11 @@
 using System.Collections;
-using Platform.Core;
 
-namespace Platform.Routines;
+namespace Platform.Core;
 
-/// <summary>A running resumable routine: the handle returned when it starts, usable to stop or await it.</summary>
+/// <summary>
+/// A running resumable routine: the handle a component's <c>StartCoroutine</c> returns, usable to
+/// stop or await it. Its fields are the runner's bookkeeping (Platform.Routines moves it).
+/// </summary>
 public sealed class Routine
 {
     internal readonly Stack<IEnumerator> m_stack = new();
