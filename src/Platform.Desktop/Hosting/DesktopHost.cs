@@ -148,6 +148,7 @@ public sealed class DesktopHost : IDisposable
         // shown once it has the engine's screen size and product name.
         var defaults = new ProjectSettings();
         var (width, height) = (m_options.ScreenWidth ?? defaults.screenWidth, m_options.ScreenHeight ?? defaults.screenHeight);
+        m_window.StartupStep?.Invoke("window-opening");
         if (!OpenWindow(width, height, m_window.Title ?? defaults.productName, m_window.IconPng)) return 1;
         m_window.StartupStep?.Invoke("window-open");
         try

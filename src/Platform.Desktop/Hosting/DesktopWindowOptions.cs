@@ -26,7 +26,7 @@ public sealed class DesktopWindowOptions
     public Action? FirstFramePresented { get; init; }
 
     /// <summary>
-    /// Called on the window's thread as its start-up reaches each step ("window-open", "engine-made",
+    /// Called on the window's thread as its start-up reaches each step ("window-opening", "window-open", "engine-made",
     /// "gl-warmed" when the boot was not yet done, "booted", "first-frame-drawn"), with the step's name (for the start-up benchmark's breakdown).
     /// </summary>
     public Action<string>? StartupStep { get; init; }

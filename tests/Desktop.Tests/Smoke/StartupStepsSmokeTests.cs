@@ -24,7 +24,7 @@ public class StartupStepsSmokeTests
             .Select(p => (Name: p[0], Stamp: long.Parse(p[1], CultureInfo.InvariantCulture))).ToList();
         var names = steps.Select(s => s.Name).Where(n => n != "gl-warmed").ToList();
         // The launch scene's frame only opens the welcome screen and is not drawn.
-        Assert.Equal(["window-open", "engine-made", "booted", "loop-ready", "frame-1-not-drawn", "first-frame-drawn"], names);
+        Assert.Equal(["window-opening", "window-open", "engine-made", "booted", "loop-ready", "frame-1-not-drawn", "first-frame-drawn"], names);
         Assert.True(steps.Zip(steps.Skip(1)).All(p => p.First.Stamp <= p.Second.Stamp), run.ToString());
 
         // The welcome screen is drawn within the step that ends with the first drawn frame.
