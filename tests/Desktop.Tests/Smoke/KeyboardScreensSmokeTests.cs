@@ -29,10 +29,11 @@ public class KeyboardScreensSmokeTests
         var data = folder.PathOf("data");
         SmokeSaves.GuideSeen(RepoContent.Root, data);
         // Tab: menu, hint, tip, window, door. H then stays down past the last frame, which comes after
-        // the level's opening line has been read and has gone.
-        var script = folder.Write("Keys.play", "level 01\nkey Tab\nkey Tab\nkey Tab\nkey Tab\nkey Tab\nhold H 60\nexpect won\n");
+        // the level's opening line has been read and has gone. The run reaches the level in about 420
+        // frames on a quiet machine and later on a busy one, so the budget and the hold leave room.
+        var script = folder.Write("Keys.play", "level 01\nkey Tab\nkey Tab\nkey Tab\nkey Tab\nkey Tab\nhold H 900\nexpect won\n");
         var shot = folder.PathOf("keys.png");
-        var run = GameProcess.Run("--play", script, "--content", RepoContent.Root, "--data", data, "--lang", "en", "--frames", "480", "--screenshot", shot);
+        var run = GameProcess.Run("--play", script, "--content", RepoContent.Root, "--data", data, "--lang", "en", "--frames", "900", "--screenshot", shot);
         Assert.True(File.Exists(shot), run.ToString());
         var keep = Environment.GetEnvironmentVariable("HUD_SHOTS");
         if (!string.IsNullOrEmpty(keep)) File.Copy(shot, Path.Combine(keep, "keyboard-marks.png"), true);
