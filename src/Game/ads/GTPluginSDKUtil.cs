@@ -60,7 +60,9 @@ public static class GTPluginSDKUtil
 
     public static IEnumerator delayInitADS()
     {
-        yield return new WaitForSeconds(ADSDelay);
+        // Real time: a level opened as the first scene holds the game clock for its guide and its
+        // opening line, and the adverts (the tip's video, the banner) must not wait for those.
+        yield return new WaitForSecondsRealtime(ADSDelay);
         if (Decrypted(ADSCfg) is not { } adsConfig) yield break;
         var adapter = new VLAdsToGTAdsAdpater();
         var isZhAds = Application.platform != RuntimePlatform.Android;

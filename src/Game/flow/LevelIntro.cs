@@ -12,8 +12,9 @@ namespace Game.Flow;
 /// "Bubbles", shown on its first frame), the game
 /// clock is held until that line has been on screen, with nothing covering the room, for as long
 /// as it takes to read it (<see cref="ReadingTime"/>), or until the player taps or presses a key,
-/// which closes it. Time behind the guide or an advert at the start does not count as reading
-/// time. A level that opens without a line starts at once.
+/// which closes it. Either way the line goes as the clock starts, so a hazard never moves while the
+/// opening line is still up. Time behind the guide or an advert at the start does not count as
+/// reading time. A level that opens without a line starts at once.
 /// </summary>
 public sealed class LevelIntro : Component
 {
@@ -50,7 +51,18 @@ public sealed class LevelIntro : Component
             if (Closed()) break;
             m_seen += Time.unscaledDeltaTime;
         }
+        Close(m_line);
         Time.Release(HoldName);
+    }
+
+    // The line's own machine would hide it after a wait of game time, which only starts now; the
+    // bubble goes at once instead (the machine's later hide finds it hidden already).
+    private static void Close(Text line)
+    {
+        if (!line.gameObject.activeInHierarchy) return;
+        var bubble = line.transform;
+        while (bubble.parent is { } parent && parent.gameObject.name != SpeechContainer) bubble = parent;
+        bubble.gameObject.SetActive(false);
     }
 
     protected override void OnDestroy() => Time.ReleaseIfRunning(HoldName);

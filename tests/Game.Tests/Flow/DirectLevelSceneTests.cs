@@ -47,6 +47,18 @@ public sealed class DirectLevelSceneTests : IDisposable
     }
 
     [Fact]
+    public void The_adverts_start_while_the_opening_line_holds_the_clock()
+    {
+        // The guide and then the opening line hold game time from the level's first frames; the
+        // adverts' start must not wait for them, or the tip's video answers "No Permission!".
+        m_game.Start("Level03");
+        Assert.True(m_game.RunUntilScene("Level03"));
+        m_game.Host.RunSeconds(0.5f);
+        Assert.True(Platform.Time.time < 0.1f, "the guide should still hold the clock");
+        Assert.NotNull(Game.Ads.GTPluginSDKUtil.Adapter);
+    }
+
+    [Fact]
     public void A_win_is_saved_and_Next_goes_on_to_the_following_level()
     {
         Open("Level01");

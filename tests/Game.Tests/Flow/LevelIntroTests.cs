@@ -10,7 +10,8 @@ namespace Game.Tests.Flow;
 
 /// <summary>
 /// A timed level's first hazard waits for its opening line: the clock is held until the line has
-/// been on screen, with nothing over the room, for its reading time, or until a tap closes it.
+/// been on screen, with nothing over the room, for its reading time, or until a tap closes it; the
+/// line goes as the clock starts, so nothing moves while it is still up.
 /// The guide shown over the start does not eat that time; a level without an opening line starts
 /// at once.
 /// </summary>
@@ -40,7 +41,7 @@ public sealed class LevelIntroTests : IDisposable
 
         m_game.Host.RunSeconds(0.5f);
         Assert.False(intro.Reading);
-        Assert.True(intro.Line.gameObject.activeInHierarchy, "the line should stay up for its own time after the room starts");
+        Assert.False(intro.Line.gameObject.activeInHierarchy, "the line should go as the room starts");
         var started = Platform.Time.time;
         m_game.Host.RunSeconds(3f);
         Assert.InRange(Platform.Time.time - started, 2.95f, 3.05f);
@@ -70,6 +71,7 @@ public sealed class LevelIntroTests : IDisposable
         }
         m_game.Step();
         Assert.False(intro.Reading);
+        Assert.False(intro.Line!.gameObject.activeInHierarchy, "the tap should close the line");
         var started = Platform.Time.time;
         m_game.Host.RunSeconds(1f);
         Assert.InRange(Platform.Time.time - started, 0.95f, 1.05f);

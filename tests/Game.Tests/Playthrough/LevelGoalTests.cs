@@ -5,7 +5,8 @@ namespace Game.Tests.Playthrough;
 
 /// <summary>
 /// The rooms whose first taps used to leave the player guessing what they were after open with a
-/// line that names the goal; it stays up a few seconds, and the first tap's own line replaces it.
+/// line that names the goal (the line the level holds its clock for); it stays up until it has been
+/// read, and the first tap's own line replaces it.
 /// </summary>
 public sealed class LevelGoalTests : FreshProcess
 {
@@ -16,7 +17,9 @@ public sealed class LevelGoalTests : FreshProcess
     [InlineData("24", "Grandpa lost his pocket watch in the yard. Can you find it?")]
     public void The_room_opens_with_a_line_that_names_what_the_player_is_after(string level, string line)
     {
-        AssertAnswers(level, "wait 1\n", "SayStart", line);
+        string? opening = null;
+        PlayThenLook(level, "wait 0.1\n", (engine, host) => opening = Platform.Core.SceneObject.FindObjectOfType<Game.Flow.LevelIntro>()?.Line?.text);
+        Assert.Equal(line, opening);
     }
 
     [Theory]
