@@ -103,6 +103,7 @@ public static class Program
             DebugOverlay = options.DebugOverlay,
             DebugStatus = Game.Debug.DebugStatus.Lines,
             FirstFramePresented = FirstFrameReport.FromEnvironment(),
+            StartupStep = StartupStepReport.FromEnvironment(),
             IconPng = Window.WindowIdentity.Icon(),
             SpriteCacheFolder = () => SpriteCache(content),
         };

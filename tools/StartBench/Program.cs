@@ -17,6 +17,9 @@ namespace StartBench;
 /// <para><c>--smoke</c> starts each program once, without the unmeasured start before, and takes
 /// the programs as the solution's build left them instead of publishing them: it checks in seconds
 /// that the benchmark still runs its whole path, not how fast; its figures mean nothing.</para>
+/// <para><c>--steps</c> also prints when the game's window thread reached each step of its start
+/// (window open, engine made, boot done, first frame drawn): where a slow start lost its time.
+/// Printing them costs the game a little, so its other figures are best taken without.</para>
 /// </summary>
 public static class Program
 {
@@ -31,6 +34,9 @@ public static class Program
     private const string ResidentPrefix = "resident-bytes ";
     // The folder the game keeps its drawn sprites in, instead of the player's cache folder.
     private const string SpriteCacheVariable = "PUZZLEGAME_SPRITE_CACHE";
+    // With --steps the game also prints this prefix, a step's name and a timestamp as its window's thread reaches each step of its start.
+    private const string StepPrefix = "startup-step ";
+    private const string StepsVariable = "PUZZLEGAME_REPORT_STEPS";
     private static readonly TimeSpan RunTimeout = TimeSpan.FromSeconds(60);
 
     public static int Main(string[] args)
@@ -38,6 +44,7 @@ public static class Program
         var runs = 9;
         var smoke = false;
         var cold = false;
+        var steps = false;
         string? gameExe = null, bareExe = null;
         for (var i = 0; i < args.Length; i++)
         {
@@ -48,9 +55,10 @@ public static class Program
                 case "--bare" when i + 1 < args.Length: bareExe = Path.GetFullPath(args[++i]); break;
                 case "--smoke": smoke = true; runs = 1; break;
                 case "--cold": cold = true; break;
+                case "--steps": steps = true; break;
                 default:
                     Console.Error.WriteLine($"StartBench: unknown or incomplete option '{args[i]}'");
-                    Console.Error.WriteLine("usage: StartBench [--runs <1..1000>] [--game <published PuzzleGame>] [--bare <published BareWindow>] [--cold] [--smoke]");
+                    Console.Error.WriteLine("usage: StartBench [--runs <1..1000>] [--game <published PuzzleGame>] [--bare <published BareWindow>] [--cold] [--steps] [--smoke]");
                     return 2;
             }
         }
@@ -84,7 +92,7 @@ public static class Program
             // which can stall for a hundred milliseconds and says nothing about start-up.
             var starts = 0;
             // A frame budget only in case the welcome screen never comes; the game quits once it is drawn.
-            var game = new Target("game", gameExe, () => ["--frames", "3600", "--data", Path.Combine(data.FullName, $"run{starts++}")], [GameReportVariable, WelcomeReportVariable],
+            var game = new Target("game", gameExe, () => ["--frames", "3600", "--data", Path.Combine(data.FullName, $"run{starts++}")], steps ? [GameReportVariable, WelcomeReportVariable, StepsVariable] : [GameReportVariable, WelcomeReportVariable],
                 () => cold ? Path.Combine(data.FullName, $"sprites{starts}") : Path.Combine(data.FullName, "sprites"));
             var bare = new Target("bare window", bareExe, () => [], [], null);
             // One unmeasured start of each, so both find the files in the disk cache.
@@ -128,9 +136,25 @@ public static class Program
                 ReportMb(game.Name, gameMb);
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  game - bare window: {Median(gameMb) - Median(bareMb):+0.0;-0.0} MB (goal: +50 MB or less)"));
             }
+            if (steps) ReportSteps(gameRuns);
             return 0;
         }
         finally { data.Delete(recursive: true); }
+    }
+
+    // Each step in the order the game reached it, the median milliseconds from the start to it, and from the step before.
+    private static void ReportSteps(List<Run> runs)
+    {
+        Console.WriteLine("the game's window thread, from the start to each step (median; the step's own share after it):");
+        var names = runs.SelectMany(r => r.Steps.Keys).Distinct().ToList();
+        var before = 0.0;
+        foreach (var name in names.OrderBy(n => Median(runs.Where(r => r.Steps.ContainsKey(n)).Select(r => r.Steps[n]).ToList())))
+        {
+            var at = runs.Where(r => r.Steps.ContainsKey(name)).Select(r => r.Steps[name]).ToList();
+            var median = Median(at);
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {name,-18} {median,7:F1} ms  (+{median - before,5:F1} ms){(at.Count < runs.Count ? $"  in {at.Count} of {runs.Count} runs" : "")}"));
+            before = median;
+        }
     }
 
     private static string Ratio(List<double> of, List<double> to) => (Median(of) / Median(to)).ToString("F2", CultureInfo.InvariantCulture);
@@ -142,7 +166,7 @@ public static class Program
     }
 
     /// <summary>One start: milliseconds to the first presented frame and to the welcome screen (the game's only), the processor time it used and the megabytes it held in RAM.</summary>
-    private sealed record Run(double FirstFrameMs, double? WelcomeMs, double CpuMs, double? ResidentMb);
+    private sealed record Run(double FirstFrameMs, double? WelcomeMs, double CpuMs, double? ResidentMb, IReadOnlyDictionary<string, double> Steps);
 
     private static void ReportMb(string name, List<double> mb) =>
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
@@ -171,6 +195,7 @@ public static class Program
             // Never the player's own cache folder: a benchmark neither fills nor reads it.
             if (SpriteCache is not null) info.Environment[SpriteCacheVariable] = SpriteCache();
             long? presented = null, welcome = null, resident = null;
+            var steps = new Dictionary<string, long>();
             var errors = new List<string>();
             var cpuBefore = ChildrenCpu.Milliseconds();
             var started = Stopwatch.GetTimestamp();
@@ -184,6 +209,7 @@ public static class Program
                     if (Stamp(line, StampPrefix) is { } p) presented ??= p;
                     else if (Stamp(line, WelcomePrefix) is { } w) welcome ??= w;
                     else if (Stamp(line, ResidentPrefix) is { } r) resident ??= r;
+                    else if (Step(line) is { } s) steps.TryAdd(s.Name, s.Stamp);
                 }
             });
             if (!process.WaitForExit(RunTimeout))
@@ -202,7 +228,17 @@ public static class Program
                 return null;
             }
             return new Run(Stopwatch.GetElapsedTime(started, presented.Value).TotalMilliseconds,
-                welcome is { } at ? Stopwatch.GetElapsedTime(started, at).TotalMilliseconds : null, cpu, resident / (1024.0 * 1024.0));
+                welcome is { } at ? Stopwatch.GetElapsedTime(started, at).TotalMilliseconds : null, cpu, resident / (1024.0 * 1024.0),
+                steps.ToDictionary(s => s.Key, s => Stopwatch.GetElapsedTime(started, s.Value).TotalMilliseconds));
+        }
+
+        // "startup-step <name> <timestamp>"
+        private static (string Name, long Stamp)? Step(string line)
+        {
+            if (!line.StartsWith(StepPrefix, StringComparison.Ordinal)) return null;
+            var rest = line[StepPrefix.Length..];
+            var space = rest.LastIndexOf(' ');
+            return space > 0 && long.TryParse(rest.AsSpan(space + 1), CultureInfo.InvariantCulture, out var stamp) ? (rest[..space], stamp) : null;
         }
 
         private static long? Stamp(string line, string prefix) =>

@@ -2,6 +2,7 @@ using Platform.Desktop.Imaging;
 using Platform.Desktop.Input;
 using Platform.Desktop.Native;
 using Platform.Desktop.Rendering;
+using Platform.Desktop.Text;
 using Platform.Desktop.UI;
 using Platform.Foundation;
 using Platform.Rendering;
@@ -84,6 +85,9 @@ public sealed class DesktopHost : IDisposable
         // Before the engine can ask for any other scene: it waits for this to be made.
         var first = options.FirstScene ?? SceneSpriteFiles.FirstScene(options.ContentRoot);
         if (!string.IsNullOrEmpty(first)) preparer.Prepare(first);
+        // The first screen's texts are drawn on the window's thread, which would otherwise set up
+        // the font system then; done here it overlaps opening the window.
+        FontFallback.WarmUp();
         return new Imaging(rasterizer, preparer);
     }
 
@@ -144,10 +148,13 @@ public sealed class DesktopHost : IDisposable
         // shown once it has the engine's screen size and product name.
         var defaults = new ProjectSettings();
         var (width, height) = (m_options.ScreenWidth ?? defaults.screenWidth, m_options.ScreenHeight ?? defaults.screenHeight);
+        m_window.StartupStep?.Invoke("window-opening");
         if (!OpenWindow(width, height, m_window.Title ?? defaults.productName, m_window.IconPng)) return 1;
+        m_window.StartupStep?.Invoke("window-open");
         try
         {
             var engine = Engine;
+            m_window.StartupStep?.Invoke("engine-made");
             m_settingsPath = WindowSettings.PathIn(engine.App.persistentDataPath);
             // The command line's size wins over the remembered one.
             var saved = m_options.ScreenWidth is null && m_options.ScreenHeight is null ? WindowSettings.Read(m_settingsPath) : null;
@@ -227,8 +234,13 @@ public sealed class DesktopHost : IDisposable
         Engine.Resources.FileChanged += Forget;
         using var shaders = new ShaderLibrary(Engine.Resources);
         // Spent waiting for the boot otherwise; once it is done the first frame does this itself.
-        if (!m_booted!.IsCompleted) GlWarmUp.Run(surface, uploader);
+        if (!m_booted!.IsCompleted)
+        {
+            GlWarmUp.Run(surface, uploader);
+            m_window.StartupStep?.Invoke("gl-warmed");
+        }
         var booted = m_booted.GetAwaiter().GetResult();
+        m_window.StartupStep?.Invoke("booted");
         var exitCode = 0;
         try { ExecutionContext.Run(booted.Flow, _ => exitCode = Frames(booted.Engine, surface, textures, ui, shaders), null); }
         finally
@@ -256,6 +268,7 @@ public sealed class DesktopHost : IDisposable
         m_box = surface.Layout(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var exitCode = 0;
         var drawnAny = false;
+        m_window.StartupStep?.Invoke("loop-ready");
         while (true)
         {
             if (Raylib.WindowShouldClose()) break;
@@ -266,6 +279,7 @@ public sealed class DesktopHost : IDisposable
             m_box = surface.Layout(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             var measured = clock.Tick();
             engine.Step(m_window.FixedStep ?? measured);
+            if (!drawnAny) m_window.StartupStep?.Invoke(renderer.LastDrawn ? "first-frame-drawn" : $"frame-{Stats.Frames + 1}-not-drawn");
             drawnAny |= renderer.LastDrawn;
             // An unattended run ends on a drawn frame: one whose scene only opened the next and was
             // not drawn (the launch scene) does not end it, so its screenshot shows a real screen.

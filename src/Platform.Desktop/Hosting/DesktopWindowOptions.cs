@@ -25,6 +25,12 @@ public sealed class DesktopWindowOptions
     /// <summary>Called once, right after the first frame is presented (for measuring start-up).</summary>
     public Action? FirstFramePresented { get; init; }
 
+    /// <summary>
+    /// Called on the window's thread as its start-up reaches each step ("window-opening", "window-open", "engine-made",
+    /// "gl-warmed" when the boot was not yet done, "booted", "first-frame-drawn"), with the step's name (for the start-up benchmark's breakdown).
+    /// </summary>
+    public Action<string>? StartupStep { get; init; }
+
     /// <summary>Called at the start of every frame, before the engine steps (for benchmarks).</summary>
     public Action? FrameStarted { get; init; }
 

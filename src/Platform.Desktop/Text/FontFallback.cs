@@ -10,6 +10,12 @@ namespace Platform.Desktop.Text;
 /// </summary>
 public sealed class FontFallback : IDisposable
 {
+    // The family text is set in when its font names none, or none the system has.
+    private const string DefaultFamily = "DejaVu Sans";
+    // Held for the life of the process: the font manager hands out one shared typeface per family,
+    // which a fallback made later on gets too, so this one must never be disposed.
+    private static SKTypeface? s_warmed;
+
     private readonly SKFontManager m_manager = SKFontManager.Default;
     private readonly Dictionary<int, SKTypeface> m_byChar = new();
     private readonly Dictionary<string, SKTypeface> m_byFamily = new(StringComparer.Ordinal);
@@ -18,12 +24,19 @@ public sealed class FontFallback : IDisposable
     public FontFallback(string? familyName = null)
     {
         Primary = (familyName is null ? null : m_manager.MatchFamily(familyName))
-                  ?? m_manager.MatchFamily("DejaVu Sans")
+                  ?? m_manager.MatchFamily(DefaultFamily)
                   ?? SKTypeface.Default;
         m_probe = new SKFont(Primary);
     }
 
     public SKTypeface Primary { get; }
+
+    /// <summary>
+    /// Sets up the system's font configuration (reading its files and font list) and finds the
+    /// default family, as the first fallback made would: called on a worker while the window
+    /// opens, so the first frame that draws text does not pay for it.
+    /// </summary>
+    public static void WarmUp() => s_warmed ??= SKFontManager.Default.MatchFamily(DefaultFamily);
 
     public SKTypeface For(int codepoint)
     {

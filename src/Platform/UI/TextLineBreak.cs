@@ -32,6 +32,12 @@ public static class TextLineBreak
     public static bool IsUnspaced(int cp) =>
         cp is >= 0x2E80 and <= 0x9FFF or >= 0xF900 and <= 0xFAFF or >= 0xFF00 and <= 0xFFEF or >= 0x20000 and <= 0x2FFFF;
 
+    /// <summary>
+    /// A katakana letter, small kana or prolonged sound mark (not the middle dot, which separates
+    /// words): runs of them are loanwords (バッグ), which read badly split across two lines.
+    /// </summary>
+    public static bool IsKatakana(int cp) => cp is >= 0x30A1 and <= 0x30FA or 0x30FC;
+
     /// <summary>True when a line that ends with <paramref name="before"/> and the next that starts with <paramref name="after"/> keep both languages' rules.</summary>
     public static bool MayBreakBetween(int before, int after) => !NoLineEnd(before) && !NoLineStart(after);
 }

@@ -80,7 +80,7 @@ public static class TextWrapper
     private static void FillParagraph(string paragraph, float maxWidth, Func<string, float> measure, StringBuilder into)
     {
         var line = new StringBuilder();
-        foreach (var token in Tokens(paragraph))
+        foreach (var token in KatakanaWordsKept(Tokens(paragraph), maxWidth, measure))
         {
             var candidate = line.ToString() + token;
             if (line.Length == 0 || measure(candidate.TrimEnd()) <= maxWidth)
@@ -119,6 +119,33 @@ public static class TextWrapper
             previous = cp;
         }
         line.Append(current);
+    }
+
+    /// <summary>
+    /// Joins the one-character pieces of a katakana word back into one piece, as far as the joined
+    /// piece still fits on a line, so that a word such as バッグ is moved whole to the next line
+    /// instead of split; a word longer than a line still breaks between its characters.
+    /// </summary>
+    private static IEnumerable<string> KatakanaWordsKept(IEnumerable<string> tokens, float maxWidth, Func<string, float> measure)
+    {
+        string? held = null;
+        foreach (var token in tokens)
+        {
+            if (held is not null && EndsInKatakana(held) && TextLineBreak.IsKatakana(char.ConvertToUtf32(token, 0)) && measure(held + token) <= maxWidth)
+            {
+                held += token;
+                continue;
+            }
+            if (held is not null) yield return held;
+            held = token;
+        }
+        if (held is not null) yield return held;
+    }
+
+    private static bool EndsInKatakana(string token)
+    {
+        var last = token[^1];
+        return !char.IsSurrogate(last) && TextLineBreak.IsKatakana(last);
     }
 
     /// <summary>

@@ -34,6 +34,7 @@ public class TextWrapperTests
     // The prolonged sound mark and closing punctuation stay on the line before.
     [InlineData("ガラスの下で、炎は止まった。", 60, "ガラスの下\nで、炎は止\nまった。")]
     [InlineData("パーティー", 10, "パー\nティー")]
+    [InlineData("よしバッグを開く", 40, "よし\nバッグ\nを開く")]   // a katakana word moves whole where it fits
     [InlineData("鍵がない。（本当に）", 50, "鍵がない。\n（本当に）")]
     [InlineData("時計・鍵・地図", 30, "時計・\n鍵・地\n図")]
     // Chinese: no line starts with closing punctuation, none ends with an opening bracket.
