@@ -23,7 +23,7 @@ namespace Platform.Desktop.Rendering;
 /// <para>A frame whose picture would not change (<see cref="RedrawGate"/>) is not drawn at all: the
 /// game surface keeps the last image, and <see cref="LastDrawn"/> tells the host there is nothing new to present.
 /// A frame in which only some items changed is drawn again inside the area they covered and cover
-/// (<see cref="RedrawGate.Damage"/>), under a scissor; the rest of the image stays as it was.</para>
+/// (<see cref="RedrawGate.DamageAreas"/>), a few rectangles one after another under a scissor; the rest of the image stays as it was.</para>
 /// <para>After the first frame of a new scene, the textures that frame did not draw are freed
 /// (<see cref="SceneTextureRelease"/>).</para>
 /// </summary>
@@ -76,26 +76,42 @@ public sealed class RaylibRenderer : IRenderer
         if (!LastDrawn) return;
         Release.BeginFrame(engine.Scenes.activeScene);
         Raylib.BeginTextureMode(effect is not null ? m_surface.PostSource : m_surface.Target);
-        // Only what changed is drawn again: the rest of the kept image is still right. Every item
-        // is submitted; the scissor keeps the GPU's work to the changed area.
-        var area = effect is null ? gate.Damage : null;
-        if (area is { } a) UiDrawer.BeginScissor(a);
         var background = camera?.backgroundColor ?? PColor.black;
-        Raylib.ClearBackground(Straight(background with { a = 1f }));
         LastDrawCount = 0;
-        // A view wider than its room draws the world only inside the room's rectangle.
-        if (gate.World.Clip is { } clip) UiDrawer.BeginScissor(area is { } b ? clip.Intersect(b) : clip);
-        DrawWorld(gate.World, area);
-        if (area is not null || gate.World.Clip is not null) Raylib.EndScissorMode();
         if (effect is not null)
         {
+            DrawWorldPass(gate, background, null);
             Raylib.EndTextureMode();
             Raylib.BeginTextureMode(m_surface.Target);
             PostProcess(effect);
+            Ui?.Draw(gate.Ui);
         }
-        Ui?.Draw(gate.Ui, area);
+        else if (gate.Damage is null) DrawArea(gate, background, null);
+        // Only what changed is drawn again, a few rectangles apart: the rest of the kept image is
+        // still right. Every item is submitted; the scissor keeps the GPU's work to the area.
+        else foreach (var area in gate.DamageAreas) DrawArea(gate, background, area);
         Raylib.EndTextureMode();
         Release.EndFrame();
+    }
+
+    private void DrawArea(RedrawGate gate, PColor background, Platform.Foundation.Rect? area)
+    {
+        DrawWorldPass(gate, background, area);
+        Ui?.Draw(gate.Ui, area);
+    }
+
+    private void DrawWorldPass(RedrawGate gate, PColor background, Platform.Foundation.Rect? area)
+    {
+        if (area is { } a) UiDrawer.BeginScissor(a);
+        Raylib.ClearBackground(Straight(background with { a = 1f }));
+        // A view wider than its room draws the world only inside the room's rectangle.
+        if (gate.World.Clip is { } clip)
+        {
+            if (area is not null) Raylib.EndScissorMode();
+            UiDrawer.BeginScissor(area is { } b ? clip.Intersect(b) : clip);
+        }
+        DrawWorld(gate.World, area);
+        if (area is not null || gate.World.Clip is not null) Raylib.EndScissorMode();
     }
 
     /// <summary>The last post-processing pass drew through its shader.</summary>

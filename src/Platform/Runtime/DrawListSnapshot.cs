@@ -41,27 +41,40 @@ internal sealed class DrawListSnapshot
 
     /// <summary>
     /// Compares the frame's lists with the kept ones item by item. False when they cannot be
-    /// compared so (an item more or less) or a text changed: the whole frame changed. Otherwise the screen area the
-    /// differing items covered before and cover now is added to <paramref name="damage"/> (none: nothing differs).
+    /// compared so (an item more or less) or a text changed: the whole frame changed. Otherwise the
+    /// screen area each differing item covered before and covers now is added to
+    /// <paramref name="damage"/> with its place in the drawing order (the world before the
+    /// canvases), and so is every opaque canvas image that stayed the same and in sight, which hides
+    /// what is drawn before it (none added: nothing differs).
     /// </summary>
-    public bool Diff(ReadOnlySpan<SpriteDraw> world, ReadOnlySpan<UiDrawItem> ui, ref Rect? damage)
+    public bool Diff(ReadOnlySpan<SpriteDraw> world, ReadOnlySpan<UiDrawItem> ui, DamageAreas damage)
     {
+        damage.Clear();
         if (world.Length != m_worldCount || ui.Length != m_uiCount) return false;
         // An item under a cover then and now changes no pixel the player sees, whatever it does.
         for (var i = 0; i < world.Length; i++)
-            if (!(world[i].hidden && m_world[i].hidden) && !Same(in world[i], in m_world[i], m_worldMaterials[i])) damage = Union(Union(damage, world[i].bounds), m_world[i].bounds);
+        {
+            if (world[i].hidden && m_world[i].hidden || Same(in world[i], in m_world[i], m_worldMaterials[i])) continue;
+            damage.Add(world[i].bounds, i);
+            damage.Add(m_world[i].bounds, i);
+        }
         for (var i = 0; i < ui.Length; i++)
         {
-            if (ui[i].hidden && m_ui[i].hidden || Same(in ui[i], in m_ui[i], m_uiMaterials[i])) continue;
+            var order = world.Length + i;
+            if (ui[i].hidden && m_ui[i].hidden) continue;
+            if (Same(in ui[i], in m_ui[i], m_uiMaterials[i]))
+            {
+                // The same in both frames, so it painted and paints these pixels alike over whatever lies under it.
+                if (!ui[i].hidden && OpaqueCovers.Cover(in ui[i]) is { } cover) damage.AddCover(cover, order);
+                continue;
+            }
             // A text may be drawn past its rectangle (overflowing, or fitted): its area is not known here.
             if (ui[i].kind == UiDrawKind.Text || m_ui[i].kind == UiDrawKind.Text) return false;
-            damage = Union(Union(damage, ui[i].bounds), m_ui[i].bounds);
+            damage.Add(ui[i].bounds, order);
+            damage.Add(m_ui[i].bounds, order);
         }
         return true;
     }
-
-    private static Rect Union(Rect? a, Rect b) =>
-        a is not { } r ? b : Rect.MinMax(System.Numerics.Vector2.Min(r.min, b.min), System.Numerics.Vector2.Max(r.max, b.max));
 
     private static bool Same(in SpriteDraw a, in SpriteDraw b, int bMaterial) =>
         ReferenceEquals(a.sprite, b.sprite) && a.color.Equals(b.color)

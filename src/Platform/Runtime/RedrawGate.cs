@@ -34,6 +34,7 @@ public sealed class RedrawGate
     private readonly UiDrawList m_ui = new();
     private readonly DrawListSnapshot m_last = new();
     private readonly OpaqueCovers m_covers = new();
+    private readonly DamageAreas m_damage = new();
     private string? m_requested;
     private Scene? m_scene;
     private Vector3 m_mouse;
@@ -53,9 +54,16 @@ public sealed class RedrawGate
     /// <summary>
     /// The part of the screen (pixels, origin top-left) a drawn frame has to draw again, when only
     /// some items moved or changed; none when the whole frame is drawn. Outside it the last image
-    /// is still right, so a small animation costs a small area.
+    /// is still right, so a small animation costs a small area. This is the rectangle round
+    /// <see cref="DamageAreas"/>, which are what is drawn.
     /// </summary>
     public Rect? Damage { get; private set; }
+
+    /// <summary>
+    /// The few rectangles (at most four) that make up <see cref="Damage"/>, without what unchanged
+    /// opaque images hide of the items drawn before them; empty when the whole frame is drawn.
+    /// </summary>
+    public ReadOnlySpan<Rect> DamageAreas => Damage is null ? default : m_damage.Areas;
 
     /// <summary>Why the last drawn frame was drawn: for the debug overlay and tests.</summary>
     public string? LastReason { get; private set; }
@@ -111,11 +119,16 @@ public sealed class RedrawGate
         if (InputActive(engine.Input)) return "input";
         if (!(camera?.backgroundColor ?? Color.black).Equals(m_background)) return "camera background";
         if (engine.Service<FocusMarks>().version != m_marks) return "focus marks";
-        Rect? damage = null;
-        if (!m_last.Diff(m_world.Items, m_ui.Items, ref damage)) return "items added or removed";
-        if (damage is not { } area) return null;
+        if (!m_last.Diff(m_world.Items, m_ui.Items, m_damage)) return "items added or removed";
+        if (!m_damage.Any) return null;
         // An item that moved by a fraction of a pixel still touches the pixels round its edges.
-        Damage = Rect.MinMax(area.min - new Vector2(2, 2), area.max + new Vector2(2, 2));
+        m_damage.Resolve(2);
+        var areas = m_damage.Areas;
+        // What changed lies wholly under opaque images that stayed the same: the player sees no difference.
+        if (areas.Length == 0) return null;
+        var bounds = areas[0];
+        for (var i = 1; i < areas.Length; i++) bounds = Rect.MinMax(Vector2.Min(bounds.min, areas[i].min), Vector2.Max(bounds.max, areas[i].max));
+        Damage = bounds;
         return "items changed";
     }
 
