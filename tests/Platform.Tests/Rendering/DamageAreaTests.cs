@@ -21,7 +21,7 @@ public sealed class DamageAreaTests : IDisposable
 
     public DamageAreaTests()
     {
-        m_content.Write("Img/sq.svg", """<svg xmlns="http://www.w3.org/2000/svg" width="100" height="100"><rect width="100" height="100"/></svg>""");
+        m_content.Write("Img/sq.svg", GateCountingRenderer.SquareSvg);
         m_content.Scene("Test", """
             { "objects": [
               { "name": "cam", "tag": "MainCamera", "position": [0, 0, -10], "components": [ { "type": "Camera" } ] },
@@ -31,9 +31,7 @@ public sealed class DamageAreaTests : IDisposable
                   { "type": "Image", "color": "#fffaf2" } ] },
                 { "name": "badge", "components": [ { "type": "RectTransform", "sizeDelta": [40, 40] }, { "type": "Image", "color": "#d04030" } ] } ] } ] }
             """);
-        m_host = m_content.Host("Test").Boot();
-        m_host.Engine.Renderer = m_renderer;
-        m_host.Run(3);
+        m_host = m_renderer.Boot(m_content, "Test");
     }
 
     public void Dispose()

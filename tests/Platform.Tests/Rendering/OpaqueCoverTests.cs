@@ -21,7 +21,7 @@ public sealed class OpaqueCoverTests : IDisposable
 
     public OpaqueCoverTests()
     {
-        m_content.Write("Img/sq.svg", """<svg xmlns="http://www.w3.org/2000/svg" width="100" height="100"><rect width="100" height="100"/></svg>""");
+        m_content.Write("Img/sq.svg", GateCountingRenderer.SquareSvg);
         m_content.Scene("Test", """
             { "objects": [
               { "name": "cam", "tag": "MainCamera", "position": [0, 0, -10], "components": [ { "type": "Camera" } ] },
@@ -31,9 +31,7 @@ public sealed class OpaqueCoverTests : IDisposable
                 { "name": "page", "components": [ { "type": "RectTransform", "anchorMin": [0, 0], "anchorMax": [1, 1], "sizeDelta": [-100, -100] },
                   { "type": "Image", "color": "#fffaf2" } ] } ] } ] }
             """);
-        m_host = m_content.Host("Test").Boot();
-        m_host.Engine.Renderer = m_renderer;
-        m_host.Run(3);
+        m_host = m_renderer.Boot(m_content, "Test");
     }
 
     public void Dispose()

@@ -22,7 +22,7 @@ public sealed class RedrawGateTests : IDisposable
 
     public RedrawGateTests()
     {
-        m_content.Write("Img/sq.svg", """<svg xmlns="http://www.w3.org/2000/svg" width="100" height="100"><rect width="100" height="100"/></svg>""");
+        m_content.Write("Img/sq.svg", GateCountingRenderer.SquareSvg);
         m_content.Write("Materials/Scroll.material.json", """{ "shader": "Sprites/Default", "floats": { "_Angle": 1 } }""");
         const string objects = """
               { "name": "cam", "tag": "MainCamera", "position": [0, 0, -10], "components": [ { "type": "Camera" } ] },
@@ -32,9 +32,7 @@ public sealed class RedrawGateTests : IDisposable
             """;
         m_content.Scene("Test", $$"""{ "objects": [ {{objects}} ] }""");
         m_content.Scene("Other", $$"""{ "objects": [ {{objects}} ] }""");
-        m_host = m_content.Host("Test").Boot();
-        m_host.Engine.Renderer = m_renderer;
-        m_host.Run(3);
+        m_host = m_renderer.Boot(m_content, "Test");
     }
 
     public void Dispose()
